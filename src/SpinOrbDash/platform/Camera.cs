@@ -1,0 +1,11 @@
+namespace SpinOrbDash.Platform;
+
+/// <summary>The view into the world: a perspective camera with a sky gradient behind it.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.3f;
+    public float Far { get; set; } = 500f;
+    public Color32 SkyTop { get; set; } = new(120, 190, 255);
+    public Color32 SkyBottom { get; set; } = new(220, 240, 255);
+}

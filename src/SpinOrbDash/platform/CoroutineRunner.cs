@@ -1,0 +1,88 @@
+using System.Collections;
+
+namespace SpinOrbDash.Platform;
+
+/// <summary>
+/// Steps timed sequences once per frame, after the per-frame callbacks. A new sequence runs to
+/// its first yield at once and is resumed from the next frame on; a wait counts from the moment
+/// it is yielded.
+/// </summary>
+public sealed class CoroutineRunner
+{
+    private readonly Engine _engine;
+    private readonly List<Coroutine> _running = new();
+    private readonly List<Coroutine> _added = new();
+    private readonly Predicate<Coroutine> _isFinished = c => c.Finished;
+
+    internal CoroutineRunner(Engine engine) => _engine = engine;
+
+    public int Count => _running.Count + _added.Count;
+
+    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.Node.ActiveInHierarchy || owner.Node.IsDestroyed)
+        {
+            _engine.Log($"Timed sequence not started: '{owner.Node.Name}' is inactive");
+            co.Finished = true;
+            return co;
+        }
+        owner.Coroutines.Add(co);
+        Advance(co);
+        if (!co.Finished) _added.Add(co);
+        return co;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var co in owner.Coroutines) co.Finished = true;
+        owner.Coroutines.Clear();
+    }
+
+    /// <summary>Resumes every sequence whose wait is over.</summary>
+    internal void Step()
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.Finished) continue;
+            var owner = co.Owner;
+            if (owner.Removed || owner.Node.IsDestroyed || !owner.Node.ActiveInHierarchy)
+            {
+                co.Finished = true;
+                continue;
+            }
+            if (co.Current is IWaitCondition w && !w.IsDone(_engine.Time)) continue;
+            if (co.Current is Coroutine inner && !inner.Finished) continue;
+            Advance(co);
+        }
+        _running.RemoveAll(_isFinished);
+        if (_added.Count > 0)
+        {
+            _running.AddRange(_added);
+            _added.Clear();
+        }
+    }
+
+    internal void Clear() { _running.Clear(); _added.Clear(); }
+
+    private void Advance(Coroutine co)
+    {
+        bool more;
+        try { more = co.Routine.MoveNext(); }
+        catch (Exception e)
+        {
+            _engine.LogException(co.Owner, e);
+            more = false;
+        }
+        if (!more || co.Finished)
+        {
+            co.Finished = true;
+            co.Owner.Coroutines.Remove(co);
+            return;
+        }
+        co.Current = co.Routine.Current;
+        // A wait starts counting when it is yielded.
+        if (co.Current is IWaitCondition w) w.IsDone(_engine.Time);
+    }
+}

@@ -1,0 +1,46 @@
+namespace SpinOrbDash.Platform.Headless;
+
+/// <summary>
+/// Runs the engine with no window: a fixed 1/60 s frame, scripted input, as fast as the machine
+/// goes. The same script gives the same result every time.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessHost(Engine engine, InputScript? script = null)
+    {
+        Engine = engine;
+        Script = script;
+    }
+
+    public Engine Engine { get; }
+    public InputScript? Script { get; set; }
+    public long Frames { get; private set; }
+
+    /// <summary>Steps one frame; input comes from the script, or stays as the test left it.</summary>
+    public void Step()
+    {
+        if (Script != null) Script.Apply(Engine.Input, Engine.Screen, Engine.Time.TimeSinceStartPrecise + FrameTime);
+        Engine.Frame(FrameTime);
+        Frames++;
+    }
+
+    public void Run(long frames)
+    {
+        for (long i = 0; i < frames && !Engine.Services.App.QuitRequested; i++) Step();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it never did within the frames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void RunSeconds(double seconds) => Run((long)Math.Ceiling(seconds / FrameTime));
+}

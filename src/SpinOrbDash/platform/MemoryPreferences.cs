@@ -1,0 +1,16 @@
+namespace SpinOrbDash.Platform;
+
+/// <summary>A store that lives in memory only (tests, and the fallback when no file can be used).</summary>
+public sealed class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) { if (!(_values.TryGetValue(key, out var v) && v is int i && i == value)) _values[key] = value; }
+    public void SetFloat(string key, float value) { if (!(_values.TryGetValue(key, out var v) && v is float f && f.Equals(value))) _values[key] = value; }
+    public void SetString(string key, string value) => _values[key] = value;
+    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(_values);
+}

@@ -1,0 +1,70 @@
+namespace SpinOrbDash.Platform;
+
+/// <summary>
+/// Pointer handling of the UI layer: a button fires when the pointer goes down and up over it;
+/// a click on an input field focuses it and typed characters go there.
+/// </summary>
+public sealed class UiEvents
+{
+    private readonly Engine _engine;
+    private Button? _pressed;
+    private Widget? _pressedWidget;
+    private InputField? _focused;
+    private Button? _hitButton; private Widget? _hitWidget; private InputField? _hitField;
+    private readonly Action<Node> _hitTest;
+
+    internal UiEvents(Engine engine) { _engine = engine; _hitTest = HitTest; }
+
+    public InputField? Focused => _focused is { Node.IsDestroyed: false } ? _focused : null;
+
+    internal void Step()
+    {
+        var input = _engine.Input;
+        if (input.PointerDown)
+        {
+            _hitButton = null; _hitWidget = null; _hitField = null;
+            _engine.Scene.ForEachActive(_hitTest); // last drawn wins
+            _pressed = _hitButton; _pressedWidget = _hitWidget;
+            if (_hitField != null || _hitButton != null)
+            {
+                if (_focused != null) _focused.Focused = false;
+                _focused = _hitField;
+                if (_focused != null) _focused.Focused = true;
+            }
+            else if (_focused != null) { _focused.Focused = false; _focused = null; }
+        }
+        if (input.PointerUp && _pressed != null)
+        {
+            var b = _pressed; var w = _pressedWidget!;
+            _pressed = null;
+            if (IsUsable(b) && w.Contains(input.PointerPosition)) Click(b);
+        }
+        var field = Focused;
+        if (field != null && field.Node.ActiveInHierarchy)
+        {
+            foreach (var c in input.TypedCharacters)
+                if (!char.IsControl(c) && field.Value.Length < field.CharacterLimit) field.Value += c;
+            if (input.KeyDown(Key.Backspace) && field.Value.Length > 0) field.Value = field.Value[..^1];
+        }
+    }
+
+    private static bool IsUsable(Button b) => b.Enabled && b.Interactable && !b.Removed && !b.Node.IsDestroyed && b.Node.ActiveInHierarchy;
+
+    private void HitTest(Node n)
+    {
+        var pos = _engine.Input.PointerPosition;
+        var widget = n.GetComponent<Widget>();
+        if (widget == null || !widget.Enabled || !widget.Contains(pos)) return;
+        var button = n.GetComponent<Button>();
+        var field = widget as InputField ?? n.GetComponent<InputField>();
+        if (button != null && IsUsable(button)) { _hitButton = button; _hitWidget = widget; _hitField = null; }
+        else if (field != null) { _hitField = field; _hitButton = null; }
+    }
+
+    /// <summary>Presses a button as a click would (tools and tests).</summary>
+    public void Click(Button b)
+    {
+        try { b.OnClick?.Invoke(); }
+        catch (Exception e) { _engine.LogException(b, e); }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace SpinOrbDash.Platform;
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>
+/// A UI element centred on its node. Under a <see cref="Canvas"/> a node's world x and y are
+/// window pixels (y up); <see cref="Size"/> is in the canvas's reference pixels.
+/// </summary>
+public abstract class Widget : Component
+{
+    public Vector2 Size { get; set; } = new(100, 40);
+
+    /// <summary>The widget's rectangle in window pixels: left, bottom, width, height.</summary>
+    public (float X, float Y, float W, float H) ScreenRect
+    {
+        get
+        {
+            var p = Node.Position; var s = Node.LossyScale;
+            float w = Size.X * s.X, h = Size.Y * s.Y;
+            return (p.X - w / 2, p.Y - h / 2, w, h);
+        }
+    }
+
+    public bool Contains(Vector2 point)
+    {
+        var r = ScreenRect;
+        return point.X >= r.X && point.X <= r.X + r.W && point.Y >= r.Y && point.Y <= r.Y + r.H;
+    }
+}
+
+public sealed class Text : Widget
+{
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 32;
+    public Color32 Color { get; set; } = Color32.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+}
+
+public enum FillMode { None, Horizontal, Radial }
+
+public sealed class Image : Widget
+{
+    public Color32 Color { get; set; } = Color32.White;
+    /// <summary>Name of the picture drawn; null draws a plain rectangle in <see cref="Color"/>.</summary>
+    public string? Picture { get; set; }
+    /// <summary>Drawn instead of <see cref="Picture"/> while set.</summary>
+    public string? OverridePicture { get; set; }
+    public FillMode Fill { get; set; }
+    public float FillAmount { get; set; } = 1f;
+    public bool Rounded { get; set; } = true;
+    public string? ShownPicture => OverridePicture ?? Picture;
+}
+
+/// <summary>Calls <see cref="OnClick"/> when pressed and released over the widget on its node.</summary>
+public sealed class Button : Component
+{
+    public Action? OnClick { get; set; }
+    public bool Interactable { get; set; } = true;
+    /// <summary>The game's name for the operation this control calls, for tools and tests.</summary>
+    public string Operation { get; set; } = "";
+}
+
+/// <summary>A one-line text field; a click focuses it and typed characters go into it.</summary>
+public sealed class InputField : Widget
+{
+    public Text? TextComponent { get; set; }
+    public string Placeholder { get; set; } = "";
+    public int CharacterLimit { get; set; } = 6;
+    public bool Focused { get; internal set; }
+    public string Value
+    {
+        get => TextComponent?.Value ?? "";
+        set { if (TextComponent != null) TextComponent.Value = value; }
+    }
+}
