@@ -52,6 +52,18 @@ public sealed class Node
 
     public Node GetChild(int index) => _children[index];
 
+    /// <summary>The first node of that name below this one (depth first), active or not.</summary>
+    public Node? FindDescendant(string name)
+    {
+        foreach (var c in _children)
+        {
+            if (c.Name == name) return c;
+            var deeper = c.FindDescendant(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
     public Node? FindChild(string name)
     {
         foreach (var c in _children) if (c.Name == name) return c;

@@ -1,0 +1,65 @@
+using System.Numerics;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Content;
+
+/// <summary>The start screen "main": play, level selection, sound switch, quit, over the world.</summary>
+public static partial class MainScene
+{
+    public static void Build(Engine engine, SceneryMaterials m)
+    {
+        var camera = new Node(NodeNames.Camera)
+        {
+            LocalPosition = new Vector3(0, 9f, -16f),
+            LocalRotation = MathUtil.Euler(16f, 0, 0),
+        };
+        camera.AddComponentRaw(new Camera { FieldOfView = 60f });
+        var world = World.Build(m);
+        var erkek = Figures.Build(NodeNames.Launcher, m.Figure, m.Skin, new Material("erkekgovde", new Color32(76, 143, 248)),
+            new Vector3(0, World.Floor, 0), 0);
+
+        var uiNode = new Node(NodeNames.Ui);
+        var ui = new uiyonetimi();
+        uiNode.AddComponentRaw(ui);
+        uiNode.AddComponentRaw(new AudioSource());
+        ui.sahne = m.Sahne; ui.sahneic = m.SahneIc; ui.deniz = m.Deniz;
+
+        var canvas = UiFactory.Canvas();
+        UiFactory.Text(canvas, "baslik", 270, 820, 500, 90, "SPIN ORB DASH", 58, Color32.White);
+        UiFactory.Text(canvas, "altbaslik", 270, 765, 500, 40, "hold to launch · clear the tower", 22, new Color32(255, 255, 255, 210));
+
+        var play = UiFactory.Button(canvas, "playbuton", 270, 430, 330, 96, UiFactory.Good, nameof(uiyonetimi.levelsecbuton), ui.levelsecbuton);
+        ui.playbutonyazi = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 90, GameTexts.LevelCaptionPrefix, 40);
+
+        ui.inputyazi = UiFactory.Input(canvas, "inputyazi", 225, 300, 200, 70, "level");
+        UiFactory.Button(canvas, "sec", 385, 300, 100, 70, UiFactory.Accent, nameof(uiyonetimi.chooselevel), ui.chooselevel, "OK", 30);
+
+        ui.sesac = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
+        ui.seskapa = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
+        var sound = UiFactory.Button(canvas, "sesbtn", 70, 70, 84, 84, UiFactory.Panel, nameof(uiyonetimi.Soundbt), ui.Soundbt,
+            picture: ResourceNames.SoundOnPicture);
+        ui.sesbtn = sound.Node.GetComponent<Image>();
+        UiFactory.Button(canvas, "cikis", 470, 70, 84, 84, UiFactory.Panel, nameof(uiyonetimi.oyundancik), ui.oyundancik, picture: "close");
+
+        var message = UiFactory.Image(canvas, "uyarimesaji", 270, 560, 500, 110, UiFactory.Panel, active: false);
+        ui.uyarimesaji = message.Node;
+        ui.mesajyazi = UiFactory.Text(message.Node, "mesajyazi", 0, 0, 480, 100, "", 24);
+
+        var context = new MainSceneContext { Engine = engine, Ui = ui, Canvas = canvas, Materials = m };
+        BuildAroundPlay(context);
+
+        foreach (var root in new[] { camera, world.Root, erkek, uiNode, canvas }) engine.Spawn(root);
+    }
+
+    /// <summary>The remove-ads, rate and share controls.</summary>
+    static partial void BuildAroundPlay(MainSceneContext c);
+}
+
+public sealed class MainSceneContext
+{
+    public required Engine Engine { get; init; }
+    public required uiyonetimi Ui { get; init; }
+    public required Node Canvas { get; init; }
+    public required SceneryMaterials Materials { get; init; }
+}

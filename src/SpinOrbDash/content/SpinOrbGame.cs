@@ -1,0 +1,39 @@
+using SpinOrbDash.Ads;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Content;
+
+/// <summary>The game as the engine sees it: its two scenes, its resources and the lasting ad manager.</summary>
+public sealed partial class SpinOrbGame : IGame
+{
+    public SceneryMaterials Materials { get; } = new();
+
+    public void Install(Engine engine)
+    {
+        foreach (var clip in SoundBank.Names) engine.Resources.RegisterClip(clip);
+        foreach (var picture in Pictures) engine.Resources.RegisterPicture(picture);
+        engine.RegisterScene(SceneNames.Main, e => MainScene.Build(e, Materials));
+        engine.RegisterScene(SceneNames.Game, e => GameScene.Build(e, Materials));
+        RegisterPlayResources(engine);
+        InstallLasting(engine);
+    }
+
+    /// <summary>Pictures the UI draws by name.</summary>
+    public static readonly string[] Pictures =
+    {
+        ResourceNames.SoundOnPicture, ResourceNames.SoundOffPicture, ResourceNames.SpeedBadge,
+        "play", "coin", "hand", "star", "close",
+    };
+
+    /// <summary>Makes "_Reklam", the ad manager that outlives every scene; no scene brings a second one.</summary>
+    private static void InstallLasting(Engine engine)
+    {
+        var node = new Node(NodeNames.AdManager);
+        node.AddComponentRaw(new tamekranreklam());
+        engine.SpawnLasting(node);
+    }
+
+    /// <summary>Object templates loaded by name (hit effects, shatter halves).</summary>
+    partial void RegisterPlayResources(Engine engine);
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Content;
+
+/// <summary>Object templates of the game screen. They are never spawned, so no lookup finds them.</summary>
+internal static class Templates
+{
+    public const float RingWidth = 1.3f;
+    public const float RingHeight = 1.6f;
+
+    /// <summary>One 10-degree segment of ring <paramref name="ring"/>, facing the launcher at turn 0.</summary>
+    public static Node RingPiece(int ring, SceneryMaterials m)
+    {
+        float r = World.RingRadius[ring];
+        var n = Parts.Solid(null, NodeNames.GroupPrefix + uiyonetimi.Dec(ring), Meshes.RingSegment(r, RingWidth, RingHeight), m.Piece,
+            Vector3.Zero, Vector3.One);
+        n.AddComponentRaw(new BoxCollider
+        {
+            Center = new Vector3(0, 0, -r),
+            Size = new Vector3(2 * r * MathF.Sin(MathUtil.Deg2Rad(5.2f)), RingHeight, RingWidth),
+        });
+        return n;
+    }
+
+    /// <summary>One slice of the stage-1 tower: about 5 units tall, tagged as the marker kind.</summary>
+    public static Node MiddlePiece(SceneryMaterials m)
+    {
+        var n = Parts.Solid(null, "ortaalannesne", Meshes.Cylinder, m.Piece, Vector3.Zero, new Vector3(3.6f, 4.8f, 3.6f));
+        n.Tag = Tags.MiddleMarker;
+        n.AddComponentRaw(new BoxCollider { Size = Vector3.One });
+        return n;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Content;
+
+/// <summary>Builds UI nodes. Positions are the widget's centre in the 540 × 960 layout, y up from the bottom.</summary>
+internal static class UiFactory
+{
+    public static readonly Color32 Panel = new(20, 24, 40, 215);
+    public static readonly Color32 Accent = new(255, 193, 0);
+    public static readonly Color32 Good = new(4, 161, 58);
+    public static readonly Color32 Bad = new(232, 46, 56);
+
+    public static Node Canvas(string name = "Canvas", int order = 0)
+    {
+        var n = new Node(name);
+        n.AddComponentRaw(new Canvas { Order = order });
+        return n;
+    }
+
+    public static Node Group(Node parent, string name, float x = 270, float y = 480, bool active = true)
+    {
+        var n = new Node(name) { LocalPosition = new Vector3(x, y, 0) };
+        if (!active) n.SetActive(false);
+        parent.AddChildRaw(n);
+        return n;
+    }
+
+    public static Node Empty(Node parent, string name, float x, float y, bool active = true) => Group(parent, name, x, y, active);
+
+    public static Text Text(Node parent, string name, float x, float y, float w, float h, string value,
+        float size = 32, Color32? color = null, TextAlign align = TextAlign.Center)
+    {
+        var n = Group(parent, name, x, y);
+        var t = new Text { Size = new Vector2(w, h), Value = value, FontSize = size, Color = color ?? Color32.White, Align = align };
+        n.AddComponentRaw(t);
+        return t;
+    }
+
+    public static Image Image(Node parent, string name, float x, float y, float w, float h, Color32 color,
+        string? picture = null, bool active = true)
+    {
+        var n = Group(parent, name, x, y, active);
+        var img = new Image { Size = new Vector2(w, h), Color = color, Picture = picture };
+        n.AddComponentRaw(img);
+        return img;
+    }
+
+    /// <summary>A control: an image that calls <paramref name="onClick"/>, with an optional caption child.</summary>
+    public static Button Button(Node parent, string name, float x, float y, float w, float h, Color32 color,
+        string operation, Action onClick, string? caption = null, float captionSize = 30, string? picture = null)
+    {
+        var img = Image(parent, name, x, y, w, h, color, picture);
+        var b = new Button { OnClick = onClick, Operation = operation };
+        img.Node.AddComponentRaw(b);
+        if (caption != null) Text(img.Node, name + "Yazi", 0, 0, w, h, caption, captionSize);
+        return b;
+    }
+
+    public static InputField Input(Node parent, string name, float x, float y, float w, float h, string placeholder)
+    {
+        var n = Group(parent, name, x, y);
+        var field = new InputField { Size = new Vector2(w, h), Placeholder = placeholder, CharacterLimit = 4 };
+        n.AddComponentRaw(new Image { Size = new Vector2(w, h), Color = new Color32(255, 255, 255, 235) });
+        n.AddComponentRaw(field);
+        var text = Text(n, name + "Text", 0, 0, w - 16, h, "", 32, new Color32(30, 30, 40));
+        field.TextComponent = text;
+        return field;
+    }
+}

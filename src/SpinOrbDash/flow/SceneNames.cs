@@ -1,0 +1,78 @@
+namespace SpinOrbDash.Flow;
+
+/// <summary>The two scenes and every node, tag and resource the game reaches by name.</summary>
+public static class SceneNames
+{
+    public const string Main = "main";
+    public const string Game = "OyunEkrani";
+}
+
+public static class NodeNames
+{
+    public const string Ui = "Ui";
+    public const string AdManager = "_Reklam";
+    public const string GameScreen = "OyunEkrani";
+    public const string Camera = "Camera";
+    public const string BallSpawn = "gecicitopalani";
+    public const string Goal = "kiz";
+    public const string Launcher = "erkek";
+    public const string LevelCaption = "levelyazi";
+    public const string RemainingText = "KalanEngelText";
+    public const string LevelWonText = "LevelBittiText";
+    public const string LevelFailText = "LevelFailText";
+    public const string LevelNumberText = "LevelSayi";
+    public const string Section1Bar = "ilkara";
+    public const string Section2Bar = "ikinciara";
+    public const string Section3Bar = "ucuncuara";
+    public const string ContinueOffer = "ReklamIzleLoading";
+    public const string ContinueWatchButton = "Button";
+    public const string ContinuePayButton = "Continue2Button";
+    public const string ContinuePayText = "Continue2Text";
+    public const string NoThanks = "NoTanks";
+    public const string TemporaryColumns = "gecicikolonlar";
+    public const string SpeedPurchase = "hizsatinal";
+    public const string CoinText = "parayazi";
+    public const string Stage = "Sahne";
+    public const string EffectParent1 = "OrtaAlanO";
+    public const string EffectParent2 = "OrtaAlan2";
+    public const string EffectParent3 = "OrtaAlan3";
+    public const string Middle1 = "ortaalan";
+    public const string Middle2 = "ortaalancube";
+    public const string Middle3 = "ortaalan3";
+    public const string GroupPrefix = "ic";
+    public const string Sound = "Ses";
+    public const string Dis5 = "dis5";
+    public const string MiddlePiecePrefix = "ortaalan";
+}
+
+public static class Tags
+{
+    public const string Untagged = "Untagged";
+    public const string Ball = "topclone";
+    public const string MiddleEmpty = "OrtaAlanBos";
+    public const string MiddleMarker = "OrtaAlan";
+    public const string Goal = "kiz";
+}
+
+public static class ResourceNames
+{
+    public const string LevelFile = "md5connect";
+    public const string ExplosionEffect = "Prefabs/Particle/CFX_Explosion_B_Smoke+Text";
+    public const string RockHitEffect = "Prefabs/Particle/CFX2_RockHit";
+    public const string ShatterRight1 = "Prefabs/OyunParcalar/nesneparcalasag";
+    public const string ShatterLeft1 = "Prefabs/OyunParcalar/nesneparcalasol";
+    public const string ShatterRight2 = "Prefabs/OyunParcalar/nesneparcala2sag";
+    public const string ShatterLeft2 = "Prefabs/OyunParcalar/nesneparcala2sol";
+    public const string ShatterRight3 = "Prefabs/OyunParcalar/nesneparcalasag3";
+    public const string ShatterLeft3 = "Prefabs/OyunParcalar/nesneparcalasol3";
+    public const string SpeedBadge = "OyunEkrani/3xbuton";
+    public const string SoundOnPicture = "sesac";
+    public const string SoundOffPicture = "seskapa";
+    public const string CoinClip = "gemCollect";
+    public const string LossHitClip = "DM-CGS-05";
+    public const string GoalClip = "DM-CGS-08";
+    public const string MarkerHitClip = "DM-CGS-19";
+    public const string MiddleHitClip = "DM-CGS-21";
+    public const string WonClip = "bitis";
+    public const string LostClip = "fail";
+}

@@ -1,0 +1,149 @@
+using SpinOrbDash.Ball;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Flow;
+
+/// <summary>Closing a level attempt: won, lost, restarted; the speed purchase and the coin sound.</summary>
+public sealed partial class uiyonetimi
+{
+    public void levelbitti()
+    {
+        reklamci("bitti");
+        hangisayfa = 1;
+        PlayOutcome(bitisclip);
+        ClearAfterOutcome();
+        logo?.SetActive(false);
+        levelbittiyazi?.SetActive(true);
+        levelfailyazi?.SetActive(false);
+        oyunekrani?.SetActive(false);
+        if (simdikilevel + 1 > maxlevel)
+        {
+            Prefs.SetInt(StoredKeys.MaxLevel, simdikilevel + 1);
+            maxlevel = simdikilevel + 1;
+        }
+        Prefs.SetInt(StoredKeys.NormalLevel, simdikilevel + 1);
+        simdikilevel += 1;
+        if (playbutonyazi != null) playbutonyazi.Value = GameTexts.LevelCaptionPrefix + Dec(simdikilevel);
+        uiveriyaz();
+        if (simdikilevel >= 25)
+        {
+            OyunBittiEkrani?.SetActive(true);
+            Prefs.SetInt(StoredKeys.NormalLevel, 100);
+            simdikilevel = 100;
+        }
+    }
+
+    public void levelfailed()
+    {
+        reklamci("fail");
+        hangisayfa = 1;
+        PlayOutcome(failclip);
+        ClearAfterOutcome();
+        logo?.SetActive(false);
+        levelbittiyazi?.SetActive(false);
+        levelfailyazi?.SetActive(true);
+        oyunekrani?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Restarts the level in place. The play area is cleared first and the level's own stage is
+    /// rebuilt, so a restart never stacks a second level on the first.
+    /// </summary>
+    public void levelyenile()
+    {
+        reklamci("yenile");
+        if (Prefs.GetInt(StoredKeys.Sound) == 1) source?.Play();
+        ClearAfterOutcome();
+        hangisayfa = 0;
+        levelbittiyazi?.SetActive(false);
+        levelfailyazi?.SetActive(false);
+        ilkekran?.SetActive(false);
+        oyunekrani?.SetActive(true);
+        ClearPlayArea();
+        sonicdeger = "";
+        switch (levelstringgetir(simdikilevel, "").Split('$')[0])
+        {
+            case "1": leveldegiskenolustur(simdikilevel); break;
+            case "2": leveldegiskenolusturCube(simdikilevel); break;
+            case "3": leveldegiskenolustur3(simdikilevel); break;
+        }
+        firlat = Find(NodeNames.GameScreen)!.GetComponent<firlatma>()!;
+        firlat.firlatmaaktifmi = true;
+    }
+
+    /// <summary>Removes the pieces and middle areas of every stage and resets what the builders count.</summary>
+    private void ClearPlayArea()
+    {
+        foreach (var area in new[] { _Orta1, _Orta2, _Orta3 })
+        {
+            if (area == null) continue;
+            for (int k = 1; k <= 5; k++) DestroyChildren(area.FindDescendant(NodeNames.GroupPrefix + Dec(k)));
+            DestroyChildren(area.FindDescendant(NodeNames.Middle1));
+            DestroyChildren(area.FindDescendant(NodeNames.Middle2));
+            DestroyChildren(area.FindDescendant(NodeNames.Middle3));
+        }
+        for (int i = 1; i <= 15; i++) IndicatorAt(i)?.SetActive(false);
+        odul?.SetActive(false); odul2?.SetActive(false); odul3?.SetActive(false);
+        parcasay = 0;
+        ortadakiparcasay = 0;
+        hamlesayisi = 0;
+        ortaalancarpmasay = 0;
+        ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara;
+    }
+
+    private void DestroyChildren(Node? node)
+    {
+        if (node == null) return;
+        foreach (var child in node.Children) Destroy(child);
+    }
+
+    private void PlayOutcome(AudioClip? clip)
+    {
+        if (source == null) return;
+        source.Clip = clip;
+        if (Prefs.GetInt(StoredKeys.Sound) == 1) source.Play();
+    }
+
+    /// <summary>Removes the balls in flight and the temporary columns.</summary>
+    private void ClearAfterOutcome()
+    {
+        foreach (var ball in Engine.Scene.FindAllWithTag(Tags.Ball)) Destroy(ball);
+        var columns = Find(NodeNames.TemporaryColumns);
+        if (columns != null) DestroyChildren(columns);
+    }
+
+    public void Oyunbittiekranikapat() => OyunBittiEkrani?.SetActive(false);
+
+    /// <summary>Buys the next ball speed; a purchase needs the coins it costs.</summary>
+    public void SatinAl()
+    {
+        float speed = Prefs.GetFloat(StoredKeys.BallSpeed, 20f);
+        int coins = Prefs.GetInt(StoredKeys.Coins);
+        if (speed == 20f)
+        {
+            if (coins < 3) return;
+            Prefs.SetFloat(StoredKeys.BallSpeed, 40f);
+            Prefs.SetInt(StoredKeys.Coins, coins - 3);
+            if (parayazi != null) parayazi.Value = Dec(coins - 3);
+            var control = Find(NodeNames.SpeedPurchase)!;
+            if (coins - 3 > 5)
+                control.GetComponent<Image>()!.OverridePicture = Engine.Resources.LoadPicture(ResourceNames.SpeedBadge);
+            else control.SetActive(false);
+        }
+        else if (speed == 40f)
+        {
+            if (coins < 6) return;
+            Prefs.SetFloat(StoredKeys.BallSpeed, 60f);
+            Prefs.SetInt(StoredKeys.Coins, coins - 6);
+            if (parayazi != null) parayazi.Value = Dec(coins - 6);
+            Find(NodeNames.SpeedPurchase)!.SetActive(false);
+        }
+    }
+
+    public void CoinSes()
+    {
+        if (Prefs.GetInt(StoredKeys.Sound) != 1) return;
+        var coin = Node.AddComponent(new AudioSource { Clip = Engine.Resources.LoadClip(ResourceNames.CoinClip) });
+        coin.Play();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Flow;
+
+/// <summary>
+/// The level file: records split at ']', a record's stage marker and piece list at '$', the
+/// piece list cut at '*', piece records at '|', fields at '='. Every lookup reads the resource
+/// afresh. A record that does not convert stops the reading there, with the error on the log.
+/// </summary>
+public sealed partial class uiyonetimi
+{
+    /// <summary>The trimmed record <paramref name="kacincilevel"/> of "md5connect" + <paramref name="tip"/>, or "".</summary>
+    public string levelstringgetir(int kacincilevel, string tip)
+    {
+        var name = ResourceNamesOf(tip);
+        var text = Engine.Resources.LoadText(name)
+            ?? throw new FileNotFoundException($"Level resource \"{name}\" not found");
+        return LevelText.Record(text, kacincilevel);
+    }
+
+    private static string ResourceNamesOf(string tip) => ResourceNames.LevelFile + tip;
+
+    public void leveldegiskenolustur(int gelenlevel) =>
+        ReadPieces(gelenlevel, 10, f => ParcaOlustur(f[0], LevelText.Int(f[1]), LevelText.Int(f[2]), LevelText.Bool(f[3]),
+            LevelText.Float(f[4]), LevelText.Float(f[5]), LevelText.Float(f[6]), LevelText.Bool(f[7]),
+            LevelText.Float(f[8]), LevelText.Int(f[9]), 0));
+
+    public void leveldegiskenolusturCube(int gelenlevel) =>
+        ReadPieces(gelenlevel, 11, f =>
+        {
+            string icdeger = f[0];
+            int kacderece = LevelText.Int(f[1]);
+            int kututipi = LevelText.Int(f[2]);
+            LevelText.Bool(f[3]);
+            float donmehizi = LevelText.Float(f[4]);
+            float minhiz = LevelText.Float(f[5]);
+            LevelText.Float(f[6]);
+            bool artanazalanmi = LevelText.Bool(f[7]);
+            LevelText.Float(f[8]);
+            int renk = LevelText.Int(f[9]);
+            float hareketmesafesi = LevelText.Float(f[10]);
+            ParcaOlustur2(icdeger, kacderece, kututipi, false, donmehizi, minhiz, 0f, artanazalanmi, 0f, renk, hareketmesafesi);
+        });
+
+    public void leveldegiskenolustur3(int gelenlevel) =>
+        ReadPieces(gelenlevel, 12, f =>
+        {
+            string icdeger = f[0];
+            int kacadet = LevelText.Int(f[1]);
+            LevelText.Int(f[2]);
+            ParcaOlustur3(icdeger, kacadet, LevelText.Bool(f[3]), LevelText.Float(f[4]), LevelText.Float(f[5]),
+                LevelText.Float(f[6]), LevelText.Bool(f[7]), LevelText.Float(f[8]), LevelText.Int(f[9]),
+                LevelText.Int(f[10]), LevelText.Int(f[11]));
+        });
+
+    /// <summary>Splits the level's piece list and builds each record in order, then refreshes the texts.</summary>
+    private void ReadPieces(int level, int fieldCount, Action<string[]> build)
+    {
+        var record = levelstringgetir(level, "");
+        var parts = record.Split('$');
+        if (parts.Length < 2)
+            throw new FormatException($"Level {Dec(level)} has no piece list (no '$' in \"{Shorten(record)}\")");
+        var pieces = parts[1].Split('*')[0].Split('|');
+        sonicdeger = "xx";
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var fields = pieces[i].Split('=');
+            if (fields.Length < fieldCount)
+                throw new FormatException($"Level {Dec(level)}, piece record {Dec(i + 1)} has {Dec(fields.Length)} fields, needs {Dec(fieldCount)}: \"{Shorten(pieces[i])}\"");
+            build(fields);
+        }
+        uiveriyaz();
+    }
+
+    private static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
+}
+
+/// <summary>Splitting and field conversion of level text, apart from any resource loading.</summary>
+public static class LevelText
+{
+    /// <summary>Record <paramref name="level"/> (from 1) of the text, trimmed; "" when there is none.</summary>
+    public static string Record(string text, int level)
+    {
+        if (level < 1) return "";
+        var records = text.Split(']');
+        return level <= records.Length ? records[level - 1].Trim() : "";
+    }
+
+    public static int Int(string field) =>
+        int.TryParse(field.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
+            ? v : throw new FormatException($"\"{field}\" is not a whole number");
+
+    public static float Float(string field) =>
+        float.TryParse(field.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+            ? v : throw new FormatException($"\"{field}\" is not a number");
+
+    public static bool Bool(string field) => field.Trim().ToLowerInvariant() switch
+    {
+        "true" => true,
+        "false" => false,
+        _ => throw new FormatException($"\"{field}\" is not True or False"),
+    };
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using SpinOrbDash.Pieces;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Flow;
+
+/// <summary>
+/// Stage 1: each piece record adds an arc of 10-degree ring pieces to its group node, and a
+/// record that starts a new group first extends the middle area and sets the group's rotator.
+/// </summary>
+public sealed partial class uiyonetimi
+{
+    private static int StartOffset(string icdeger) => icdeger switch
+    {
+        "1" => -40, "2" => -70, "3" => 10, "4" => -70, "5" => 0,
+        _ => throw new ArgumentException($"Group digit \"{icdeger}\" is not 1 to 5"),
+    };
+
+    public void ParcaOlustur(string icdeger, int kacderece, int baslangicaci, bool saatyonumu, float donmehizi,
+        float minhiz, float maxhiz, bool artanazalanmi, float artanazalanmiktar, int renk, int kacparca)
+    {
+        int colourIndex = GroupColourIndex(renk);
+        gecicirenk = RenkGetir(colourIndex);
+        var template = icdeger switch
+        {
+            "1" => ic1, "2" => ic2, "3" => ic3, "4" => ic4, "5" => ic5,
+            _ => throw new ArgumentException($"Group digit \"{icdeger}\" is not 1 to 5"),
+        };
+        Indicator(icdeger, 0)!.SetActive(true);
+        int startAngle = baslangicaci + StartOffset(icdeger);
+        var group = Find(NodeNames.GroupPrefix + icdeger)!;
+        bool newGroup = !string.Equals(icdeger, sonicdeger, StringComparison.Ordinal);
+        if (newGroup) OrtaAlanUzat(1, colourIndex);
+
+        if (kacderece >= 10)
+        {
+            string name = NodeNames.GroupPrefix + icdeger + "_" + Dec(parcasay);
+            for (int n = 0; n < kacderece / 10; n++)
+            {
+                float angle = startAngle + 10 * n;
+                var piece = Engine.Instantiate(template!, group.Position, Quaternion.Identity);
+                piece.SetParent(group, keepWorld: true);
+                piece.LocalScale = Vector3.One;
+                piece.Name = name;
+                piece.Tag = NodeNames.GroupPrefix + icdeger;
+                // Absolute turn about the vertical, whatever the group node's turn is now.
+                piece.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.Deg2Rad(angle));
+                piece.GetComponent<MeshRenderer>()!.Material.Color = gecicirenk;
+                if (newGroup)
+                {
+                    var rotator = Find(NodeNames.GroupPrefix + icdeger)!.GetComponent<Dondur>()!;
+                    rotator.saatyonu = saatyonumu;
+                    rotator.hiz = donmehizi;
+                    rotator.minhiz = minhiz;
+                    rotator.maxhiz = maxhiz;
+                    rotator.artanazalanhizmi = artanazalanmi;
+                    rotator.artanazalanartismiktar = artanazalanmiktar;
+                }
+            }
+        }
+        sonicdeger = icdeger;
+        parcasay += 1;
+    }
+
+    /// <summary>Only the parity counts: even gives palette index 3 (near-black), odd gives 4 (white).</summary>
+    internal static int GroupColourIndex(int renk) => renk % 2 == 0 ? 3 : 4;
+
+    /// <summary>The group indicator of a digit in a stage (0, 1, 2): dis1–dis5, dis6–dis10, dis11–dis15.</summary>
+    internal Node? Indicator(string icdeger, int stage)
+    {
+        int k = icdeger switch
+        {
+            "1" => 1, "2" => 2, "3" => 3, "4" => 4, "5" => 5,
+            _ => throw new ArgumentException($"Group digit \"{icdeger}\" is not 1 to 5"),
+        };
+        return IndicatorAt(stage * 5 + k);
+    }
+
+    internal Node? IndicatorAt(int number) => number switch
+    {
+        1 => dis1, 2 => dis2, 3 => dis3, 4 => dis4, 5 => dis5, 6 => dis6, 7 => dis7, 8 => dis8,
+        9 => dis9, 10 => dis10, 11 => dis11, 12 => dis12, 13 => dis13, 14 => dis14, 15 => dis15,
+        _ => null,
+    };
+
+    /// <summary>
+    /// Extends the stage's middle area: slots 0 (or 2 when pieces are standing) to 20, slot 10
+    /// the marker in the group colour, the others in the two scenery colours by slot parity.
+    /// </summary>
+    private void OrtaAlanUzat(int stage, int groupColourIndex)
+    {
+        int firstSlot = hamlesayisi <= 0 ? 0 : 2;
+        var (containerName, template) = stage switch
+        {
+            1 => (NodeNames.Middle1, ortaalannesne),
+            2 => (NodeNames.Middle2, ortaalannesne2),
+            _ => (NodeNames.Middle3, ortaalannesne3),
+        };
+        for (int slot = firstSlot; slot <= 20; slot++)
+        {
+            var container = Find(containerName)!;
+            var piece = Engine.Instantiate(template!, container);
+            piece.LocalPosition = MiddleSlotPosition(stage, ortadakiparcasay);
+            var material = piece.GetComponent<MeshRenderer>()!.Material;
+            if (slot == 10)
+            {
+                material.Color = gecicirenk;
+                piece.Name = NodeNames.MiddlePiecePrefix + "10_" + Dec(groupColourIndex);
+            }
+            else
+            {
+                piece.Tag = Tags.MiddleEmpty;
+                bool odd = slot % 2 == 1;
+                material.Color = odd ? sahne!.Color : sahneic!.Color;
+                piece.Name = NodeNames.MiddlePiecePrefix + Dec(slot) + "_" + Dec(odd ? sahnerenkkodu : sahneicrenkkodu);
+            }
+            ortadakiparcasay += 1;
+            hamlesayisi += 1;
+        }
+    }
+
+    /// <summary>Where the n-th middle piece of a stage stands in its container.</summary>
+    internal static Vector3 MiddleSlotPosition(int stage, int n) => stage switch
+    {
+        1 => new Vector3(0, 5 * n + 2.38708f, 0),
+        2 => new Vector3(0, 0, n + 1),
+        _ => new Vector3(0, 2 * n + 1.5f, 0),
+    };
+}

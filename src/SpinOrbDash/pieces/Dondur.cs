@@ -1,0 +1,46 @@
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Pieces;
+
+/// <summary>
+/// Rotator: turns its node about its own y axis at a constant speed, or at a speed that ramps
+/// between <see cref="minhiz"/> and <see cref="maxhiz"/>. First frame: finds the flow
+/// controller → per frame: one turn step, none while play is stopped.
+/// </summary>
+public sealed class Dondur : Behaviour
+{
+    private uiyonetimi? ui;
+    public bool saatyonu;
+    public bool artanazalanhizmi;
+    public float artanazalanartismiktar = 1f;
+    public float minhiz = 50f;
+    public float maxhiz = 150f;
+    public float hiz = 100f;
+    private bool artanazalanyon;
+    public float artanazalanhiz;
+
+    public override void Start() => ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+
+    public override void Update()
+    {
+        if (ui!.oyundurdumu) return;
+        if (artanazalanhizmi)
+        {
+            // The call that finds the bound reached only turns the ramp round.
+            if (artanazalanyon)
+            {
+                if (artanazalanhiz < maxhiz) artanazalanhiz += artanazalanartismiktar;
+                else artanazalanyon = false;
+            }
+            else
+            {
+                if (artanazalanhiz > minhiz) artanazalanhiz -= artanazalanartismiktar;
+                else artanazalanyon = true;
+            }
+        }
+        float speed = artanazalanhizmi ? artanazalanhiz : hiz;
+        float step = speed * Time.DeltaTime;
+        Node.RotateLocalY(saatyonu ? -step : step);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace SpinOrbDash.Tests.Content;
+
+public class LevelFileTests
+{
+    private static string[] Records(string file)
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "assets", "levels", file);
+        return File.ReadAllText(path).Split(']').Select(r => r.Trim()).ToArray();
+    }
+
+    // Invariant decimals only: no thousands separators, so "1,5" is rejected rather than read as 15.
+    private static float Float(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static string[] Pieces(string record) => record.Split('$')[1].Split('*')[0].Split('|');
+
+    [Fact]
+    public void Every_ring_level_converts_and_leaves_a_way_through()
+    {
+        string[] levels = Records("md5connect.txt");
+        Assert.True(levels.Length >= 14, $"only {levels.Length} levels");
+
+        foreach (string level in levels)
+        {
+            Assert.Equal("1", level.Split('$')[0]);
+            var arcPerRing = new Dictionary<string, int>();
+            string previous = "";
+            foreach (string piece in Pieces(level))
+            {
+                string[] f = piece.Split('=');
+                Assert.True(f.Length == 10, $"'{piece}' has {f.Length} fields");
+                Assert.Contains(f[0], new[] { "1", "2", "3", "4", "5" });
+                Assert.True(string.CompareOrdinal(f[0], previous) >= 0, $"ring {f[0]} after {previous} in '{level}'");
+                int arc = int.Parse(f[1], CultureInfo.InvariantCulture);
+                Assert.InRange(arc, 10, 300);
+                int.Parse(f[2], CultureInfo.InvariantCulture);
+                bool.Parse(f[3]);
+                Assert.InRange(Float(f[4]), 30f, 160f);
+                Float(f[5]);
+                Float(f[6]);
+                bool.Parse(f[7]);
+                Float(f[8]);
+                int.Parse(f[9], CultureInfo.InvariantCulture);
+
+                // Arcs of one ring add up; the ring must still have a gap for the ball.
+                arcPerRing[f[0]] = arcPerRing.GetValueOrDefault(f[0]) + arc;
+                Assert.True(arcPerRing[f[0]] <= 300, $"ring {f[0]} closed in '{level}'");
+                previous = f[0];
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("md5connectcube.txt", "2")]
+    [InlineData("md5connect3.txt", "3")]
+    public void Other_stage_files_match_the_ring_levels_group_for_group(string file, string marker)
+    {
+        string[] rings = Records("md5connect.txt");
+        string[] other = Records(file);
+
+        Assert.Equal(rings.Length, other.Length);
+        for (int i = 0; i < rings.Length; i++)
+        {
+            Assert.Equal(marker, other[i].Split('$')[0]);
+            Assert.Equal(
+                Pieces(rings[i]).Select(p => p.Split('=')[0]),
+                Pieces(other[i]).Select(p => p.Split('=')[0]));
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using SpinOrbDash.Content;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
+
+namespace SpinOrbDash.Tests.Game;
+
+/// <summary>
+/// The real game on the headless host with recording fakes: start it on a scene, step frames,
+/// press, and look at stored keys, nodes, texts, sounds and requests.
+/// </summary>
+public sealed class GameHarness
+{
+    public MemoryPreferences Prefs { get; } = new();
+    public RecordingAudio Audio { get; } = new();
+    public RecordingHttp Http { get; } = new();
+    public RecordingApplication App { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+    public ScriptedPush Push { get; } = new();
+    public InlineTexts Texts { get; } = new();
+    public GameSettings Settings { get; } = new() { StatisticsBaseUrl = "http://stats.test" };
+    public List<string> Log { get; } = new();
+    public Engine Engine { get; private set; } = null!;
+    public HeadlessHost Host { get; private set; } = null!;
+    public IAdvertising? Ads { get; set; }
+
+    /// <summary>A stage-1 level with one ring of 180 degrees.</summary>
+    public const string OneRing = "1$1=180=0=False=60=50=150=False=1=1";
+
+    public GameHarness WithLevels(params string[] records)
+    {
+        var text = string.Join("]\n", records);
+        Texts.Texts["md5connect"] = text;
+        Texts.Texts["md5connectcube"] = text;
+        Texts.Texts["md5connect3"] = text;
+        return this;
+    }
+
+    public GameHarness Start(string scene = SceneNames.Main)
+    {
+        if (Texts.Texts.Count == 0) WithLevels(OneRing, OneRing, OneRing);
+        Engine = new Engine(new Services
+        {
+            Prefs = Prefs, Audio = Audio, Http = Http, App = App, Analytics = Analytics, Push = Push,
+            Ads = Ads ?? new NoAdvertising(), Texts = Texts, Settings = Settings, LogSink = Log.Add,
+        });
+        new SpinOrbGame().Install(Engine);
+        Engine.LoadSceneNow(scene);
+        Host = new HeadlessHost(Engine);
+        return this;
+    }
+
+    public void Step(int frames = 1) { for (int i = 0; i < frames; i++) Host.Step(); }
+    public void Seconds(double s) => Host.RunSeconds(s);
+    public bool Until(Func<bool> condition, int maxFrames = 6000) => Host.RunUntil(condition, maxFrames);
+
+    public Node? Find(string name) => Engine.Scene.Find(name);
+    public uiyonetimi Ui => Find(NodeNames.Ui)!.GetComponent<uiyonetimi>()!;
+    public string TextOf(string node) => Find(node)!.GetComponent<Text>()!.Value;
+    public int Tagged(string tag) => Engine.Scene.CountWithTag(tag);
+
+    /// <summary>Presses the button on the node of that name as a click would.</summary>
+    public void Click(string node)
+    {
+        var button = Find(node)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no button '{node}'");
+        Engine.Ui.Click(button);
+    }
+
+    /// <summary>Holds or lifts the touch (the window's centre).</summary>
+    public void Touch(bool held) => Engine.Input.BeginFrame(held, new System.Numerics.Vector2(270, 480));
+}
