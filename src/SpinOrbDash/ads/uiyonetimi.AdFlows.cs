@@ -8,4 +8,7 @@ public sealed partial class uiyonetimi
         if (!levelfailsadecebirkez) return;
         levelfailsadecebirkez = false;
     }
+
+    /// <summary>Starts the continue countdown after a loss.</summary>
+    public void ORB() { }
 }

@@ -28,6 +28,8 @@ public sealed class Engine
         Triggers = new TriggerSystem(this);
         Ui = new UiEvents(this);
         Resources = new Resources(services.Texts);
+        foreach (var service in new object[] { services.Prefs, services.Audio, services.Http, services.Ads, services.Push, services.Analytics, services.App })
+            if (service is IEngineAttached attached) attached.Attach(this);
     }
 
     public Services Services { get; }
