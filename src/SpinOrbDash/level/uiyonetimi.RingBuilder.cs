@@ -35,6 +35,8 @@ public sealed partial class uiyonetimi
         if (kacderece >= 10)
         {
             string name = NodeNames.GroupPrefix + icdeger + "_" + Dec(parcasay);
+            // The group node is looked up again for its rotator; nothing in between changes what it finds.
+            var rotator = newGroup ? Find(NodeNames.GroupPrefix + icdeger)!.GetComponent<Dondur>()! : null;
             for (int n = 0; n < kacderece / 10; n++)
             {
                 float angle = startAngle + 10 * n;
@@ -46,9 +48,8 @@ public sealed partial class uiyonetimi
                 // Absolute turn about the vertical, whatever the group node's turn is now.
                 piece.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.Deg2Rad(angle));
                 piece.GetComponent<MeshRenderer>()!.Material.Color = gecicirenk;
-                if (newGroup)
+                if (rotator != null)
                 {
-                    var rotator = Find(NodeNames.GroupPrefix + icdeger)!.GetComponent<Dondur>()!;
                     rotator.saatyonu = saatyonumu;
                     rotator.hiz = donmehizi;
                     rotator.minhiz = minhiz;
@@ -96,9 +97,9 @@ public sealed partial class uiyonetimi
             2 => (NodeNames.Middle2, ortaalannesne2),
             _ => (NodeNames.Middle3, ortaalannesne3),
         };
+        var container = Find(containerName) ?? throw new InvalidOperationException($"Middle-area container \"{containerName}\" not found");
         for (int slot = firstSlot; slot <= 20; slot++)
         {
-            var container = Find(containerName)!;
             var piece = Engine.Instantiate(template!, container);
             piece.LocalPosition = MiddleSlotPosition(stage, ortadakiparcasay);
             var material = piece.GetComponent<MeshRenderer>()!.Material;

@@ -6,8 +6,9 @@ namespace SpinOrbDash.Platform;
 public abstract class Collider : Component
 {
     internal int Id = -1;
+    internal bool OnBody;
     public Vector3 Center { get; set; }
-    protected override void OnCloned() => Id = -1;
+    protected override void OnCloned() { Id = -1; OnBody = false; }
 }
 
 public sealed class SphereCollider : Collider
@@ -25,7 +26,8 @@ public sealed class BoxCollider : Collider
 public abstract class Collider2D : Component
 {
     internal int Id = -1;
-    protected override void OnCloned() => Id = -1;
+    internal bool OnBody;
+    protected override void OnCloned() { Id = -1; OnBody = false; }
 }
 
 public sealed class BoxCollider2D : Collider2D

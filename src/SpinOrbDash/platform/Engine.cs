@@ -116,7 +116,7 @@ public sealed class Engine
 
     internal void Register(Component c, bool awakeNow)
     {
-        if (c is Collider or Collider2D) Triggers.Register(c);
+        if (c is Collider or Collider2D or RigidBody) Triggers.Register(c);
         if (c is not Behaviour b) return;
         _behaviours.Add(b);
         _pendingStart.Add(b);

@@ -12,6 +12,10 @@ public sealed class TriggerSystem
     private readonly Engine _engine;
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider2D> _colliders2D = new();
+    // Colliders on a body (or under one): the only ones whose pairs are tested.
+    private readonly List<Collider> _bodies = new();
+    private readonly List<Collider2D> _bodies2D = new();
+    private bool _bodiesDirty;
     private HashSet<long> _previous = new(), _current = new();
     private HashSet<long> _previous2D = new(), _current2D = new();
     private readonly List<(Component A, Component B)> _begun = new();
@@ -23,8 +27,9 @@ public sealed class TriggerSystem
     {
         switch (c)
         {
-            case Collider col when col.Id < 0: col.Id = _nextId++; _colliders.Add(col); break;
-            case Collider2D col2 when col2.Id < 0: col2.Id = _nextId++; _colliders2D.Add(col2); break;
+            case Collider col when col.Id < 0: col.Id = _nextId++; _colliders.Add(col); _bodiesDirty = true; break;
+            case Collider2D col2 when col2.Id < 0: col2.Id = _nextId++; _colliders2D.Add(col2); _bodiesDirty = true; break;
+            case RigidBody: _bodiesDirty = true; break;
         }
     }
 
@@ -32,11 +37,21 @@ public sealed class TriggerSystem
     {
         _colliders.RemoveAll(c => c.Node.IsDestroyed || c.Removed);
         _colliders2D.RemoveAll(c => c.Node.IsDestroyed || c.Removed);
+        _bodiesDirty = true;
+    }
+
+    private void RefreshBodies()
+    {
+        if (!_bodiesDirty) return;
+        _bodiesDirty = false;
+        _bodies.Clear(); _bodies2D.Clear();
+        foreach (var c in _colliders) if (c.OnBody = HasBody(c.Node)) _bodies.Add(c);
+        foreach (var c in _colliders2D) if (c.OnBody = HasBody(c.Node)) _bodies2D.Add(c);
     }
 
     internal void Clear()
     {
-        _colliders.Clear(); _colliders2D.Clear();
+        _colliders.Clear(); _colliders2D.Clear(); _bodies.Clear(); _bodies2D.Clear();
         _previous.Clear(); _current.Clear(); _previous2D.Clear(); _current2D.Clear();
     }
 
@@ -50,17 +65,18 @@ public sealed class TriggerSystem
 
     internal void Step()
     {
+        RefreshBodies();
         _begun.Clear();
         _current.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var a = _colliders[i];
-            if (!Takes(a) || !HasBody(a.Node)) continue;
+            var a = _bodies[i];
+            if (!Takes(a)) continue;
             for (int j = 0; j < _colliders.Count; j++)
             {
                 var b = _colliders[j];
-                if (i == j || !Takes(b)) continue;
-                if (HasBody(b.Node) && j < i) continue; // body-body pairs once
+                if (a == b || !Takes(b)) continue;
+                if (b.OnBody && b.Id < a.Id) continue; // body-body pairs once
                 if (!Overlap(a, b)) continue;
                 long key = Key(a.Id, b.Id);
                 if (_current.Add(key) && !_previous.Contains(key)) _begun.Add((a, b));
@@ -69,15 +85,15 @@ public sealed class TriggerSystem
         (_previous, _current) = (_current, _previous);
 
         _current2D.Clear();
-        for (int i = 0; i < _colliders2D.Count; i++)
+        for (int i = 0; i < _bodies2D.Count; i++)
         {
-            var a = _colliders2D[i];
-            if (!Takes(a) || !HasBody(a.Node)) continue;
+            var a = _bodies2D[i];
+            if (!Takes(a)) continue;
             for (int j = 0; j < _colliders2D.Count; j++)
             {
                 var b = _colliders2D[j];
-                if (i == j || !Takes(b)) continue;
-                if (HasBody(b.Node) && j < i) continue;
+                if (a == b || !Takes(b)) continue;
+                if (b.OnBody && b.Id < a.Id) continue;
                 if (!Overlap2D((BoxCollider2D)a, (BoxCollider2D)b)) continue;
                 long key = Key(a.Id, b.Id);
                 if (_current2D.Add(key) && !_previous2D.Contains(key)) _begun.Add((a, b));
