@@ -1,1 +1,1 @@
-﻿Console.WriteLine("Hello, World!");
+return SpinOrbDash.Desktop.Cli.GameRunner.Run(args);

@@ -1,0 +1,171 @@
+using System.Globalization;
+using SpinOrbDash.Platform.Headless;
+
+namespace SpinOrbDash.Desktop.Cli;
+
+/// <summary>A wrong command line; the message says what is wrong, for one line on standard error.</summary>
+public sealed class CommandLineException(string message) : Exception(message);
+
+public enum PrefType { Int, Float, String }
+
+/// <summary>One <c>--set TYPE:KEY=VALUE</c>: a stored key written before the first scene.</summary>
+public sealed record PrefAssignment(PrefType Type, string Key, object Value);
+
+public sealed class CommandLineOptions
+{
+    public string? DataDir { get; set; }
+    public bool Headless { get; set; }
+    public long? Frames { get; set; }
+    public string Scene { get; set; } = "main";
+    public List<PrefAssignment> Sets { get; } = new();
+    public string? ScriptPath { get; set; }
+    public List<ScriptEvent>? Script { get; set; }
+    public string? LevelsDir { get; set; }
+    public string? ScreenshotPath { get; set; }
+    /// <summary>A file, or "-" for standard output.</summary>
+    public string? DumpStatePath { get; set; }
+    public bool Help { get; set; }
+}
+
+/// <summary>Reads the program's arguments. Everything is checked here, before anything starts.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: spinorbdash [options]
+
+          --data-dir DIR          where player data lives (default $XDG_DATA_HOME/spinorbdash
+                                  or ~/.local/share/spinorbdash)
+          --headless              no window and no sound; runs as fast as it can
+          --frames N              stop after N frames (N >= 1)
+          --scene NAME            first scene (default "main")
+          --set TYPE:KEY=VALUE    write a stored key before the first scene; TYPE is int,
+                                  float or string; numbers use a dot (repeatable)
+          --script FILE           timed input, one event a line: "SECONDS press X Y",
+                                  "release", "click X Y", "key NAME", "type TEXT"
+          --levels DIR            read the level files from DIR
+          --screenshot FILE       save the window as PNG after the last frame
+          --dump-state FILE|-     write the final state as JSON (- for standard output)
+          --help                  show this text
+        """;
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            if (IsKnown(option) && !seen.Add(option))
+                throw new CommandLineException($"{option} is given more than once");
+            switch (option)
+            {
+                case "--help": o.Help = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--frames": o.Frames = Frames(Value(args, ref i)); break;
+                case "--scene": o.Scene = Value(args, ref i); break;
+                case "--set": o.Sets.Add(Assignment(Value(args, ref i))); break;
+                case "--script": o.ScriptPath = Value(args, ref i); o.Script = Script(o.ScriptPath); break;
+                case "--levels": o.LevelsDir = ExistingFolder(Value(args, ref i)); break;
+                case "--screenshot": o.ScreenshotPath = OutputFile(option, Value(args, ref i)); break;
+                case "--dump-state":
+                    var dump = Value(args, ref i);
+                    o.DumpStatePath = dump == "-" ? dump : OutputFile(option, dump);
+                    break;
+                default:
+                    throw new CommandLineException(option.StartsWith('-')
+                        ? $"unknown option '{option}' (try --help)"
+                        : $"unexpected argument '{option}' (try --help)");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath != null)
+            throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
+        return o;
+    }
+
+    private static bool IsKnown(string option) => option is "--help" or "--headless" or "--data-dir" or "--frames"
+        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state";
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var option = args[i];
+        // "--x --y" is a forgotten value, not a value that looks like an option.
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{option} needs a value");
+        var value = args[++i];
+        if (value.Length == 0) throw new CommandLineException($"{option} needs a value");
+        return value;
+    }
+
+    private static long Frames(string text)
+    {
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new CommandLineException($"--frames: '{text}' is not a whole number of at least 1");
+        return n;
+    }
+
+    private static PrefAssignment Assignment(string text)
+    {
+        int colon = text.IndexOf(':');
+        int eq = colon < 0 ? -1 : text.IndexOf('=', colon + 1);
+        if (colon < 0 || eq < 0)
+            throw new CommandLineException($"--set: '{text}' is not TYPE:KEY=VALUE");
+        var typeName = text[..colon];
+        var key = text[(colon + 1)..eq];
+        var value = text[(eq + 1)..];
+        if (key.Length == 0) throw new CommandLineException($"--set: '{text}' has an empty key");
+        switch (typeName)
+        {
+            case "int":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i))
+                    throw new CommandLineException($"--set: '{value}' is not an int (for key '{key}')");
+                return new PrefAssignment(PrefType.Int, key, i);
+            case "float":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+                    throw new CommandLineException($"--set: '{value}' is not a float (for key '{key}'; use a dot, e.g. 0.5)");
+                return new PrefAssignment(PrefType.Float, key, f);
+            case "string":
+                return new PrefAssignment(PrefType.String, key, value);
+            default:
+                throw new CommandLineException($"--set: unknown type '{typeName}' (int, float or string)");
+        }
+    }
+
+    private static List<ScriptEvent> Script(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new CommandLineException($"--script: file '{path}' not found");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"--script: cannot read '{path}': {e.Message}");
+        }
+        try { return ScriptEvent.ParseScript(text); }
+        catch (FormatException e) { throw new CommandLineException($"--script: {path}: {e.Message}"); }
+    }
+
+    private static string ExistingFolder(string path)
+    {
+        if (!Directory.Exists(path)) throw new CommandLineException($"--levels: folder '{path}' not found");
+        return Path.GetFullPath(path);
+    }
+
+    /// <summary>The file is written at the end of the run: its folder must exist now, not after a long run.</summary>
+    private static string OutputFile(string option, string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new CommandLineException($"{option}: '{path}' is not a file name");
+        }
+        if (Directory.Exists(full)) throw new CommandLineException($"{option}: '{path}' is a folder, not a file");
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder)) throw new CommandLineException($"{option}: folder '{folder}' not found");
+        return full;
+    }
+}

@@ -1,0 +1,30 @@
+using SpinOrbDash.Desktop.Tools;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
+
+namespace SpinOrbDash.Desktop.Cli;
+
+/// <summary>The one place where the desktop's services are plugged into the engine and the game.</summary>
+public static class GameComposition
+{
+    public static Engine Compose(IPreferences prefs, IAudioOutput audio, IHttp http, IApplication app,
+        ITextResources texts, GameSettings settings, Action<string> log)
+    {
+        var services = new Services
+        {
+            Prefs = prefs,
+            Audio = audio,
+            Http = http,
+            Ads = new NoAdvertising(),
+            Push = new ScriptedPush(),
+            Analytics = new NullAnalytics(),
+            App = app,
+            Texts = texts,
+            Settings = settings,
+            LogSink = log,
+        };
+        var engine = new Engine(services);
+        new SpinOrbDash.Content.SpinOrbGame().Install(engine);
+        return engine;
+    }
+}

@@ -1,0 +1,116 @@
+using SpinOrbDash.Desktop.Config;
+using SpinOrbDash.Desktop.Logging;
+using SpinOrbDash.Desktop.Net;
+using SpinOrbDash.Desktop.Storage;
+using SpinOrbDash.Desktop.Tools;
+using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
+
+namespace SpinOrbDash.Desktop.Cli;
+
+/// <summary>
+/// The program from arguments to exit code: 0 done, 1 could not run (no display, no data
+/// folder, an unexpected failure), 2 a wrong command line.
+/// </summary>
+public static class GameRunner
+{
+    public const int ExitOk = 0, ExitFailure = 1, ExitUsage = 2;
+    /// <summary>A headless run with no --frames stops here (an hour of play) if the game never quits.</summary>
+    public const long HeadlessFrameCap = 60L * 3600;
+
+    public static int Run(IReadOnlyList<string> args) =>
+        Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable);
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
+    {
+        CommandLineOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (CommandLineException e) { return Fail(stderr, e.Message, ExitUsage); }
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        string dataFolder;
+        try { dataFolder = DataFolder.Prepare(options.DataDir, environment); }
+        catch (DataFolderException e) { return Fail(stderr, e.Message, ExitFailure); }
+
+        // Opening a window without a display kills the process outright: ask first.
+        if (!options.Headless && !RaylibWindowHost.DisplayAvailable(out var reason))
+            return Fail(stderr, $"no display to open the window on ({reason}); use --headless, or run under xvfb-run", ExitFailure);
+
+        using var log = DebugLog.Open(dataFolder, stderr);
+        try
+        {
+            return RunGame(options, dataFolder, log, stderr, environment);
+        }
+        catch (Exception e)
+        {
+            log.Write($"spinorbdash: stopped by an unexpected {e.GetType().Name}: {e.Message}");
+            log.WriteFileOnly(e.ToString());
+            return ExitFailure;
+        }
+    }
+
+    private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, TextWriter stderr, Func<string, string?> environment)
+    {
+        using var prefs = new SqlitePreferences(dataFolder, log.Write);
+        foreach (var set in o.Sets) Apply(prefs, set);
+
+        var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Write);
+        using var http = new HttpClientHttp();
+        var app = new DesktopApplication(dataFolder, settings, log.Write);
+        var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
+        var script = o.Script != null ? new InputScript(o.Script) : null;
+
+        Engine engine;
+        long frames;
+        if (o.Headless)
+        {
+            engine = GameComposition.Compose(prefs, new RecordingAudio(), http, app, texts, settings, log.Write);
+            if (!engine.HasScene(o.Scene)) return Fail(stderr, $"there is no scene '{o.Scene}'", ExitUsage);
+            engine.LoadSceneNow(o.Scene);
+            var host = new HeadlessHost(engine, script);
+            host.Run(o.Frames ?? HeadlessFrameCap);
+            frames = host.Frames;
+            if (o.Frames == null && !app.QuitRequested) log.Write($"headless run stopped after {frames} frames (the cap without --frames)");
+        }
+        else
+        {
+            using var window = new RaylibWindowHost(log: log.Write);
+            engine = GameComposition.Compose(prefs, window.Audio, http, app, texts, settings, log.Write);
+            if (!engine.HasScene(o.Scene)) return Fail(stderr, $"there is no scene '{o.Scene}'", ExitUsage);
+            engine.LoadSceneNow(o.Scene);
+            window.Run(engine, script, o.Frames, o.ScreenshotPath);
+            frames = engine.Time.FrameCount;
+        }
+
+        if (o.DumpStatePath != null)
+        {
+            try { StateDump.Write(engine, frames, o.DumpStatePath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(stderr, $"cannot write the state to '{o.DumpStatePath}': {e.Message}", ExitFailure);
+            }
+        }
+        return ExitOk;
+    }
+
+    private static void Apply(IPreferences prefs, PrefAssignment set)
+    {
+        switch (set.Type)
+        {
+            case PrefType.Int: prefs.SetInt(set.Key, (int)set.Value); break;
+            case PrefType.Float: prefs.SetFloat(set.Key, (float)set.Value); break;
+            default: prefs.SetString(set.Key, (string)set.Value); break;
+        }
+    }
+
+    private static int Fail(TextWriter stderr, string message, int code)
+    {
+        stderr.WriteLine($"spinorbdash: {message}");
+        return code;
+    }
+}

@@ -1,0 +1,193 @@
+using System.Reflection;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Desktop.Tools;
+
+/// <summary>
+/// Writes what a run ended with as one JSON object: scene, frames, stored keys, the flow
+/// controller's state fields, active texts, tag counts, scene colours and the camera position.
+/// </summary>
+public static class StateDump
+{
+    public const string ControllerNode = "Ui";
+    public const string ControllerType = "uiyonetimi";
+    public static readonly string[] StateFields = { "oyundurdumu", "touchiptal", "hamlesayisi", "simdikilevel", "maxlevel", "levelbittimi" };
+    public static readonly string[] MaterialFields = { "sahne", "sahneic", "deniz" };
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // A file we write ourselves: keep Turkish letters readable.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Writes to <paramref name="target"/>, or to standard output for "-".</summary>
+    public static void Write(Engine engine, long frames, string target)
+    {
+        var bytes = ToUtf8(engine, frames);
+        if (target == "-")
+        {
+            using var stdout = Console.OpenStandardOutput();
+            stdout.Write(bytes);
+            stdout.Flush();
+        }
+        else File.WriteAllBytes(target, bytes);
+    }
+
+    public static string ToJson(Engine engine, long frames) => Encoding.UTF8.GetString(ToUtf8(engine, frames));
+
+    public static byte[] ToUtf8(Engine engine, long frames)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", engine.Scene.Name);
+            w.WriteNumber("frames", frames);
+            WritePrefs(w, engine.Services.Prefs);
+            var controller = FindController(engine);
+            WriteState(w, controller);
+            WriteTexts(w, engine.Scene);
+            WriteTags(w, engine.Scene);
+            WriteMaterials(w, controller);
+            if (engine.Scene.Find("Camera") is { } camera)
+            {
+                var p = camera.Position;
+                w.WriteStartArray("camera");
+                WriteFloat(w, p.X); WriteFloat(w, p.Y); WriteFloat(w, p.Z);
+                w.WriteEndArray();
+            }
+            w.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private static Component? FindController(Engine engine)
+    {
+        var ui = engine.Scene.Find(ControllerNode);
+        if (ui == null) return null;
+        foreach (var c in ui.Components) if (c.GetType().Name == ControllerType) return c;
+        return null;
+    }
+
+    private static void WritePrefs(Utf8JsonWriter w, IPreferences prefs)
+    {
+        w.WriteStartObject("prefs");
+        foreach (var (key, value) in prefs.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            w.WritePropertyName(key);
+            WriteValue(w, value);
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteState(Utf8JsonWriter w, Component? controller)
+    {
+        w.WriteStartObject("state");
+        if (controller != null)
+        {
+            foreach (var name in StateFields)
+            {
+                if (!TryReadMember(controller, name, out var value)) continue;
+                w.WritePropertyName(name);
+                WriteValue(w, value);
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteTexts(Utf8JsonWriter w, Scene scene)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        var order = new List<string>();
+        scene.ForEachActive(node =>
+        {
+            foreach (var c in node.Components)
+            {
+                // The first active text of a name wins; later namesakes are left out.
+                if (c is Text { Enabled: true } t && !texts.ContainsKey(node.Name))
+                {
+                    texts[node.Name] = t.Value;
+                    order.Add(node.Name);
+                }
+            }
+        });
+        w.WriteStartObject("texts");
+        foreach (var name in order) w.WriteString(name, texts[name]);
+        w.WriteEndObject();
+    }
+
+    private static void WriteTags(Utf8JsonWriter w, Scene scene)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        scene.ForEachActive(node =>
+        {
+            if (node.Tag == "Untagged") return;
+            counts[node.Tag] = counts.TryGetValue(node.Tag, out var n) ? n + 1 : 1;
+        });
+        w.WriteStartObject("tags");
+        foreach (var (tag, count) in counts) w.WriteNumber(tag, count);
+        w.WriteEndObject();
+    }
+
+    private static void WriteMaterials(Utf8JsonWriter w, Component? controller)
+    {
+        w.WriteStartObject("materials");
+        if (controller != null)
+        {
+            foreach (var name in MaterialFields)
+            {
+                if (!TryReadMember(controller, name, out var value) || value is not Material m) continue;
+                w.WriteStartArray(name);
+                w.WriteNumberValue(m.Color.R); w.WriteNumberValue(m.Color.G);
+                w.WriteNumberValue(m.Color.B); w.WriteNumberValue(m.Color.A);
+                w.WriteEndArray();
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>A public instance field of that name, or failing that a public property.</summary>
+    private static bool TryReadMember(object target, string name, out object? value)
+    {
+        var type = target.GetType();
+        if (type.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { } field)
+        {
+            value = field.GetValue(target);
+            return true;
+        }
+        if (type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance) is { CanRead: true } prop && prop.GetIndexParameters().Length == 0)
+        {
+            try { value = prop.GetValue(target); return true; }
+            catch (TargetInvocationException) { }
+        }
+        value = null;
+        return false;
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNullValue(); break;
+            case bool b: w.WriteBooleanValue(b); break;
+            case int i: w.WriteNumberValue(i); break;
+            case long l: w.WriteNumberValue(l); break;
+            case float f: WriteFloat(w, f); break;
+            case double d: if (double.IsFinite(d)) w.WriteNumberValue(d); else w.WriteStringValue(d.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+            case string s: w.WriteStringValue(s); break;
+            default: w.WriteStringValue(value.ToString()); break;
+        }
+    }
+
+    // JSON has no NaN or infinity; those are written as text rather than failing the dump.
+    private static void WriteFloat(Utf8JsonWriter w, float f)
+    {
+        if (float.IsFinite(f)) w.WriteNumberValue(f);
+        else w.WriteStringValue(f.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using System.Text.Json;
+using SpinOrbDash.Desktop.Tools;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
+
+namespace SpinOrbDash.Tests.Desktop;
+
+public sealed class StateDumpTests
+{
+    // Named like the game's flow controller, which the dump finds by its type name on "Ui".
+#pragma warning disable CS8981, CS0649 // the game's own lower-case name; fields left at their defaults on purpose
+    private sealed class uiyonetimi : Behaviour
+    {
+        public bool oyundurdumu = true;
+        public bool touchiptal;
+        public int hamlesayisi = 7;
+        public int simdikilevel = 3;
+        public bool levelbittimi;
+        public Material? sahne = new("sahne", new Color32(10, 20, 30, 255));
+        public Material? sahneic;
+        public Material deniz = new("deniz", new Color32(1, 2, 3, 4));
+        public int notDumped = 99;
+    }
+#pragma warning restore CS8981, CS0649
+
+    private static Engine MakeEngine(Action<Engine> build)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("normallevel", 3);
+        prefs.SetFloat("hiz", 90f);
+        prefs.SetString("1.6danmigeldi", "evet");
+        var engine = new Engine(new Services
+        {
+            Prefs = prefs, Audio = new RecordingAudio(), Http = new RecordingHttp(), Ads = new NoAdvertising(),
+            Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = new RecordingApplication(),
+            Texts = new InlineTexts(), Settings = new GameSettings(),
+        });
+        engine.RegisterScene("OyunEkrani", build);
+        engine.LoadSceneNow("OyunEkrani");
+        return engine;
+    }
+
+    private static Node TextNode(string name, string value)
+    {
+        var n = new Node(name);
+        n.AddComponent(new Text { Value = value });
+        return n;
+    }
+
+    private static Engine GameLikeScene() => MakeEngine(e =>
+    {
+        var ui = new Node("Ui");
+        ui.AddComponent<uiyonetimi>();
+        ui.AddChildRaw(TextNode("LevelFailText", "LEVEL FAİLED"));
+        ui.AddChildRaw(TextNode("levelyazi", "LEVEL 3"));
+        e.Spawn(ui);
+        e.Spawn(TextNode("LevelFailText", "second of the name"));
+        var hidden = TextNode("hidden", "not shown");
+        hidden.SetActive(false);
+        e.Spawn(hidden);
+        var disabled = TextNode("disabled", "not shown");
+        disabled.GetComponent<Text>()!.Enabled = false;
+        e.Spawn(disabled);
+
+        foreach (var active in new[] { true, true, false })
+        {
+            var ball = new Node("top") { Tag = "topclone" };
+            ball.SetActive(active);
+            e.Spawn(ball);
+        }
+        e.Spawn(new Node("kiz") { Tag = "kiz" });
+        e.Spawn(new Node("Camera") { LocalPosition = new Vector3(0, 4, -3.8f) });
+    });
+
+    [Fact]
+    public void The_dump_holds_the_scene_prefs_state_texts_tags_materials_and_camera()
+    {
+        var json = StateDump.ToJson(GameLikeScene(), 42);
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+
+        Assert.Equal("OyunEkrani", root.GetProperty("scene").GetString());
+        Assert.Equal(42, root.GetProperty("frames").GetInt64());
+
+        var prefs = root.GetProperty("prefs");
+        Assert.Equal(3, prefs.GetProperty("normallevel").GetInt32());
+        Assert.Equal(90.0, prefs.GetProperty("hiz").GetDouble());
+        Assert.Equal("evet", prefs.GetProperty("1.6danmigeldi").GetString());
+
+        var state = root.GetProperty("state");
+        Assert.Equal(
+            new[] { "oyundurdumu", "touchiptal", "hamlesayisi", "simdikilevel", "levelbittimi" },
+            state.EnumerateObject().Select(p => p.Name));
+        Assert.True(state.GetProperty("oyundurdumu").GetBoolean());
+        Assert.False(state.GetProperty("touchiptal").GetBoolean());
+        Assert.Equal(7, state.GetProperty("hamlesayisi").GetInt32());
+
+        var texts = root.GetProperty("texts");
+        Assert.Equal(new[] { "LevelFailText", "levelyazi" }, texts.EnumerateObject().Select(p => p.Name));
+        Assert.Equal("LEVEL FAİLED", texts.GetProperty("LevelFailText").GetString());
+
+        var tags = root.GetProperty("tags");
+        Assert.Equal(new[] { ("kiz", 1), ("topclone", 2) }, tags.EnumerateObject().Select(p => (p.Name, p.Value.GetInt32())));
+
+        var materials = root.GetProperty("materials");
+        Assert.Equal(new[] { "sahne", "deniz" }, materials.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(new[] { 10, 20, 30, 255 }, materials.GetProperty("sahne").EnumerateArray().Select(v => v.GetInt32()));
+        Assert.Equal(new[] { 1, 2, 3, 4 }, materials.GetProperty("deniz").EnumerateArray().Select(v => v.GetInt32()));
+
+        Assert.Equal(new[] { 0f, 4f, -3.8f }, root.GetProperty("camera").EnumerateArray().Select(v => v.GetSingle()));
+    }
+
+    [Fact]
+    public void Turkish_letters_are_written_as_they_are()
+    {
+        var json = StateDump.ToJson(GameLikeScene(), 1);
+        Assert.Contains("\"LEVEL FAİLED\"", json);
+        Assert.DoesNotContain("\\u", json);
+    }
+
+    [Fact]
+    public void Without_a_controller_or_camera_those_parts_are_empty_or_left_out()
+    {
+        var engine = MakeEngine(e => e.Spawn(new Node("Ui")));
+        using var doc = JsonDocument.Parse(StateDump.ToJson(engine, 0));
+        var root = doc.RootElement;
+        Assert.Empty(root.GetProperty("state").EnumerateObject());
+        Assert.Empty(root.GetProperty("materials").EnumerateObject());
+        Assert.False(root.TryGetProperty("camera", out _));
+    }
+
+    [Fact]
+    public void Write_puts_the_json_in_a_file()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("state.json");
+        StateDump.Write(GameLikeScene(), 5, path);
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        Assert.Equal(5, doc.RootElement.GetProperty("frames").GetInt32());
+    }
+}
