@@ -16,8 +16,8 @@ public static partial class GameScene
     {
         var camera = new Node(NodeNames.Camera)
         {
-            LocalPosition = new Vector3(0, 4f, -3.8f),
-            LocalRotation = MathUtil.Euler(11f, 0, 0),
+            LocalPosition = new Vector3(0, 12f, -3.8f),
+            LocalRotation = MathUtil.Euler(24f, 0, 0),
         };
         camera.AddComponentRaw(new Camera { FieldOfView = 62f });
 

@@ -17,4 +17,5 @@ public sealed class SceneryMaterials
     public Material Piece { get; } = new("piece", Color32.White);
     public Material Indicator { get; } = new("indicator", new Color32(255, 255, 255));
     public Material Marker { get; } = new("marker", new Color32(255, 193, 0));
+    public Material Column { get; } = new("kolon", new Color32(96, 104, 128));
 }
