@@ -13,15 +13,19 @@ public static class Wait
 {
     public static IWaitCondition Seconds(float seconds) => new SecondsWait(seconds);
 
-    private sealed class SecondsWait : IWaitCondition
+    /// <summary>Frame times are sums of floats: a wait that ends on a frame must not slip to the next.</summary>
+    internal const double TimeTolerance = 1e-6;
+
+    /// <summary>The runner counts it from each yield, so one wait can be yielded again and again.</summary>
+    internal sealed class SecondsWait : IWaitCondition
     {
-        private readonly float _seconds;
         private double _until = double.NaN;
-        public SecondsWait(float seconds) => _seconds = seconds;
+        public SecondsWait(float seconds) => Seconds = seconds;
+        public float Seconds { get; }
         public bool IsDone(GameTime time)
         {
-            if (double.IsNaN(_until)) _until = time.TimeSinceStartPrecise + _seconds;
-            return time.TimeSinceStartPrecise >= _until;
+            if (double.IsNaN(_until)) _until = time.TimeSinceStartPrecise + Seconds;
+            return time.TimeSinceStartPrecise >= _until - TimeTolerance;
         }
     }
 }
@@ -33,5 +37,6 @@ public sealed class Coroutine
     internal Behaviour Owner { get; }
     internal IEnumerator Routine { get; }
     internal object? Current;
+    internal double ResumeAt;
     public bool Finished { get; internal set; }
 }

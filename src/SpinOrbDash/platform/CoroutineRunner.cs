@@ -52,7 +52,11 @@ public sealed class CoroutineRunner
                 co.Finished = true;
                 continue;
             }
-            if (co.Current is IWaitCondition w && !w.IsDone(_engine.Time)) continue;
+            if (co.Current is Wait.SecondsWait)
+            {
+                if (_engine.Time.TimeSinceStartPrecise < co.ResumeAt - Wait.TimeTolerance) continue;
+            }
+            else if (co.Current is IWaitCondition w && !w.IsDone(_engine.Time)) continue;
             if (co.Current is Coroutine inner && !inner.Finished) continue;
             Advance(co);
         }
@@ -82,7 +86,7 @@ public sealed class CoroutineRunner
             return;
         }
         co.Current = co.Routine.Current;
-        // A wait starts counting when it is yielded.
-        if (co.Current is IWaitCondition w) w.IsDone(_engine.Time);
+        // A wait starts counting when it is yielded, each time it is yielded.
+        if (co.Current is Wait.SecondsWait s) co.ResumeAt = _engine.Time.TimeSinceStartPrecise + s.Seconds;
     }
 }

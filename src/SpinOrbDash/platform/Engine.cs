@@ -83,7 +83,6 @@ public sealed class Engine
             else DestroyNow(root);
         }
         Scene.ReplaceRoots(keep);
-        _destroyQueue.Clear();
         _delayedDestroy.RemoveAll(d => d.Node.IsDestroyed);
         Prune();
         Scene.Name = name;

@@ -114,6 +114,7 @@ public sealed class Node
         _parent?._children.Remove(this);
         if (_parent == null) Engine?.Scene.RemoveRoot(this);
         _parent = parent;
+        Engine?.Triggers.MarkBodiesDirty();
         if (parent != null)
         {
             parent._children.Add(this);
@@ -175,7 +176,9 @@ public sealed class Node
     /// <summary>Removes a component (for example a button that may not be pressed again).</summary>
     public void RemoveComponent(Component component)
     {
-        if (_components.Remove(component)) component.MarkRemoved();
+        if (!_components.Remove(component)) return;
+        component.MarkRemoved();
+        if (component is RigidBody) Engine?.Triggers.MarkBodiesDirty();
     }
 
     public override string ToString() => Name;

@@ -33,6 +33,9 @@ public sealed class TriggerSystem
         }
     }
 
+    /// <summary>A node changed parent or lost a body: which colliders sit on a body is looked at again.</summary>
+    internal void MarkBodiesDirty() => _bodiesDirty = true;
+
     internal void Prune()
     {
         _colliders.RemoveAll(c => c.Node.IsDestroyed || c.Removed);
@@ -57,10 +60,13 @@ public sealed class TriggerSystem
 
     private static bool Takes(Component c) => c.Enabled && !c.Removed && !c.Node.IsDestroyed && c.Node.ActiveInHierarchy;
 
-    private static bool HasBody(Node n)
+    private static bool HasBody(Node n) => BodyOf(n) != null;
+
+    /// <summary>The node of the body a collider belongs to: its own node or the nearest parent with one.</summary>
+    private static Node? BodyOf(Node n)
     {
-        for (var p = n; p != null; p = p.Parent) if (p.GetComponent<RigidBody>() != null) return true;
-        return false;
+        for (var p = n; p != null; p = p.Parent) if (p.GetComponent<RigidBody>() != null) return p;
+        return null;
     }
 
     internal void Step()
@@ -76,7 +82,8 @@ public sealed class TriggerSystem
             {
                 var b = _colliders[j];
                 if (a == b || !Takes(b)) continue;
-                if (b.OnBody && b.Id < a.Id) continue; // body-body pairs once
+                // Body-body pairs once; the colliders of one body never touch each other.
+                if (b.OnBody && (b.Id < a.Id || BodyOf(a.Node) == BodyOf(b.Node))) continue;
                 if (!Overlap(a, b)) continue;
                 long key = Key(a.Id, b.Id);
                 if (_current.Add(key) && !_previous.Contains(key)) _begun.Add((a, b));
@@ -93,7 +100,7 @@ public sealed class TriggerSystem
             {
                 var b = _colliders2D[j];
                 if (a == b || !Takes(b)) continue;
-                if (b.OnBody && b.Id < a.Id) continue;
+                if (b.OnBody && (b.Id < a.Id || BodyOf(a.Node) == BodyOf(b.Node))) continue;
                 if (!Overlap2D((BoxCollider2D)a, (BoxCollider2D)b)) continue;
                 long key = Key(a.Id, b.Id);
                 if (_current2D.Add(key) && !_previous2D.Contains(key)) _begun.Add((a, b));

@@ -23,6 +23,7 @@ public sealed class InputScript
     {
         var keys = new List<Key>();
         var typed = new List<char>();
+        bool wasHeld = _held;
         if (_releaseNext) { _held = false; _releaseNext = false; }
         while (_next < _events.Count && _events[_next].At <= time + 1e-9)
         {
@@ -37,7 +38,8 @@ public sealed class InputScript
             }
         }
         bool held = _held || (hostPointer ?? false);
-        input.BeginFrame(held, _held ? _pos : hostPos);
+        // A scripted release happens where the script's pointer was, so that a click lands.
+        input.BeginFrame(held, _held || wasHeld ? _pos : hostPos);
         foreach (var k in keys) input.PressKey(k);
         foreach (var c in typed) input.Type(c);
     }

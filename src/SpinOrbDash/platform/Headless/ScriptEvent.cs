@@ -27,7 +27,7 @@ public sealed record ScriptEvent(double At, ScriptAction Action, float X = 0, fl
     {
         var parts = line.Split(' ', 3, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2) throw new FormatException($"'{line}' needs a time and an action");
-        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0)
+        if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || !double.IsFinite(at) || at < 0)
             throw new FormatException($"'{parts[0]}' is not a time in seconds");
         string rest = parts.Length > 2 ? parts[2] : "";
         switch (parts[1])

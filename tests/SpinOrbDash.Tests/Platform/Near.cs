@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace SpinOrbDash.Tests.Platform;
+
+/// <summary>Vector comparisons with a tolerance.</summary>
+internal static class Near
+{
+    public static void Equal(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    public static void Equal(Vector2 expected, Vector2 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}
