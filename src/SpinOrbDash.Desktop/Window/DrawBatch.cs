@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace SpinOrbDash.Desktop.Window;
+
+/// <summary>
+/// Every opaque object drawn with one mesh this frame: model matrices (raylib's layout) with each
+/// object's colour packed into the bottom row, which is always (0, 0, 0, 1) for a placement. The
+/// instanced shader unpacks it, so objects of any colour share one draw.
+/// </summary>
+internal sealed class DrawBatch
+{
+    public DrawBatch(GpuMesh mesh) { Mesh = mesh; }
+
+    public GpuMesh Mesh { get; }
+    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+    public int Count { get; private set; }
+    public long LastUsedFrame { get; set; }
+
+    public void Add(in Matrix4x4 model, Vector4 color, bool unlit)
+    {
+        if (Count == Transforms.Length)
+        {
+            var bigger = new Matrix4x4[Count * 2];
+            Array.Copy(Transforms, bigger, Count);
+            Transforms = bigger;
+        }
+        Transforms[Count++] = Pack(model, color, unlit);
+    }
+
+    /// <summary>The colour of a packed matrix and the matrix as raylib draws it alone.</summary>
+    public static (Matrix4x4 Model, Vector4 Color, bool Unlit) Unpack(in Matrix4x4 packed)
+    {
+        bool unlit = packed.M44 >= 2f;
+        var color = new Vector4(packed.M41, packed.M42, packed.M43, packed.M44 - (unlit ? 2f : 0f));
+        var model = packed;
+        model.M41 = 0; model.M42 = 0; model.M43 = 0; model.M44 = 1;
+        return (model, color, unlit);
+    }
+
+    private static Matrix4x4 Pack(in Matrix4x4 model, Vector4 color, bool unlit)
+    {
+        var m = model;
+        m.M41 = color.X; m.M42 = color.Y; m.M43 = color.Z; m.M44 = color.W + (unlit ? 2f : 0f);
+        return m;
+    }
+
+    public void Clear() => Count = 0;
+}

@@ -1,0 +1,140 @@
+using Raylib_cs;
+using SpinOrbDash.Content;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Desktop.Window;
+
+/// <summary>
+/// The sound device. Each of the game's clips gets a few voices (the sound and aliases of it)
+/// so a clip can overlap itself. Clips are synthesised on a worker thread at start and handed
+/// to raylib one per frame (<see cref="LoadPending"/>) or when first played, whichever is first.
+/// </summary>
+public sealed class RaylibAudio : IAudioOutput, IDisposable
+{
+    private const int VoicesPerClip = 4;
+    private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    private readonly string[] _names;
+    private readonly short[]?[] _prepared;
+    private readonly Sound[]?[] _voices;
+    private readonly bool[] _loaded;
+    private readonly int[] _next;
+    private readonly int[] _voiceIds;
+    private readonly Action<string> _log;
+    private int _serial;
+    private bool _disposed;
+
+    private RaylibAudio(Action<string> log)
+    {
+        _log = log;
+        _names = SoundBank.Names.ToArray();
+        for (int i = 0; i < _names.Length; i++) _index[_names[i]] = i;
+        _prepared = new short[]?[_names.Length];
+        _voices = new Sound[_names.Length][];
+        _loaded = new bool[_names.Length];
+        _next = new int[_names.Length];
+        _voiceIds = new int[_names.Length * VoicesPerClip];
+        Array.Fill(_voiceIds, -1);
+        Task.Run(Prepare);
+    }
+
+    /// <summary>Opens the sound device; without one, logs it once and returns a silent output.</summary>
+    public static IAudioOutput Open(Action<string> log)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log("No sound device: the game runs silently");
+            return new SilentAudio();
+        }
+        return new RaylibAudio(log);
+    }
+
+    public int Play(string clip, float pitch, float volume)
+    {
+        if (_disposed || !_index.TryGetValue(clip, out int c)) return -1;
+        if (!Load(c)) return -1;
+        var voices = _voices[c]!;
+        int v = _next[c];
+        for (int k = 0; k < voices.Length; k++)
+        {
+            int candidate = (_next[c] + k) % voices.Length;
+            if (!Raylib.IsSoundPlaying(voices[candidate])) { v = candidate; break; }
+        }
+        _next[c] = (v + 1) % voices.Length;
+
+        var sound = voices[v];
+        Raylib.StopSound(sound);
+        Raylib.SetSoundPitch(sound, pitch > 0.01f ? pitch : 0.01f);
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+
+        int slot = c * VoicesPerClip + v;
+        _serial = (_serial + 1) % (int.MaxValue / _voiceIds.Length);
+        int id = _serial * _voiceIds.Length + slot;
+        _voiceIds[slot] = id;
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_disposed || voice < 0) return;
+        int slot = voice % _voiceIds.Length;
+        if (_voiceIds[slot] != voice) return; // that voice has since been reused
+        _voiceIds[slot] = -1;
+        Raylib.StopSound(_voices[slot / VoicesPerClip]![slot % VoicesPerClip]);
+    }
+
+    /// <summary>Hands one synthesised clip to raylib, if one is waiting (called once per frame).</summary>
+    public void LoadPending()
+    {
+        for (int c = 0; c < _names.Length; c++)
+            if (!_loaded[c] && Volatile.Read(ref _prepared[c]) != null) { Load(c); return; }
+    }
+
+    private void Prepare()
+    {
+        for (int c = 0; c < _names.Length; c++)
+        {
+            try { Volatile.Write(ref _prepared[c], SoundBank.Samples(_names[c])); }
+            catch (Exception e) { _log($"Sound '{_names[c]}' could not be made: {e.Message}"); }
+        }
+    }
+
+    private bool Load(int c)
+    {
+        if (_loaded[c]) return _voices[c] != null;
+        _loaded[c] = true;
+        byte[] wav;
+        try { wav = SoundBank.ToWav(Volatile.Read(ref _prepared[c]) ?? SoundBank.Samples(_names[c])); }
+        catch (Exception e) { _log($"Sound '{_names[c]}' could not be made: {e.Message}"); return false; }
+        _prepared[c] = null;
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        // Aliasing an invalid sound crashes raylib: check before making any.
+        if (!Raylib.IsAudioDeviceReady() || !Raylib.IsSoundValid(sound))
+        {
+            _log($"Sound '{_names[c]}' could not be loaded");
+            return false;
+        }
+        var voices = new Sound[VoicesPerClip];
+        voices[0] = sound;
+        for (int v = 1; v < voices.Length; v++) voices[v] = Raylib.LoadSoundAlias(sound);
+        _voices[c] = voices;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var voices in _voices)
+        {
+            if (voices == null) continue;
+            foreach (var s in voices) Raylib.StopSound(s);
+            for (int v = 1; v < voices.Length; v++) Raylib.UnloadSoundAlias(voices[v]);
+            Raylib.UnloadSound(voices[0]);
+        }
+        Raylib.CloseAudioDevice();
+    }
+}

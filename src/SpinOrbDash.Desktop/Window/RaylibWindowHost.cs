@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
+
+namespace SpinOrbDash.Desktop.Window;
+
+/// <summary>The desktop window: Raylib drawing, sound and input around the engine's frames.</summary>
+public sealed class RaylibWindowHost : IDisposable
+{
+    private const float MaxFrameTime = 0.1f;
+    private static bool s_open;
+    private static bool s_firstFrameLogged;
+
+    private readonly Action<string> _log;
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+    private readonly IAudioOutput _audio;
+    private bool _disposed;
+    private bool _capped;
+
+    /// <summary>False (with the reason) when no display can be opened; opening one anyway would crash.</summary>
+    public static bool DisplayAvailable(out string reason)
+    {
+        if (!DisplayProbe.Check(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(),
+                Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"),
+                p => File.Exists(p) || Directory.Exists(p), out reason))
+            return false;
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out _))
+        {
+            reason = $"raylib's native library does not load here ({RuntimeInformation.RuntimeIdentifier} has no build of it)";
+            return false;
+        }
+        return true;
+    }
+
+    public RaylibWindowHost(int width = 540, int height = 960, string title = "Spin Orb Dash", Action<string>? log = null)
+    {
+        _log = log ?? Console.Error.WriteLine;
+        if (!DisplayAvailable(out var reason)) throw new InvalidOperationException($"Cannot open the window: {reason}");
+        if (s_open) throw new InvalidOperationException("Only one window can be open at a time");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open the window: raylib could not create it");
+        s_open = true;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(180, 320);
+
+        _world = new WorldRenderer(_log);
+        _ui = new UiRenderer(_log);
+        _ui.Warm();
+        _audio = RaylibAudio.Open(_log);
+    }
+
+    /// <summary>The sound device, or a silent stand-in when there is none.</summary>
+    public IAudioOutput Audio => _audio;
+
+    /// <summary>Lets a measurement see the unpaced frame rate.</summary>
+    internal bool AllowFrameCap { get; set; } = true;
+
+    internal FrameStats? LastRunStats { get; private set; }
+
+    /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.
+    /// Saves the window as PNG after the last frame when <paramref name="screenshotPath"/> is set.
+    /// Returns 0, or 1 when the screenshot could not be saved.</summary>
+    public int Run(Engine engine, InputScript? script, long? maxFrames, string? screenshotPath)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var stats = new FrameStats();
+        LastRunStats = stats;
+        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        bool shotDone = screenshotPath == null, shotOk = true;
+
+        while (!Raylib.WindowShouldClose() && !engine.Services.App.QuitRequested
+               && !(maxFrames is { } limit && stats.Frames >= limit))
+        {
+            long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
+            float dt = Raylib.GetFrameTime();
+            dt = dt <= 0f ? 1f / 60f : Math.Min(dt, MaxFrameTime);
+            engine.Screen.Width = Raylib.GetScreenWidth();
+            engine.Screen.Height = Raylib.GetScreenHeight();
+            RaylibInput.Read(engine.Input, engine.Screen, script, engine.Time.TimeSinceStartPrecise + dt);
+            engine.Frame(dt);
+            (_audio as RaylibAudio)?.LoadPending();
+            long t1 = Stopwatch.GetTimestamp(), b1 = GC.GetAllocatedBytesForCurrentThread();
+
+            bool last = engine.Services.App.QuitRequested || (maxFrames is { } max && stats.Frames + 1 >= max);
+            Raylib.BeginDrawing();
+            DrawScene(engine);
+            if (last && !shotDone) { shotOk = Capture(screenshotPath!); shotDone = true; }
+            long drawTicks = Stopwatch.GetTimestamp() - t1, drawBytes = GC.GetAllocatedBytesForCurrentThread() - b1;
+            Raylib.EndDrawing();
+
+            stats.Add(t1 - t0, drawTicks, b1 - b0, drawBytes);
+            LogFirstFrame();
+            if (!_capped && pacer.Observe(Raylib.GetTime()) && AllowFrameCap)
+            {
+                Raylib.SetTargetFPS(60);
+                _capped = true;
+                _log("VSync does not pace frames here: capping at 60 fps");
+            }
+        }
+
+        if (!shotDone)
+        {
+            // The window was closed: draw the final state once more to save it.
+            Raylib.BeginDrawing();
+            DrawScene(engine);
+            shotOk = Capture(screenshotPath!);
+            Raylib.EndDrawing();
+        }
+        _log($"{stats.Summary()}; last frame: {_world.ObjectsDrawn} objects in {_world.DrawCalls} draw calls, {_ui.WidgetsDrawn} widgets");
+        return shotOk ? 0 : 1;
+    }
+
+    private void DrawScene(Engine engine)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Rlgl.DisableBackfaceCulling();
+        _world.Draw(engine, w, h);
+        _ui.Draw(engine, h, Raylib.GetTime());
+    }
+
+    /// <summary>Saves the frame being drawn; must run before EndDrawing.</summary>
+    private bool Capture(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e)
+        {
+            _log($"Screenshot {path} could not be saved: {e.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive(); // without this the picture holds only what was flushed so far
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        _log(ok ? $"Screenshot saved to {full}" : $"Screenshot {full} could not be written");
+        return ok;
+    }
+
+    private void LogFirstFrame()
+    {
+        if (s_firstFrameLogged) return;
+        s_firstFrameLogged = true;
+        using var self = Process.GetCurrentProcess();
+        _log($"First frame drawn after {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+        _ui.Dispose();
+        (_audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+        s_open = false;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Raylib_cs;
+using SpinOrbDash.Platform;
+using Image = SpinOrbDash.Platform.Image;
+
+namespace SpinOrbDash.Desktop.Window;
+
+/// <summary>
+/// Draws the UI over the world: every active node with a widget, canvas by canvas (lower
+/// <see cref="Canvas.Order"/> first), and within a canvas in scene order, so parents lie under
+/// their children and later siblings on top.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const float LineHeight = 1.15f;
+    private static readonly Color CaretColor = new((byte)30, (byte)30, (byte)40, (byte)255);
+
+    private readonly FontCache _fonts;
+    private readonly Pictures _pictures;
+    private readonly TextLines _lines = new();
+    private readonly Action<Node> _collect;
+    private readonly Comparison<Item> _byLayer = (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Sequence.CompareTo(b.Sequence);
+    private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
+    private Item[] _items = new Item[64];
+    private int _count;
+    private int _screenHeight;
+    private double _time;
+
+    public UiRenderer(Action<string> log)
+    {
+        _fonts = new FontCache(log);
+        _pictures = new Pictures(_fonts);
+        _collect = Collect;
+    }
+
+    public int WidgetsDrawn { get; private set; }
+
+    /// <summary>Loads the font size most texts use, so the first frame does not wait for it.</summary>
+    public void Warm() => _fonts.Get(32);
+
+    public void Draw(Engine engine, int screenHeight, double time)
+    {
+        _screenHeight = screenHeight;
+        _time = time;
+        _count = 0;
+        WidgetsDrawn = 0;
+        engine.Scene.ForEachActive(_collect);
+        var items = _items.AsSpan(0, _count);
+        items.Sort(_byLayer);
+        foreach (ref readonly var item in items) DrawNode(item.Node);
+    }
+
+    private void Collect(Node n)
+    {
+        var components = n.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Widget) continue;
+            if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
+            _items[_count] = new Item(n, CanvasOrder(n), _count);
+            _count++;
+            return;
+        }
+    }
+
+    private static int CanvasOrder(Node n)
+    {
+        for (var p = n; p != null; p = p.Parent)
+        {
+            var components = p.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Canvas canvas) return canvas.Order;
+        }
+        return 0;
+    }
+
+    private void DrawNode(Node n)
+    {
+        var components = n.Components;
+        bool hasImage = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Widget { Enabled: true } w) continue;
+            switch (w)
+            {
+                case Image image: DrawImage(image); hasImage = true; break;
+                case Text text: DrawText(text); break;
+                case InputField field: DrawField(field, hasImage); break;
+                default: continue;
+            }
+            WidgetsDrawn++;
+        }
+    }
+
+    private Rectangle RectOf(Widget w) => RaylibSpace.UiRect(w.ScreenRect, _screenHeight);
+
+    private void DrawImage(Image image)
+    {
+        var color = RaylibSpace.ToColor(image.Color);
+        if (color.A == 0) return;
+        var r = RectOf(image);
+        float scale = image.Node.LossyScale.Y;
+        float amount = image.Fill == FillMode.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+
+        if (image.Fill == FillMode.Radial && amount < 1f)
+        {
+            int n = FillGeometry.Radial(r, amount, _fan);
+            if (n >= 3) Raylib.DrawTriangleFan(_fan, n, color);
+            return;
+        }
+
+        bool clip = image.Fill == FillMode.Horizontal && amount < 1f;
+        var picture = image.ShownPicture;
+        if (picture != null && Pictures.Knows(picture))
+        {
+            if (clip)
+            {
+                var shown = FillGeometry.Horizontal(r, amount);
+                Raylib.BeginScissorMode((int)shown.X, (int)shown.Y, (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
+            }
+            _pictures.Draw(picture, r, color, scale, _time);
+            if (clip) Raylib.EndScissorMode();
+            return;
+        }
+        Pictures.Plate(clip ? FillGeometry.Horizontal(r, amount) : r, color, scale, image.Rounded);
+    }
+
+    private void DrawText(Text text)
+    {
+        if (string.IsNullOrEmpty(text.Value) || text.Color.A == 0) return;
+        float size = text.FontSize * text.Node.LossyScale.Y;
+        DrawBlock(text.Value, RectOf(text), size, text.Align, RaylibSpace.ToColor(text.Color));
+    }
+
+    /// <summary>The box (unless an image on the node is the box), the placeholder and the caret.</summary>
+    private void DrawField(InputField field, bool nodeHasImage)
+    {
+        var box = RectOf(field);
+        float scale = field.Node.LossyScale.Y;
+        if (!nodeHasImage) Pictures.Plate(box, new Color((byte)255, (byte)255, (byte)255, (byte)235), scale);
+
+        var tc = field.TextComponent;
+        bool textDrawsItself = tc is { Enabled: true, Node: { IsDestroyed: false } tn } && tn.Engine != null && tn.ActiveInHierarchy;
+        var area = tc is { Node: not null } ? RectOf(tc) : box;
+        float size = (tc?.FontSize ?? 32f) * (tc is { Node: not null } ? tc.Node.LossyScale.Y : scale);
+        var align = tc?.Align ?? TextAlign.Left;
+        var ink = tc != null ? RaylibSpace.ToColor(tc.Color) : CaretColor;
+        var value = field.Value;
+
+        if (value.Length == 0 && field.Placeholder.Length > 0)
+            DrawBlock(field.Placeholder, area, size, align, ink with { A = (byte)(ink.A * 0.45f) });
+        else if (!textDrawsItself && value.Length > 0)
+            DrawBlock(value, area, size, align, ink);
+
+        if (!field.Focused || _time % 1.0 >= 0.5 || size < 1f) return;
+        var font = _fonts.Get(size);
+        float width = value.Length > 0 ? Raylib.MeasureTextEx(font, value, size, 0).X : 0f;
+        float x = TextLines.AlignX(align, area.X, area.Width, width) + (value.Length > 0 ? 2f : 0f);
+        float height = size * 1.05f;
+        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(area.Y + (area.Height - height) / 2), MathF.Max(2f, size / 14f), height), ink);
+    }
+
+    private void DrawBlock(string value, Rectangle r, float size, TextAlign align, Color color)
+    {
+        if (size < 1f) return;
+        var font = _fonts.Get(size);
+        var lines = _lines.Of(value);
+        float lineHeight = size * LineHeight;
+        float y = r.Y + (r.Height - lineHeight * lines.Length) / 2 + (lineHeight - size) / 2;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.Length > 0)
+            {
+                float width = Raylib.MeasureTextEx(font, line, size, 0).X;
+                float x = TextLines.AlignX(align, r.X, r.Width, width);
+                Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0, color);
+            }
+            y += lineHeight;
+        }
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private readonly record struct Item(Node Node, int Layer, int Sequence);
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Raylib_cs;
+using SpinOrbDash.Platform;
+using GameCamera = SpinOrbDash.Platform.Camera;
+
+namespace SpinOrbDash.Desktop.Window;
+
+/// <summary>
+/// Draws the world: the sky gradient, then every active mesh renderer seen from the active
+/// "Camera". Opaque objects are grouped by mesh, whatever their colour (one instanced draw per
+/// mesh); see-through ones follow, far to near, without writing depth.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private const int InstancingFrom = 4;
+    private const float Ambient = 0.45f;
+    private const int BatchSweepFrames = 300;
+    public const string CameraNodeName = "Camera";
+
+    // Towards the light, in the game's space: from the upper left, in front of the scene.
+    private static readonly Vector3 LightDirection = Vector3.Normalize(RaylibSpace.FlipZ(new Vector3(-0.5f, 0.85f, -0.45f)));
+    private static readonly Color NoCameraColor = new((byte)24, (byte)26, (byte)36, (byte)255);
+
+    private readonly MeshCache _meshes = new();
+    private readonly WorldShader _single;
+    private readonly WorldShader _instanced;
+    private readonly Dictionary<GpuMesh, DrawBatch> _batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<DrawBatch> _used = new();
+    private readonly List<GpuMesh> _staleBatches = new();
+    private readonly Action<Node> _collect;
+    private readonly Comparison<SeeThroughItem> _farToNear = CompareFarToNear;
+    private SeeThroughItem[] _seeThrough = new SeeThroughItem[16];
+    private int _seeThroughCount;
+    private readonly bool _instancing;
+    private GameCamera? _camera;
+    private long _frame;
+
+    public WorldRenderer(Action<string> log)
+    {
+        _single = WorldShader.Load(instanced: false);
+        _instanced = WorldShader.Load(instanced: true);
+        if (!_single.Compiled) log("The world shader did not compile: objects are drawn without light");
+        _instancing = _instanced.Compiled;
+        if (!_instancing) log("The instanced world shader did not compile: one draw per object");
+        _collect = Collect;
+    }
+
+    public int ObjectsDrawn { get; private set; }
+    public int DrawCalls { get; private set; }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        _frame++;
+        foreach (var b in _used) b.Clear();
+        _used.Clear();
+        _seeThroughCount = 0;
+        _camera = null;
+        ObjectsDrawn = 0; DrawCalls = 0;
+
+        engine.Scene.ForEachActive(_collect);
+
+        var camera = _camera;
+        if (camera == null) Raylib.ClearBackground(NoCameraColor);
+        else
+        {
+            Raylib.ClearBackground(RaylibSpace.ToColor(camera.SkyBottom));
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.ToColor(camera.SkyTop), RaylibSpace.ToColor(camera.SkyBottom));
+            DrawObjects(camera);
+        }
+
+        _meshes.Sweep(_frame);
+        SweepBatches();
+    }
+
+    private void DrawObjects(GameCamera camera)
+    {
+        var node = camera.Node;
+        var view = RaylibSpace.Camera(node.Position, node.Rotation, camera.FieldOfView);
+        Rlgl.SetClipPlanes(Math.Max(camera.Near, 0.001f), Math.Max(camera.Far, camera.Near + 0.01f));
+        Raylib.BeginMode3D(view);
+        Rlgl.DisableBackfaceCulling();
+        _single.SetScene(LightDirection, view.Position, Ambient);
+        _instanced.SetScene(LightDirection, view.Position, Ambient);
+
+        foreach (var batch in _used)
+        {
+            ObjectsDrawn += batch.Count;
+            if (_instancing && batch.Count >= InstancingFrom)
+            {
+                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _instanced.Material, batch.Transforms, batch.Count);
+                DrawCalls++;
+                continue;
+            }
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var (model, color, unlit) = DrawBatch.Unpack(batch.Transforms[i]);
+                _single.SetColor(color, unlit);
+                Raylib.DrawMesh(batch.Mesh.Mesh, _single.Material, model);
+            }
+            DrawCalls += batch.Count;
+        }
+
+        if (_seeThroughCount > 0)
+        {
+            var items = _seeThrough.AsSpan(0, _seeThroughCount);
+            for (int i = 0; i < items.Length; i++)
+            {
+                ref readonly var m = ref items[i].Model; // transposed: the translation is the last column
+                items[i].Depth = Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), view.Position);
+            }
+            items.Sort(_farToNear);
+            Rlgl.DisableDepthMask();
+            foreach (ref readonly var item in items)
+            {
+                _single.SetColor(item.Color, item.Unlit);
+                Raylib.DrawMesh(item.Mesh.Mesh, _single.Material, item.Model);
+            }
+            Rlgl.EnableDepthMask();
+            ObjectsDrawn += items.Length;
+            DrawCalls += items.Length;
+        }
+
+        Raylib.EndMode3D();
+    }
+
+    private void Collect(Node n)
+    {
+        var components = n.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is MeshRenderer r) Add(n, r);
+            else if (_camera == null && c is GameCamera cam && cam.Enabled && n.Name == CameraNodeName) _camera = cam;
+        }
+    }
+
+    private void Add(Node n, MeshRenderer r)
+    {
+        if (!r.Enabled || r.Mesh == null) return;
+        var material = r.SharedMaterial;
+        var color = material.Color;
+        if (color.A == 0) return;
+        var gpu = _meshes.Get(r.Mesh, _frame);
+        if (gpu == null) return;
+        var model = RaylibSpace.ModelMatrix(n.WorldMatrix);
+
+        if (color.A < 255)
+        {
+            if (_seeThroughCount == _seeThrough.Length) Array.Resize(ref _seeThrough, _seeThroughCount * 2);
+            _seeThrough[_seeThroughCount] = new SeeThroughItem
+            {
+                Mesh = gpu, Model = model, Color = RaylibSpace.ToVector(color), Unlit = material.Unlit,
+                Order = r.SortingOrder, Sequence = _seeThroughCount,
+            };
+            _seeThroughCount++;
+            return;
+        }
+
+        if (!_batches.TryGetValue(gpu, out var batch))
+        {
+            batch = new DrawBatch(gpu);
+            _batches.Add(gpu, batch);
+        }
+        if (batch.Count == 0) { _used.Add(batch); batch.LastUsedFrame = _frame; }
+        batch.Add(model, RaylibSpace.ToVector(color), material.Unlit);
+    }
+
+    private void SweepBatches()
+    {
+        if (_frame % BatchSweepFrames != 0) return;
+        foreach (var (key, batch) in _batches)
+            if (_frame - batch.LastUsedFrame > BatchSweepFrames) _staleBatches.Add(key);
+        foreach (var key in _staleBatches) _batches.Remove(key);
+        _staleBatches.Clear();
+    }
+
+    private static int CompareFarToNear(SeeThroughItem a, SeeThroughItem b)
+    {
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        int byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _single.Dispose();
+        _instanced.Dispose();
+    }
+
+    private struct SeeThroughItem
+    {
+        public GpuMesh Mesh;
+        public Matrix4x4 Model;
+        public Vector4 Color;
+        public bool Unlit;
+        public int Order;
+        public int Sequence;
+        public float Depth;
+    }
+}
