@@ -1,23 +1,23 @@
-using SpinOrbDash.Desktop.Tools;
+using SpinOrbDash.Desktop.ServiceClients;
 using SpinOrbDash.Platform;
-using SpinOrbDash.Platform.Headless;
+using SpinOrbDash.Platform.HouseAds;
 
 namespace SpinOrbDash.Desktop.Cli;
 
 /// <summary>The one place where the desktop's services are plugged into the engine and the game.</summary>
 public static class GameComposition
 {
-    public static Engine Compose(IPreferences prefs, IAudioOutput audio, IHttp http, IApplication app,
-        ITextResources texts, GameSettings settings, Action<string> log)
+    public static Engine Compose(IPreferences prefs, IAudioOutput audio, IHttp http, IApplication app, IPushClient push,
+        ITextResources texts, GameSettings settings, string dataFolder, Action<string> log)
     {
         var services = new Services
         {
             Prefs = prefs,
             Audio = audio,
             Http = http,
-            Ads = new NoAdvertising(),
-            Push = new ScriptedPush(),
-            Analytics = new NullAnalytics(),
+            Ads = new HouseAdvertising(settings),
+            Push = push,
+            Analytics = new JsonLinesAnalytics(dataFolder, log),
             App = app,
             Texts = texts,
             Settings = settings,

@@ -1,6 +1,7 @@
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
 using SpinOrbDash.Desktop.Net;
+using SpinOrbDash.Desktop.ServiceClients;
 using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Desktop.Window;
@@ -64,12 +65,13 @@ public static class GameRunner
         var app = new DesktopApplication(dataFolder, settings, log.Write);
         var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
         var script = o.Script != null ? new InputScript(o.Script) : null;
+        using var push = new DesktopPush(dataFolder, log.Write);
 
         Engine engine;
         long frames;
         if (o.Headless)
         {
-            engine = GameComposition.Compose(prefs, new RecordingAudio(), http, app, texts, settings, log.Write);
+            engine = GameComposition.Compose(prefs, new RecordingAudio(), http, app, push, texts, settings, dataFolder, log.Write);
             if (!engine.HasScene(o.Scene)) return Fail(stderr, $"there is no scene '{o.Scene}'", ExitUsage);
             engine.LoadSceneNow(o.Scene);
             var host = new HeadlessHost(engine, script);
@@ -80,7 +82,7 @@ public static class GameRunner
         else
         {
             using var window = new RaylibWindowHost(log: log.Write);
-            engine = GameComposition.Compose(prefs, window.Audio, http, app, texts, settings, log.Write);
+            engine = GameComposition.Compose(prefs, window.Audio, http, app, push, texts, settings, dataFolder, log.Write);
             if (!engine.HasScene(o.Scene)) return Fail(stderr, $"there is no scene '{o.Scene}'", ExitUsage);
             engine.LoadSceneNow(o.Scene);
             window.Run(engine, script, o.Frames, o.ScreenshotPath);

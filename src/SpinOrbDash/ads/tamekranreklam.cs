@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
@@ -5,28 +7,155 @@ namespace SpinOrbDash.Ads;
 
 /// <summary>
 /// The ad manager on "_Reklam", which outlives every scene. Created once at program start →
-/// initialises the advertising network; the flow controller asks it for interstitials.
+/// initialises the advertising network and subscribes to its rewarded video; the flow controller
+/// asks it for interstitials and rewarded videos; the network's events (raised on the main loop)
+/// arrive in the Handle… methods, which log them and hand the outcomes to the flow controller of
+/// the scene that is running.
 /// </summary>
-public sealed class tamekranreklam : Behaviour
+public sealed partial class tamekranreklam : Behaviour
 {
+    /// <summary>First wait before an interstitial that failed to load is asked for again; it doubles per failure.</summary>
+    public const float FirstRetrySeconds = 1f;
+    public const float LongestRetrySeconds = 60f;
+
+    public IBannerAd? bannerView;
     public IInterstitialAd? interstitial;
+    public IRewardedVideoAd? rewardBasedVideo;
     public uiyonetimi? ui;
+    public bool odulkazanildimi;
+
+    private float _retrySeconds = FirstRetrySeconds;
+    private int _retryGeneration;
+
+    private IAdvertising Ads => Engine.Services.Ads;
+    private GameSettings Settings => Engine.Services.Settings;
+
+    /// <summary>Seconds the next failed interstitial waits before it is asked for again.</summary>
+    public float NextRetrySeconds => _retrySeconds;
+
+    /// <summary>An interstitial is in front of the game (opened and not yet closed or left).</summary>
+    public bool InterstitialShowing { get; private set; }
 
     public override void Awake()
     {
         Node.OutlivesSceneChanges = true;
         ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
-        var ads = Engine.Services.Ads;
-        ads.SetPauseOnBackground(true);
-        ads.Initialize(Engine.Services.Settings.AdAppId);
+        Ads.SetPauseOnBackground(true);
+        Ads.Initialize(Settings.AdAppId);
+        rewardBasedVideo = Ads.RewardedVideo;
+        rewardBasedVideo.Loaded += HandleRewardBasedVideoLoaded;
+        rewardBasedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        rewardBasedVideo.Opening += HandleRewardBasedVideoOpened;
+        rewardBasedVideo.Started += HandleRewardBasedVideoStarted;
+        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        rewardBasedVideo.Closed += HandleRewardBasedVideoClosed;
+        rewardBasedVideo.LeavingApplication += HandleRewardBasedVideoLeftApplication;
     }
+
+    /// <summary>
+    /// The flow controller of the running scene. Every scene brings a new one while this manager
+    /// stays, so the stored reference is renewed whenever its scene has gone.
+    /// </summary>
+    public uiyonetimi? CurrentUi
+    {
+        get
+        {
+            if (ui == null || ui.Node.IsDestroyed || ui.Node.Engine == null)
+                ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+            return ui;
+        }
+    }
+
+    public void RequestBanner()
+    {
+        bannerView?.Destroy();
+        bannerView = Ads.CreateBanner(Settings.AdBannerUnitId, AdPosition.Bottom);
+        bannerView.Loaded += HandleAdLoaded;
+        bannerView.FailedToLoad += HandleAdFailedToLoad;
+        bannerView.Opening += HandleAdOpened;
+        bannerView.Closed += HandleAdClosed;
+        bannerView.LeavingApplication += HandleAdLeftApplication;
+        bannerView.LoadAd(CreateAdRequest());
+    }
+
+    public bool BannerYuklenmismi() => bannerView != null;
 
     public bool GecisReklamiYuklenmismi() => interstitial != null && interstitial.IsLoaded();
 
     public void RequestInterstitial()
     {
+        // A direct request replaces any retry still waiting.
+        _retryGeneration++;
+        InterstitialShowing = false;
         interstitial?.Destroy();
-        interstitial = Engine.Services.Ads.CreateInterstitial(Engine.Services.Settings.AdInterstitialUnitId);
-        interstitial.LoadAd(new AdRequest());
+        interstitial = Ads.CreateInterstitial(Settings.AdInterstitialUnitId);
+        interstitial.Loaded += HandleInterstitialLoaded;
+        interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
+        interstitial.Opening += HandleInterstitialOpened;
+        interstitial.Closed += HandleInterstitialClosed;
+        interstitial.LeavingApplication += HandleInterstitialLeftApplication;
+        interstitial.LoadAd(CreateAdRequest());
+    }
+
+    public void RequestRewardBasedVideo() =>
+        rewardBasedVideo!.LoadAd(CreateAdRequest(), Settings.AdRewardedUnitId);
+
+    public void ShowInterstitial()
+    {
+        if (interstitial != null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+            return;
+        }
+        Log("Interstitial is not ready yet");
+        var controller = CurrentUi;
+        if (controller != null) controller.touchiptal = false;
+        Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3);
+    }
+
+    private void ShowRewardBasedVideo()
+    {
+        Log("Ödüllü=== Reklam isteği");
+        if (rewardBasedVideo!.IsLoaded())
+        {
+            rewardBasedVideo.Show();
+            Log("Ödüllü=== Reklam Gösteriliyor");
+        }
+        else
+        {
+            Log("Reward based video ad is not ready yet");
+            Log("Ödüllü=== Reklam hazırdeğil");
+        }
+    }
+
+    private static AdRequest CreateAdRequest()
+    {
+        var request = new AdRequest
+        {
+            Gender = Gender.Male,
+            Birthday = new DateTime(1985, 1, 1),
+            TagForChildDirectedTreatment = false,
+        };
+        request.TestDevices.Add("SIMULATOR");
+        request.TestDevices.Add("7357008647DDDEDE8785584510BABCCB");
+        request.Keywords.Add("game");
+        request.Extras.Add(new KeyValuePair<string, string>("color_bg", "9B30FF"));
+        return request;
+    }
+
+    /// <summary>Asks for the interstitial again after a wait that grows with every failure in a row.</summary>
+    private void ScheduleInterstitialRetry()
+    {
+        float wait = _retrySeconds;
+        _retrySeconds = MathF.Min(_retrySeconds * 2, LongestRetrySeconds);
+        int generation = ++_retryGeneration;
+        Log("Interstitial requested again in " + wait.ToString(CultureInfo.InvariantCulture) + " s");
+        StartCoroutine(RetryInterstitial(wait, generation));
+    }
+
+    private IEnumerator RetryInterstitial(float wait, int generation)
+    {
+        yield return Wait.Seconds(wait);
+        if (generation == _retryGeneration) RequestInterstitial();
     }
 }

@@ -1,14 +1,20 @@
 using System.Collections;
+using System.Numerics;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ball;
 
 /// <summary>
-/// The launcher on "OyunEkrani": armed 0.3 s after creation; while a touch is held and it is
-/// armed it launches one ball and disarms itself until the ball's flight ends.
+/// The launcher on "OyunEkrani". Created → starts <c>bekle</c>, which arms it 0.3 s later →
+/// per frame: while a touch is held and it is armed, clones one ball under "gecicitopalani",
+/// pulses the launching figure and disarms itself until the ball's flight ends. Whenever it
+/// launches nothing it puts the middle-hit pitch back to 1.
 /// </summary>
 public sealed class firlatma : Behaviour
 {
+    private static readonly Vector3 LaunchPulse = new(1.7f);
+
     public Node? topkucuk;
     public Node? erkek;
     public bool firlatmaaktifmi;
@@ -20,5 +26,38 @@ public sealed class firlatma : Behaviour
     {
         yield return Wait.Seconds(0.3f);
         firlatmaaktifmi = true;
+    }
+
+    public override void Update()
+    {
+        ReadTouches();
+        if (tapCount <= 0 || !firlatmaaktifmi)
+        {
+            Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
+            return;
+        }
+        (erkek ?? throw new InvalidOperationException("the launcher has no launching figure (erkek)")).LocalScale = LaunchPulse;
+        var spawn = Find(NodeNames.BallSpawn) ?? throw new InvalidOperationException($"node \"{NodeNames.BallSpawn}\" not found");
+        Instantiate(topkucuk ?? throw new InvalidOperationException("the launcher has no ball template (topkucuk)"), spawn);
+        firlatmaaktifmi = false;
+    }
+
+    /// <summary>
+    /// In the editor the mouse button's edges stand in for the touch screen; everywhere else the
+    /// engine's touch count is read (on the desktop it counts the held button and Space).
+    /// </summary>
+    private void ReadTouches()
+    {
+        if (Engine.Services.App.Platform != RuntimePlatform.WindowsEditor)
+        {
+            tapCount = Input.TouchCount;
+            return;
+        }
+        if (Input.PointerDown) tapCount = 1;
+        else if (Input.PointerUp)
+        {
+            tapCount = 0;
+            Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using SpinOrbDash.Ads;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.OnlineServices;
 
 namespace SpinOrbDash.Content;
 
@@ -26,12 +27,19 @@ public sealed partial class SpinOrbGame : IGame
         "play", "coin", "hand", "star", "close",
     };
 
-    /// <summary>Makes "_Reklam", the ad manager that outlives every scene; no scene brings a second one.</summary>
+    /// <summary>
+    /// Makes what outlives every scene: "_Reklam", the ad manager (no scene brings a second one),
+    /// and the push registration, which hears the push client from the program's start on.
+    /// </summary>
     private static void InstallLasting(Engine engine)
     {
         var node = new Node(NodeNames.AdManager);
         node.AddComponentRaw(new tamekranreklam());
         engine.SpawnLasting(node);
+
+        var push = new Node(NodeNames.PushRegistration);
+        push.AddComponentRaw(new Bildirimler());
+        engine.SpawnLasting(push);
     }
 
     /// <summary>Object templates loaded by name (hit effects, shatter halves).</summary>

@@ -17,4 +17,42 @@ public static class GameTexts
     public const string LevelCompleted = "LEVEL COMPLETED %100";
     public const string NoThanks = "No Tanks";
     public const string TapToStartAgain = "TAB TO START AGAIN";
+
+    // Around the play: outcome panels, the continue offer, the rating prompt, links, analytics.
+    public const string AdDecisionLog = "REKLAMCI ÇAĞRILDI=";
+    public const string AdBeforeShowLog = "REKLAM GÖSTERİLİYOR ÖNCESİİİİİİ";
+    public const string AdShownLog = "REKLAM GÖSTERİLDİ";
+    public const string AdAfterShowLog = "REKLAM GÖSTERİLDİ SONRASIIIIIII";
+    public const string StoreLink = "market://details?id=com.velmora.spinorbdash";
+    public const string SharedPackage = "com.velmora.gravelumekit";
+    public const string UrlLogPrefix = "url=";
+    public const string TokenLogPrefix = "Received Registration Token:";
+    public const string RequestErrorLogPrefix = "WWW Error: ";
+    public const string MessageLogPrefix = "Received a new message froem:";
+    public const string StatisticsOffLog = "Statistics and push registration are off: StatisticsBaseUrl is empty or not an http(s) address";
+    public const string AnalyticsLogPrefix = "levelismi";
+    public const string StartScreenEvent = "Giriş Sayfası";
+    public const string GameScreenEvent = "OyunEkranı";
+    public const string OtherScreenEvent = "bos";
+    public const string Logo = "SPIN ORB DASH";
+    public const string TapToContinue = "TAP TO CONTINUE";
+    public const string Restart = "RESTART";
+    public const string Speed = "SPEED";
+    public const string WatchVideo = "WATCH";
+    public const string ContinueForCoins = "CONTINUE";
+    public const string ContinuePrice = "9 coins";
+    public const string RatePrompt = "Enjoying Spin Orb Dash?\nRate it in the store!";
+    public const string RateAction = "RATE";
+    public const string RateLater = "LATER";
+    public const string LastLevelTitle = "YOU BEAT EVERY LEVEL!";
+    public const string LastLevelLine = "More levels are on their way.\nKeep playing level 100.";
+    public const string RemoveAdsAction = "NO ADS";
+    public const string RemoveAdsUnavailable = "Removing adverts is not offered on this computer.";
+    public const string RateAppAction = "RATE";
+    public const string ShareAction = "SHARE";
+
+    // Play: the ball's texts and the coin pop-up.
+    public const string BallFellPrefix = "Level ";
+    public const string BallFellSuffix = " Failed";
+    public const string CoinGained = "+1";
 }

@@ -43,6 +43,21 @@ public static class NodeNames
     public const string Sound = "Ses";
     public const string Dis5 = "dis5";
     public const string MiddlePiecePrefix = "ortaalan";
+    public const string PushRegistration = "_Bildirimler";
+    public const string StartPanel = "ilkekran";
+    public const string Logo = "logo";
+    public const string PlayPanel = "oyunekrani";
+    public const string WonPanel = "levelbittiyazi";
+    public const string LostPanel = "levelfailyazi";
+    public const string RatingPrompt = "OyverEkrani";
+    public const string LastLevelScreen = "OyunBittiEkrani";
+    public const string RestartControl = "yenidenbaslat";
+    public const string RateControl = "oylabuton";
+    public const string RateLaterControl = "oylamakapatbuton";
+    public const string LastLevelClose = "oyunbittikapat";
+    public const string RemoveAdsControl = "removeads";
+    public const string StoreRateControl = "ratebuton";
+    public const string ShareControl = "paylasbuton";
 }
 
 public static class Tags

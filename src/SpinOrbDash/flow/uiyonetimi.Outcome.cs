@@ -47,13 +47,15 @@ public sealed partial class uiyonetimi
 
     /// <summary>
     /// Restarts the level in place. The play area is cleared first and the level's own stage is
-    /// rebuilt, so a restart never stacks a second level on the first.
+    /// rebuilt, so a restart never stacks a second level on the first; play resumes even when the
+    /// restart comes from the lost-level panel.
     /// </summary>
     public void levelyenile()
     {
         reklamci("yenile");
         if (Prefs.GetInt(StoredKeys.Sound) == 1) source?.Play();
         ClearAfterOutcome();
+        ResumePlay();
         hangisayfa = 0;
         levelbittiyazi?.SetActive(false);
         levelfailyazi?.SetActive(false);
@@ -69,6 +71,27 @@ public sealed partial class uiyonetimi
         }
         firlat = Find(NodeNames.GameScreen)!.GetComponent<firlatma>()!;
         firlat.firlatmaaktifmi = true;
+    }
+
+    /// <summary>Play goes on: nothing stopped, nothing won, no continue offer counting down.</summary>
+    private void ResumePlay()
+    {
+        oyundurdumu = false;
+        levelbittimi = false;
+        ortaalanbittimi = false;
+        _countdownRun++;
+        reklamsuresi = ContinueTicks;
+        erkek?.SetActive(true);
+        // A declined or spent offer hid its panel and took the decline control: a later loss needs both.
+        var offer = levelfailyazi?.FindDescendant(NodeNames.ContinueOffer);
+        if (offer != null)
+        {
+            offer.SetActive(true);
+            ShowOfferControls(offer, true);
+        }
+        var decline = levelfailyazi?.FindDescendant(NodeNames.NoThanks);
+        if (decline != null && decline.GetComponent<Button>() == null)
+            decline.AddComponent(new Button { OnClick = NoTanks, Operation = nameof(NoTanks) });
     }
 
     /// <summary>Removes the pieces and middle areas of every stage and resets what the builders count.</summary>

@@ -109,8 +109,9 @@ public sealed class Engine
     private void RegisterTree(Node n)
     {
         bool active = n.ActiveInHierarchy;
-        foreach (var c in n.Components) Register(c, active);
-        foreach (var child in n.Children) RegisterTree(child);
+        // By index: a creation callback may add components or children to the tree it is in.
+        for (int i = 0; i < n.Components.Count; i++) Register(n.Components[i], active);
+        for (int i = 0; i < n.Children.Count; i++) RegisterTree(n.Children[i]);
     }
 
     internal void Register(Component c, bool awakeNow)
@@ -131,8 +132,9 @@ public sealed class Engine
 
     internal void OnActivated(Node n)
     {
-        foreach (var c in n.Components) if (c is Behaviour b && !b.Awoken && b.Node.ActiveInHierarchy) Awake(b);
-        foreach (var child in n.Children) if (child.ActiveSelf) OnActivated(child);
+        for (int i = 0; i < n.Components.Count; i++)
+            if (n.Components[i] is Behaviour b && !b.Awoken && b.Node.ActiveInHierarchy) Awake(b);
+        for (int i = 0; i < n.Children.Count; i++) if (n.Children[i].ActiveSelf) OnActivated(n.Children[i]);
     }
 
     // ---- cloning ----
@@ -213,8 +215,10 @@ public sealed class Engine
     private void MarkDestroyed(Node node)
     {
         node.IsDestroyed = true;
-        foreach (var c in node.Components)
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Behaviour b)
             {
                 Coroutines.StopAll(b);
@@ -222,7 +226,8 @@ public sealed class Engine
             }
             else if (c is AudioSource a) a.StopPlaying();
         }
-        foreach (var child in node.Children) MarkDestroyed(child);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     private void Prune()
@@ -324,9 +329,12 @@ public sealed class Engine
 
     internal void DeliverContact(Node node, Component other)
     {
-        foreach (var c in node.Components)
+        // A handler may add components to its own node: only those there before are called.
+        var components = node.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
         {
-            if (c is not Behaviour b || !b.IsLive || !b.Started) continue;
+            if (components[i] is not Behaviour b || !b.IsLive || !b.Started) continue;
             try
             {
                 if (other is Collider col) b.OnTriggerEnter(col);

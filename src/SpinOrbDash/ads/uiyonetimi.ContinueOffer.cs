@@ -1,0 +1,115 @@
+using System.Collections;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Flow;
+
+/// <summary>
+/// The continue offer after a lost level: a countdown of 500 ticks on "ReklamIzleLoading", a
+/// rewarded video or coins to continue, the decline control "NoTanks", and the three outcomes
+/// of a rewarded video.
+/// </summary>
+public sealed partial class uiyonetimi
+{
+    public const int ContinueTicks = 500;
+    public const int ContinuePrice = 9;
+
+    // Each ORB starts a new countdown; an older one still waiting ends at its next tick.
+    private int _countdownRun;
+
+    /// <summary>Starts the continue countdown after a loss (the ball's fail sequence calls it).</summary>
+    public void ORB() => StartCoroutine(ReklamSuresi(++_countdownRun));
+
+    private IEnumerator ReklamSuresi(int run)
+    {
+        while (run == _countdownRun)
+        {
+            reklamsuresi -= 1;
+            if (reklamsuresi < 480) SetNoTanksText(GameTexts.NoThanks);
+            yield return Wait.Seconds(0.01f);
+            var panel = Find(NodeNames.ContinueOffer);
+            if (odullureklamcagrildi || panel == null) yield break;
+            var ring = panel.GetComponent<Image>();
+            if (ring != null) ring.FillAmount = reklamsuresi / (float)ContinueTicks;
+            if (reklamsuresi <= 0)
+            {
+                ShowOfferControls(panel, false);
+                SetNoTanksText(GameTexts.TapToStartAgain);
+                yield break;
+            }
+        }
+    }
+
+    public void OdulluReklamCagir()
+    {
+        odullureklamcagrildi = true;
+        touchiptal = true;
+        if (reklam == null)
+        {
+            Log("Ad manager \"_Reklam\" not found: no rewarded video");
+            OdulluReklamYuklenemedi();
+            return;
+        }
+        reklam.RequestRewardBasedVideo();
+    }
+
+    /// <summary>Continues for <see cref="ContinuePrice"/> coins, the price the offer shows from 9 coins on.</summary>
+    public void Continue2()
+    {
+        int coins = Prefs.GetInt(StoredKeys.Coins);
+        if (coins < ContinuePrice) return;
+        Prefs.SetInt(StoredKeys.Coins, coins - ContinuePrice);
+        if (parayazi != null) parayazi.Value = Dec(coins - ContinuePrice);
+        OdulluReklamBasariliIzlendi();
+    }
+
+    public void NoTanks()
+    {
+        odullureklamcagrildi = false;
+        reklamci("fail");
+        var decline = Find(NodeNames.NoThanks);
+        var button = decline?.GetComponent<Button>();
+        if (button != null) decline!.RemoveComponent(button);
+        Find(NodeNames.ContinueOffer)?.SetActive(false);
+        SetNoTanksText(GameTexts.TapToStartAgain);
+    }
+
+    public void OdulluReklamYuklenemedi()
+    {
+        odullureklamcagrildi = false;
+        SetNoTanksText(GameTexts.TapToStartAgain);
+        reklamci("fail");
+    }
+
+    public void OdulluReklamKapatildi()
+    {
+        odullureklamcagrildi = false;
+        reklamci("fail");
+        SetNoTanksText(GameTexts.TapToStartAgain);
+        Find(NodeNames.ContinueOffer)?.SetActive(false);
+    }
+
+    public void OdulluReklamBasariliIzlendi()
+    {
+        odullureklamcagrildi = false;
+        var panel = Find(NodeNames.ContinueOffer);
+        if (panel != null) ShowOfferControls(panel, true);
+        reklamsuresi = ContinueTicks;
+        oyundurdumu = false;
+        erkek?.SetActive(true);
+        levelfailyazi?.SetActive(false);
+        if (firlat != null) firlat.firlatmaaktifmi = true;
+    }
+
+    private static void ShowOfferControls(Node panel, bool show)
+    {
+        panel.FindChild(NodeNames.ContinueWatchButton)?.SetActive(show);
+        panel.FindChild(NodeNames.ContinuePayButton)?.SetActive(show);
+        panel.FindChild(NodeNames.ContinuePayText)?.SetActive(show);
+    }
+
+    private void SetNoTanksText(string value)
+    {
+        var text = Find(NodeNames.NoThanks)?.GetComponent<Text>();
+        if (text != null) text.Value = value;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using SpinOrbDash.Effects;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ball;
+
+/// <summary>The two contacts that end a flight in play: a group piece (lost) and a middle piece (taken).</summary>
+public sealed partial class TopYukariAsagiHareket
+{
+    private static readonly Vector3 OutOfSight = new(-5000f, -5000f, 0f);
+    private static readonly Vector3 LostScale = new(2f);
+
+    private void GroupContact()
+    {
+        var ui = Ui;
+        Need(_collider, "the ball's sphere collider").Enabled = false;
+        Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
+        ui.touchiptal = true;
+        Need(_renderer, "the ball's mesh renderer").Enabled = false;
+
+        var stage = StagePlay.Of(Prefs.GetInt(StoredKeys.Stage));
+        var explosion = Instantiate(Template(ResourceNames.ExplosionEffect), FindNeeded(stage.EffectParent));
+        if (stage.Index == 1)
+        {
+            var p = explosion.LocalPosition;
+            explosion.LocalPosition = new Vector3(p.X, p.Y, 5f);
+        }
+        ui.oyundurdumu = true;
+        Node.LocalScale = LostScale;
+        if (SoundOn) PlayOnBall(ResourceNames.LossHitClip);
+        StartCoroutine(FailSequence());
+    }
+
+    /// <summary>A second after the loss: the lost-level panel, its texts, and the continue offer.</summary>
+    private IEnumerator FailSequence()
+    {
+        yield return Wait.Seconds(1f);
+        var ui = Ui;
+        Need(ui.levelfailyazi, LostPanelMissing).SetActive(true);
+        SetText(NodeNames.NoThanks, "");
+        SetText(NodeNames.LevelFailText, GameTexts.LevelFailed);
+        SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + uiyonetimi.Dec(ui.simdikilevel));
+        bool canPay = Prefs.GetInt(StoredKeys.Coins, 0) > 8;
+        var offer = FindNeeded(NodeNames.ContinueOffer);
+        ChildOf(offer, NodeNames.ContinuePayButton).SetActive(canPay);
+        ChildOf(offer, NodeNames.ContinuePayText).SetActive(canPay);
+        ui.ORB();
+        Destroy(Node);
+    }
+
+    private void MiddleHit(Node piece, string tag)
+    {
+        var ui = Ui;
+        Need(_collider, "the ball's sphere collider").Enabled = false;
+        Node.Position = OutOfSight;
+        var stage = StagePlay.Of(Prefs.GetInt(StoredKeys.Stage));
+
+        if (SoundOn)
+        {
+            var sound = Engine.Spawn(new Node(NodeNames.Sound)).AddComponent(new SesYonetimi());
+            if (tag == Tags.MiddleEmpty)
+            {
+                sound.SesCal(ResourceNames.MiddleHitClip, Prefs.GetFloat(StoredKeys.MiddlePitch, 1f));
+            }
+            else
+            {
+                sound.SesCal(ResourceNames.MarkerHitClip, 1f);
+                Instantiate(Template(ResourceNames.RockHitEffect), FindNeeded(stage.EffectParent));
+            }
+        }
+
+        stage.TidyUp(ui);
+        var right = Engine.Resources.LoadTemplate(stage.ShatterRight);
+        var left = Engine.Resources.LoadTemplate(stage.ShatterLeft);
+
+        float done = stage.TakeOne(ui);
+        var bar = FindNeeded(stage.ProgressBar).GetComponent<Image>()
+            ?? throw new InvalidOperationException($"node \"{stage.ProgressBar}\" has no image");
+        bar.FillAmount = done;
+
+        Destroy(piece);
+
+        var halvesParent = FindNeeded(NodeNames.Stage).Parent;
+        var rightHalf = Instantiate(right ?? throw Missing(stage.ShatterRight), halvesParent);
+        var leftHalf = Instantiate(left ?? throw Missing(stage.ShatterLeft), halvesParent);
+        var colour = uiyonetimi.RenkGetir(PaletteIndexOf(piece.Name));
+        Paint(rightHalf, colour);
+        Paint(leftHalf, colour);
+        if (stage.ShatterShift != 0)
+        {
+            var shift = new Vector3(0, 0, stage.ShatterShift);
+            rightHalf.Translate(shift);
+            leftHalf.Translate(shift);
+        }
+
+        if (tag == Tags.MiddleMarker) DestroyAll("");
+
+        ui.hamlesayisi -= 1;
+        ui.uiveriyaz();
+        ui.ortaalancarpmasay += 1;
+        yon = false;
+        Prefs.SetFloat(StoredKeys.MiddlePitch, Prefs.GetFloat(StoredKeys.MiddlePitch, 1f) + 0.05f);
+    }
+
+    /// <summary>
+    /// Removes the next group of the stage: the first whose indicator is shown and whose group
+    /// node still has pieces. An empty <paramref name="tag"/> means "pick that group".
+    /// </summary>
+    public void DestroyAll(string tag)
+    {
+        var ui = Ui;
+        var stage = StagePlay.Of(Prefs.GetInt(StoredKeys.Stage));
+        for (int k = 1; k <= 5 && tag.Length == 0; k++)
+        {
+            if (stage.Indicator(ui, k) is not { ActiveSelf: true }) continue;
+            var group = Find(NodeNames.GroupPrefix + uiyonetimi.Dec(k));
+            if (group != null && group.ChildCount > 0) tag = NodeNames.GroupPrefix + uiyonetimi.Dec(k);
+        }
+        if (tag.Length == 0) return;
+        foreach (var node in Engine.Scene.FindAllWithTag(tag)) Destroy(node);
+    }
+
+    /// <summary>Middle pieces are named "ortaalan" + slot + "_" + palette index.</summary>
+    private static int PaletteIndexOf(string name)
+    {
+        var fields = name.Split('_');
+        if (fields.Length < 2 || !int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index))
+            throw new FormatException($"middle piece \"{name}\" carries no palette index after its '_'");
+        return index;
+    }
+
+    private static void Paint(Node half, Color32 colour) =>
+        (half.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"shatter half \"{half.Name}\" has no mesh renderer"))
+            .Material.Color = colour;
+
+    private Node Template(string path) => Engine.Resources.LoadTemplate(path) ?? throw Missing(path);
+
+    private static InvalidOperationException Missing(string path) => new($"object template \"{path}\" not found");
+
+    private static Node ChildOf(Node parent, string name) =>
+        parent.FindDescendant(name) ?? throw new InvalidOperationException($"node \"{name}\" not found under \"{parent.Name}\"");
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using SpinOrbDash.Ball;
+using SpinOrbDash.Effects;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Content;
+
+/// <summary>The play's part of the game screen: the ball, the camera follow, the progress bars, coins and moving scenery.</summary>
+public static partial class GameScene
+{
+    /// <summary>Where the coins of each stage lie on the ball's line, between the launcher and the first obstacles.</summary>
+    private static readonly float[][] CoinZ = { new[] { 6f, 9f }, new[] { 51f, 54f }, new[] { 96f, 99f } };
+
+    static partial void BuildPlay(GameSceneContext c)
+    {
+        var launcher = c.GameScreen.GetComponent<firlatma>()
+            ?? throw new InvalidOperationException($"\"{NodeNames.GameScreen}\" carries no launcher");
+        launcher.topkucuk = PlayTemplates.Ball();
+        c.Camera.AddComponentRaw(new KameraTasi());
+
+        ProgressBars(c.PlayPanel);
+        Coins(c);
+        MovingScenery(c);
+    }
+
+    /// <summary>One bar per stage along the top, filled from the left as the stage's middle area is taken.</summary>
+    private static void ProgressBars(Node panel)
+    {
+        var bars = new[] { NodeNames.Section1Bar, NodeNames.Section2Bar, NodeNames.Section3Bar };
+        var fills = new[] { new Color32(255, 193, 0), new Color32(48, 248, 210), new Color32(235, 112, 146) };
+        for (int i = 0; i < bars.Length; i++)
+        {
+            float x = 100 + 170 * i;
+            UiFactory.Image(panel, bars[i] + "Arka", x, 832, 154, 18, new Color32(20, 24, 40, 150));
+            var bar = UiFactory.Image(panel, bars[i], x, 832, 150, 14, fills[i]);
+            bar.Fill = FillMode.Horizontal;
+            bar.FillAmount = 0f;
+        }
+    }
+
+    private static void Coins(GameSceneContext c)
+    {
+        var sparkle = PlayTemplates.Sparkle();
+        var areas = new[] { c.Ui._Orta1, c.Ui._Orta2, c.Ui._Orta3 };
+        for (int stage = 0; stage < areas.Length; stage++)
+        {
+            var area = areas[stage] ?? throw new InvalidOperationException($"play area {stage + 1} is missing");
+            for (int i = 0; i < CoinZ[stage].Length; i++)
+            {
+                var coin = PlayTemplates.Coin("para" + uiyonetimi.Dec(stage * 2 + i + 1), new Vector3(0, 0, CoinZ[stage][i]), sparkle, turner: i == 1);
+                area.AddChildRaw(coin);
+            }
+        }
+    }
+
+    /// <summary>The sea and the reward markers heave; a rail of our own block mesh runs under the coins.</summary>
+    private static void MovingScenery(GameSceneContext c)
+    {
+        c.World.FindChild("Deniz")?.AddComponentRaw(new Dalga { height = 0.6f, time = 2.5f });
+        foreach (var marker in new[] { c.Ui.odul, c.Ui.odul2, c.Ui.odul3 })
+            marker?.AddComponentRaw(new Dalga { height = 0.8f, time = 0.9f });
+
+        var rail = Parts.Solid(c.World, "kizak", Meshes.Cube, c.Materials.SahneIc, new Vector3(0, -1.1f, 7.5f), Vector3.One);
+        rail.AddComponentRaw(new buildMesh
+        {
+            // A rail under the coins, narrower on top than below and tapering towards the tower.
+            vertLeftTopFront = new(-0.35f, 0.15f, 4f), vertRightTopFront = new(0.35f, 0.15f, 4f),
+            vertRightTopBack = new(0.6f, 0.15f, -4f), vertLeftTopBack = new(-0.6f, 0.15f, -4f),
+            vertLeftTopFrontalt = new(-0.6f, -0.15f, 4f), vertRightTopFrontalt = new(0.6f, -0.15f, 4f),
+            vertRightTopBackalt = new(0.9f, -0.15f, -4f), vertLeftTopBackalt = new(-0.9f, -0.15f, -4f),
+        });
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using SpinOrbDash.Ball;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Effects;
+
+/// <summary>
+/// First frame → puts a "+1" beside the coin counter that rises off the top of the screen,
+/// where the screen remover takes it away. It rides on the sparkle of a collected coin.
+/// </summary>
+public sealed class CoinPopup : Behaviour
+{
+    private static readonly Vector3 BelowCounter = new(-10f, -56f, 0f);
+
+    public override void Start()
+    {
+        var counter = Find(NodeNames.CoinText);
+        if (counter?.Parent == null) return;   // no coin counter on this screen: nothing to pop beside
+        var label = new Node(GameTexts.CoinGained) { LocalPosition = counter.LocalPosition + BelowCounter };
+        label.AddComponent(new Text
+        {
+            Value = GameTexts.CoinGained, FontSize = 30, Size = new Vector2(70, 40), Color = new Color32(255, 214, 60),
+        });
+        label.AddComponent(new RisingLabel());
+        label.AddComponent(new topsil());
+        Engine.Spawn(label, counter.Parent);
+    }
+}

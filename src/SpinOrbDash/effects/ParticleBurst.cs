@@ -1,0 +1,80 @@
+using System.Numerics;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Effects;
+
+/// <summary>
+/// A small particle effect of our own: a burst of unlit bits that fly out, fall (or rise, with
+/// a negative gravity) and shrink away. First frame → makes the bits under its node → per
+/// frame: moves and shrinks them → after <see cref="lifetime"/> removes its node, or only hides
+/// the bits when another behaviour removes the node.
+/// </summary>
+public sealed class ParticleBurst : Behaviour
+{
+    public Mesh? mesh;
+    public int count = 10;
+    public float speed = 6f;
+    public float lifetime = 0.8f;
+    public float size = 0.3f;
+    public float gravity = -12f;
+    /// <summary>Added to every bit's upward speed.</summary>
+    public float lift;
+    public Color32 colourA = new(255, 180, 40);
+    public Color32 colourB = new(255, 90, 20);
+    public int seed = 1;
+    public bool removeNode = true;
+
+    private Node[] _bits = Array.Empty<Node>();
+    private Vector3[] _velocity = Array.Empty<Vector3>();
+    private float _age;
+
+    public override void Start()
+    {
+        // Seeded from the frame, so a headless run is the same every time.
+        var random = new Random(seed * 7919 + (int)(Time.FrameCount % 100000));
+        var first = new Material("burst", colourA) { Unlit = true };
+        var second = new Material("burst", colourB) { Unlit = true };
+        _bits = new Node[count];
+        _velocity = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            var direction = new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+            if (direction.LengthSquared() < 1e-4f) direction = Vector3.UnitY;
+            _velocity[i] = Vector3.Normalize(direction) * (speed * (0.5f + random.NextSingle())) + new Vector3(0, lift, 0);
+            var bit = new Node("bit") { LocalScale = new Vector3(size) };
+            bit.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = i % 2 == 0 ? first : second });
+            _bits[i] = Engine.Spawn(bit, Node);
+        }
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        _age += dt;
+        float left = 1f - _age / lifetime;
+        if (left <= 0f)
+        {
+            Finish();
+            return;
+        }
+        var scale = new Vector3(size * left);
+        for (int i = 0; i < _bits.Length; i++)
+        {
+            _velocity[i].Y += gravity * dt;
+            var bit = _bits[i];
+            bit.LocalPosition += _velocity[i] * dt;
+            bit.LocalScale = scale;
+        }
+    }
+
+    private void Finish()
+    {
+        Enabled = false;
+        if (removeNode)
+        {
+            Destroy(Node);
+            return;
+        }
+        for (int i = 0; i < _bits.Length; i++) _bits[i].SetActive(false);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Collections;
+using SpinOrbDash.Platform;
+using SpinOrbDash.OnlineServices;
+
+namespace SpinOrbDash.Flow;
+
+/// <summary>Reports a level outcome to the statistics server: one GET, fire and forget.</summary>
+public sealed partial class uiyonetimi
+{
+    public void istatistik(string tip, string level, string asama)
+    {
+        var baseAddress = StatisticsServer.BaseAddress(Engine.Services.Settings.StatisticsBaseUrl);
+        if (baseAddress == null) return;   // switched off; said once at program start
+        var url = StatisticsServer.OutcomeUrl(baseAddress, tip, level, Engine.Services.App.DeviceUniqueIdentifier,
+            Prefs.GetString(StoredKeys.Version), asama);
+        Log(GameTexts.UrlLogPrefix + url);
+        var request = Engine.Services.Http.Get(url);
+        StartCoroutine(WaitForRequest(request));
+    }
+
+    /// <summary>Waits for the request and lets its outcome go: nothing the server says changes the game.</summary>
+    private static IEnumerator WaitForRequest(HttpRequest request)
+    {
+        yield return request;
+        _ = request.Error;
+    }
+}

@@ -1,0 +1,163 @@
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.HouseAds;
+
+namespace SpinOrbDash.Tests.AroundPlay;
+
+public class ContinueOfferTests
+{
+    private static Image Ring(Tests.Game.GameHarness game) => game.Find(NodeNames.ContinueOffer)!.GetComponent<Image>()!;
+
+    [Fact]
+    public void The_countdown_shows_No_Tanks_from_its_21st_tick_and_ends_after_its_500th()
+    {
+        var game = AroundPlayGame.Start();
+        game.Lose();
+        Assert.True(game.Until(() => game.Ui.reklamsuresi == 480));
+        Assert.Equal("", game.NoTanksText());
+        game.Step();
+        Assert.Equal(479, game.Ui.reklamsuresi);
+        Assert.Equal(GameTexts.NoThanks, game.NoTanksText());
+        Assert.Equal(480 / 500f, Ring(game).FillAmount, 4);
+
+        Assert.True(game.Until(() => game.Ui.reklamsuresi == 0));
+        var offer = game.Find(NodeNames.ContinueOffer)!;
+        Assert.True(offer.FindChild(NodeNames.ContinueWatchButton)!.ActiveSelf);
+        game.Step();
+        Assert.Equal(0f, Ring(game).FillAmount);
+        Assert.False(offer.FindChild(NodeNames.ContinueWatchButton)!.ActiveSelf);
+        Assert.False(offer.FindChild(NodeNames.ContinuePayButton)!.ActiveSelf);
+        Assert.False(offer.FindChild(NodeNames.ContinuePayText)!.ActiveSelf);
+        Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
+        game.Step(30);
+        Assert.Equal(0, game.Ui.reklamsuresi);            // the countdown has ended
+
+        // Only the decline control lets the player go on.
+        var ui = game.Ui;
+        game.Tap();
+        Assert.Same(ui, game.Ui);
+        game.Click(NodeNames.NoThanks);
+        Assert.False(ui.touchiptal);
+        Assert.Null(game.Find(NodeNames.NoThanks)!.GetComponent<Button>());
+        Assert.Null(game.Find(NodeNames.ContinueOffer));
+        game.Tap();
+        game.Step();
+        Assert.NotSame(ui, game.Ui);
+    }
+
+    [Fact]
+    public void A_rewarded_video_watched_to_the_end_continues_the_level()
+    {
+        var game = AroundPlayGame.Start();
+        game.Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3);    // a decision now would bring an interstitial
+        game.Lose();
+        game.Step(10);
+        game.Click(NodeNames.ContinueWatchButton);
+        Assert.True(game.Ui.odullureklamcagrildi);
+        int ticks = game.Ui.reklamsuresi;
+        Assert.True(game.Until(() => game.House().Showing != null, 60));
+        Assert.True(game.Ui.reklamsuresi >= ticks - 1);     // the countdown stopped
+
+        game.Seconds(HouseRewardedVideo.WatchSeconds + 0.1);
+
+        var ui = game.Ui;
+        Assert.Null(game.House().Showing);
+        Assert.False(ui.oyundurdumu);
+        Assert.False(ui.levelfailyazi!.ActiveSelf);
+        Assert.True(ui.firlat!.firlatmaaktifmi);
+        Assert.Equal(500, ui.reklamsuresi);
+        Assert.True(ui.levelfailsadecebirkez);               // a continue is no outcome
+        Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
+        Assert.Empty(game.Http.Urls);
+        var log = game.Log.SkipWhile(l => l != "HandleRewardBasedVideoLoaded event received").ToList();
+        Assert.Equal(new[]
+        {
+            "HandleRewardBasedVideoLoaded event received", "Ödüllü=== Reklam isteği",
+            "HandleRewardBasedVideoOpened event received", "Ödüllü=== Reklam Açıldı.",
+            "HandleRewardBasedVideoStarted event received", "Ödüllü=== Reklam başladı",
+            "Ödüllü=== Reklam Gösteriliyor", "Ödüllü=== Reklam Yüklendi.",
+            "HandleRewardBasedVideoRewarded event received for 1 coins", "Ödüllü=== Reklam başarıyla izlendi.",
+            "HandleRewardBasedVideoClosed event received", "Ödüllü=== Reklam kapatıldı.",
+        }, log.Where(l => l.Contains("Ödüllü") || l.Contains("RewardBasedVideo")));
+    }
+
+    [Fact]
+    public void A_rewarded_video_closed_early_ends_the_offer_without_a_continue()
+    {
+        var game = AroundPlayGame.Start();
+        game.Lose();
+        game.Click(NodeNames.ContinueWatchButton);
+        Assert.True(game.Until(() => game.House().Showing != null, 60));
+        game.Seconds(2);
+        game.Engine.Ui.Click(game.House().Showing!.Close!);
+
+        var ui = game.Ui;
+        Assert.True(ui.oyundurdumu);
+        Assert.True(ui.levelfailyazi!.ActiveSelf);
+        Assert.Null(game.Find(NodeNames.ContinueOffer));
+        Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
+        Assert.False(ui.odullureklamcagrildi);
+        Assert.False(ui.touchiptal);
+        Assert.DoesNotContain(game.Log, l => l.StartsWith("HandleRewardBasedVideoRewarded"));
+        Assert.Single(game.Http.Urls, u => u.Contains("tip=fail"));
+        game.Tap();
+        game.Step();
+        Assert.NotSame(ui, game.Ui);
+    }
+
+    [Fact]
+    public void A_rewarded_video_that_fails_to_load_ends_the_offer_and_frees_the_tap()
+    {
+        var game = AroundPlayGame.Start(failureRate: 1);
+        game.Lose();
+        game.Click(NodeNames.ContinueWatchButton);
+        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+
+        Assert.Contains("Ödüllü=== Reklam Yüklenemedi.", game.Log);
+        Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
+        Assert.NotNull(game.Find(NodeNames.ContinueOffer));     // the panel stays open
+        Assert.False(game.Ui.touchiptal);
+
+        // Asking again after the scene's decision: the second failure must not leave the tap blocked.
+        game.Click(NodeNames.ContinueWatchButton);
+        Assert.True(game.Ui.touchiptal);
+        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        Assert.False(game.Ui.touchiptal);
+    }
+
+    [Theory]
+    [InlineData(8, false, false, 8)]
+    [InlineData(9, true, true, 0)]
+    [InlineData(10, true, true, 1)]
+    public void Paying_with_coins_is_offered_and_works_from_9_coins(int coins, bool offered, bool continued, int left)
+    {
+        var game = AroundPlayGame.Start();
+        game.Prefs.SetInt(StoredKeys.Coins, coins);
+        game.Lose();
+        var pay = game.Find(NodeNames.ContinueOffer)!.FindChild(NodeNames.ContinuePayButton)!;
+        Assert.Equal(offered, pay.ActiveSelf);
+
+        game.Ui.Continue2();
+
+        Assert.Equal(left, game.Prefs.GetInt(StoredKeys.Coins));
+        Assert.Equal(!continued, game.Ui.oyundurdumu);
+        if (continued) Assert.Equal(uiyonetimi.Dec(left), game.TextOf(NodeNames.CoinText));
+    }
+
+    [Fact]
+    public void After_a_continue_a_second_loss_offers_again_and_its_decline_frees_the_tap()
+    {
+        var game = AroundPlayGame.Start();
+        game.Prefs.SetInt(StoredKeys.Coins, 20);
+        game.Lose();
+        game.Click(NodeNames.ContinuePayButton);
+        Assert.False(game.Ui.oyundurdumu);
+        game.Step(5);
+
+        game.Lose();
+        Assert.Equal(499, game.Ui.reklamsuresi);
+        game.Click(NodeNames.NoThanks);
+        Assert.False(game.Ui.touchiptal);
+        Assert.Single(game.Http.Urls);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Tests.Play;
+
+public class LossTests
+{
+    /// <summary>A whole still ring of group 1 around the tower: the first ball runs into it.</summary>
+    private const string ClosedRing = "1$1=360=0=False=0=50=150=False=1=1";
+
+    private static (PlayGame Play, Node Ball) LoseOnce(int stage = 0)
+    {
+        var play = PlayGame.Start(ClosedRing);
+        if (stage > 0)
+        {
+            // The contact rules follow the stored stage; its effect parent must be on show.
+            play.Game.Prefs.SetInt(StoredKeys.Stage, stage);
+            (stage == 1 ? play.Ui._Orta2 : play.Ui._Orta3)!.SetActive(true);
+        }
+        play.Hold();
+        Assert.True(play.Until(() => play.Balls.Count == 1));
+        var ball = play.Balls[0];
+        Assert.True(play.Until(() => play.Ui.oyundurdumu, 120));
+        return (play, ball);
+    }
+
+    [Fact]
+    public void A_group_contact_stops_play_and_the_ball_explodes()
+    {
+        var (play, ball) = LoseOnce();
+        Assert.False(ball.GetComponent<SphereCollider>()!.Enabled);
+        Assert.False(ball.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.Equal(new Vector3(2f), ball.LocalScale);
+        Assert.True(play.Ui.touchiptal);
+        Assert.Equal(1f, play.Game.Prefs.GetFloat(StoredKeys.MiddlePitch));
+        Assert.Equal(new Vector3(1.5f), play.Ui.erkek!.LocalScale);
+        Assert.Contains(play.Game.Audio.Played, p => p.Clip == "DM-CGS-05");
+        Assert.NotNull(ball.GetComponentInChildren<AudioSource>());
+        Assert.Single(play.Game.Find(NodeNames.EffectParent1)!.Children);
+
+        // Nothing more flies while play is stopped, finger down or not.
+        play.Seconds(0.5);
+        Assert.Single(play.Balls);
+        Assert.Equal(21, play.Ui.hamlesayisi);
+    }
+
+    [Fact]
+    public void A_second_after_the_loss_the_lost_level_panel_shows_its_texts_and_the_ball_goes()
+    {
+        var (play, ball) = LoseOnce();
+        play.Seconds(0.9);
+        Assert.False(play.Ui.levelfailyazi!.ActiveSelf);
+        Assert.True(play.Until(() => play.Ui.levelfailyazi.ActiveSelf, 12));
+
+        Assert.Equal("LEVEL FAİLED", play.Game.TextOf(NodeNames.LevelFailText));
+        Assert.Equal("LEVEL 1", play.Game.TextOf(NodeNames.LevelNumberText));
+        Assert.Equal("", play.Game.TextOf(NodeNames.NoThanks));
+        // The continue countdown has started (its first tick is taken at once), and the ball is gone.
+        Assert.True(play.Ui.reklamsuresi < 500);
+        Assert.True(ball.IsDestroyed);
+        Assert.True(play.Ui.oyundurdumu);
+        Assert.True(play.Ui.touchiptal);
+        Assert.DoesNotContain(play.Game.Log, l => l.Contains("Exception"));
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void The_pay_with_coins_control_shows_from_9_coins(int coins, bool shown)
+    {
+        var (play, _) = LoseOnce();
+        play.Game.Prefs.SetInt(StoredKeys.Coins, coins);
+        play.Seconds(1.1);
+        var offer = play.Ui.levelfailyazi!.FindDescendant(NodeNames.ContinueOffer) ?? play.Game.Find(NodeNames.ContinueOffer)!;
+        Assert.Equal(shown, offer.FindDescendant(NodeNames.ContinuePayButton)!.ActiveSelf);
+        Assert.Equal(shown, offer.FindDescendant(NodeNames.ContinuePayText)!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, NodeNames.EffectParent1, -4f)]
+    [InlineData(1, NodeNames.EffectParent2, 5f)]
+    [InlineData(2, NodeNames.EffectParent3, -4f)]
+    public void The_explosion_goes_under_the_stages_effect_parent_and_in_stage_2_to_local_z_5(int stage, string parent, float z)
+    {
+        var (play, _) = LoseOnce(stage);
+        var explosion = Assert.Single(play.Game.Find(parent)!.Children);
+        Assert.Equal(z, explosion.LocalPosition.Z);
+    }
+
+    [Fact]
+    public void A_ball_behind_the_start_while_play_is_stopped_shows_the_lost_panel_and_goes()
+    {
+        var play = PlayGame.Start();
+        play.Hold();
+        Assert.True(play.Until(() => play.Balls.Count == 1));
+        var ball = play.Balls[0];
+        play.Ui.oyundurdumu = true;
+        ball.Position = new Vector3(0, 0, -10.5f);
+        play.Step(2);
+
+        Assert.True(ball.IsDestroyed);
+        Assert.True(play.Ui.levelfailyazi!.ActiveSelf);
+        Assert.Equal("Level 1 Failed", play.Game.TextOf(NodeNames.LevelFailText));
+        Assert.False(play.Ui.levelfailsadecebirkez);   // the advert decision has run
+    }
+}
