@@ -2,6 +2,7 @@ using SpinOrbDash.Content;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
+using SpinOrbDash.Platform.HouseAds;
 
 namespace SpinOrbDash.Bench;
 
@@ -18,7 +19,7 @@ public static class BenchGame
         var engine = new Engine(new Services
         {
             Prefs = prefs, Audio = new RecordingAudio(), Http = new RecordingHttp(), App = new RecordingApplication(),
-            Analytics = new RecordingAnalytics(), Push = new ScriptedPush(), Ads = new NoAdvertising(),
+            Analytics = new RecordingAnalytics(), Push = new ScriptedPush(), Ads = new HouseAdvertising(new GameSettings()),
             Texts = new FolderTextResources(LevelsFolder), Settings = new GameSettings(),
         });
         new SpinOrbGame().Install(engine);

@@ -40,8 +40,10 @@ public sealed partial class uiyonetimi
             for (int n = 0; n < kacderece / 10; n++)
             {
                 float angle = startAngle + 10 * n;
-                var piece = Engine.Instantiate(template!, group.Position, Quaternion.Identity);
-                piece.SetParent(group, keepWorld: true);
+                // Cloned at the group node's place and made its child keeping the world placement:
+                // that is the group's origin, unit scale, and the turn set just below.
+                var piece = Engine.Instantiate(template!, group);
+                piece.LocalPosition = Vector3.Zero;
                 piece.LocalScale = Vector3.One;
                 piece.Name = name;
                 piece.Tag = NodeNames.GroupPrefix + icdeger;

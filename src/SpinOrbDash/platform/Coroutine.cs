@@ -11,23 +11,23 @@ public interface IWaitCondition
 /// <summary>Waits inside timed sequences: <c>yield return Wait.Seconds(0.3f)</c>.</summary>
 public static class Wait
 {
-    public static IWaitCondition Seconds(float seconds) => new SecondsWait(seconds);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, SecondsWait> Cache = new();
+
+    /// <summary>
+    /// A wait of that many seconds, counted by the runner from each yield. Waits hold no state,
+    /// so one object per length serves every sequence and a wait costs no allocation.
+    /// </summary>
+    public static SecondsWait Seconds(float seconds) => Cache.GetOrAdd(seconds, static s => new SecondsWait(s));
 
     /// <summary>Frame times are sums of floats: a wait that ends on a frame must not slip to the next.</summary>
     internal const double TimeTolerance = 1e-6;
+}
 
-    /// <summary>The runner counts it from each yield, so one wait can be yielded again and again.</summary>
-    internal sealed class SecondsWait : IWaitCondition
-    {
-        private double _until = double.NaN;
-        public SecondsWait(float seconds) => Seconds = seconds;
-        public float Seconds { get; }
-        public bool IsDone(GameTime time)
-        {
-            if (double.IsNaN(_until)) _until = time.TimeSinceStartPrecise + Seconds;
-            return time.TimeSinceStartPrecise >= _until - TimeTolerance;
-        }
-    }
+/// <summary>A pause of a fixed length inside a timed sequence.</summary>
+public sealed class SecondsWait
+{
+    internal SecondsWait(float seconds) => Seconds = seconds;
+    public float Seconds { get; }
 }
 
 /// <summary>One running timed sequence, owned by a behaviour.</summary>

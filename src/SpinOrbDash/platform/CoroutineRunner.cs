@@ -52,7 +52,7 @@ public sealed class CoroutineRunner
                 co.Finished = true;
                 continue;
             }
-            if (co.Current is Wait.SecondsWait)
+            if (co.Current is SecondsWait)
             {
                 if (_engine.Time.TimeSinceStartPrecise < co.ResumeAt - Wait.TimeTolerance) continue;
             }
@@ -87,6 +87,6 @@ public sealed class CoroutineRunner
         }
         co.Current = co.Routine.Current;
         // A wait starts counting when it is yielded, each time it is yielded.
-        if (co.Current is Wait.SecondsWait s) co.ResumeAt = _engine.Time.TimeSinceStartPrecise + s.Seconds;
+        if (co.Current is SecondsWait s) co.ResumeAt = _engine.Time.TimeSinceStartPrecise + s.Seconds;
     }
 }

@@ -18,6 +18,7 @@ public sealed class Engine
     private readonly Dictionary<string, Action<Engine>> _scenes = new(StringComparer.Ordinal);
     private readonly Queue<Action> _mainThread = new();
     private readonly Predicate<Behaviour> _isGone = b => b.Removed || b.Node.IsDestroyed;
+    private readonly Dictionary<object, object> _cloneMap = new(ReferenceEqualityComparer.Instance);
     private string? _pendingScene;
     private double _physicsAccumulator;
 
@@ -146,10 +147,12 @@ public sealed class Engine
     /// </summary>
     public Node Instantiate(Node template, Node? parent = null, bool keepWorld = false)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var map = _cloneMap;
+        map.Clear();
         var clone = CloneTree(template, map);
         foreach (var kv in map)
             if (kv.Value is Component c) FieldRemapper.Remap(c, map);
+        map.Clear();
         if (keepWorld)
         {
             clone.LocalPosition = template.Position;
