@@ -50,15 +50,34 @@ public sealed class UiEvents
 
     private static bool IsUsable(Button b) => b.Enabled && b.Interactable && !b.Removed && !b.Node.IsDestroyed && b.Node.ActiveInHierarchy;
 
+    /// <summary>
+    /// Keeps the topmost image or field under the pointer (texts let the pointer through); the
+    /// control it belongs to is the first button or field on it or above it, so a panel drawn
+    /// over a control blocks it and a button's caption does not.
+    /// </summary>
     private void HitTest(Node n)
     {
         var pos = _engine.Input.PointerPosition;
-        var widget = n.GetComponent<Widget>();
-        if (widget == null || !widget.Enabled || !widget.Contains(pos)) return;
-        var button = n.GetComponent<Button>();
-        var field = widget as InputField ?? n.GetComponent<InputField>();
-        if (button != null && IsUsable(button)) { _hitButton = button; _hitWidget = widget; _hitField = null; }
-        else if (field != null) { _hitField = field; _hitButton = null; }
+        var components = n.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Widget widget || widget is Text || !widget.Enabled || !widget.Contains(pos)) continue;
+            _hitWidget = widget;
+            _hitButton = null;
+            _hitField = null;
+            for (var p = n; p != null; p = p.Parent)
+            {
+                var field = p.GetComponent<InputField>();
+                if (field != null) { _hitField = field; break; }
+                var button = p.GetComponent<Button>();
+                if (button != null)
+                {
+                    if (IsUsable(button)) { _hitButton = button; _hitWidget = p.GetComponent<Widget>() ?? widget; }
+                    break;
+                }
+            }
+            return;
+        }
     }
 
     /// <summary>Presses a button as a click would (tools and tests).</summary>

@@ -1,0 +1,64 @@
+using System.Numerics;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Tests.Platform;
+
+public class UiBlockingTests
+{
+    private static (TestEngine T, Node Canvas, Func<int> Clicks) ButtonAt270()
+    {
+        var t = TestEngine.Create();
+        var canvas = t.Spawn("Canvas");
+        canvas.AddComponent(new Canvas());
+        var node = t.Spawn("buton", canvas);
+        node.LocalPosition = new Vector3(270, 480, 0);
+        node.AddComponent(new Image { Size = new Vector2(200, 100) });
+        int clicks = 0;
+        node.AddComponent(new Button { OnClick = () => clicks++ });
+        t.Step();
+        return (t, canvas, () => clicks);
+    }
+
+    private static void Tap(TestEngine t)
+    {
+        t.Press(new Vector2(270, 480));
+        t.Release(new Vector2(270, 480));
+    }
+
+    [Fact]
+    public void A_panel_drawn_over_a_button_takes_the_tap()
+    {
+        var (t, canvas, clicks) = ButtonAt270();
+        var panel = t.Spawn("panel", canvas);
+        panel.LocalPosition = new Vector3(270, 480, 0);
+        panel.AddComponent(new Image { Size = new Vector2(540, 960) });
+        t.Step();
+        Tap(t);
+        Assert.Equal(0, clicks());
+    }
+
+    [Fact]
+    public void A_caption_on_a_button_and_a_text_over_it_let_the_tap_through()
+    {
+        var (t, canvas, clicks) = ButtonAt270();
+        var caption = t.Spawn("yazi", canvas.FindChild("buton"));
+        caption.AddComponent(new Text { Size = new Vector2(200, 100), Value = "OK" });
+        var label = t.Spawn("etiket", canvas);
+        label.LocalPosition = new Vector3(270, 480, 0);
+        label.AddComponent(new Text { Size = new Vector2(300, 100), Value = "label" });
+        t.Step();
+        Tap(t);
+        Assert.Equal(1, clicks());
+    }
+
+    [Fact]
+    public void An_image_that_is_a_child_of_a_button_presses_the_button()
+    {
+        var (t, canvas, clicks) = ButtonAt270();
+        var icon = t.Spawn("ikon", canvas.FindChild("buton"));
+        icon.AddComponent(new Image { Size = new Vector2(50, 50) });
+        t.Step();
+        Tap(t);
+        Assert.Equal(1, clicks());
+    }
+}
