@@ -18,7 +18,7 @@ public static class BenchGame
         prefs.SetInt(StoredKeys.NormalLevel, level);
         var engine = new Engine(new Services
         {
-            Prefs = prefs, Audio = new RecordingAudio(), Http = new RecordingHttp(), App = new RecordingApplication(),
+            Prefs = prefs, Audio = new SilentAudio(), Http = new RecordingHttp(), App = new RecordingApplication(),
             Analytics = new RecordingAnalytics(), Push = new ScriptedPush(), Ads = new HouseAdvertising(new GameSettings()),
             Texts = new FolderTextResources(LevelsFolder), Settings = new GameSettings(),
         });
@@ -50,4 +50,11 @@ public static class BenchGame
         }
         return best;
     }
+}
+
+/// <summary>A sound output that keeps nothing, so the measurements see only the game's own allocations.</summary>
+internal sealed class SilentAudio : IAudioOutput
+{
+    public int Play(string clip, float pitch, float volume) => 0;
+    public void Stop(int voice) { }
 }

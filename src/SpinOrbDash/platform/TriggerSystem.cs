@@ -13,8 +13,8 @@ public sealed class TriggerSystem
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider2D> _colliders2D = new();
     // Colliders on a body (or under one): the only ones whose pairs are tested.
-    private readonly List<Collider> _bodies = new();
-    private readonly List<Collider2D> _bodies2D = new();
+    private readonly List<Collider> _bodies = new(16);
+    private readonly List<Collider2D> _bodies2D = new(16);
     private bool _bodiesDirty;
     private HashSet<long> _previous = new(), _current = new();
     private HashSet<long> _previous2D = new(), _current2D = new();
