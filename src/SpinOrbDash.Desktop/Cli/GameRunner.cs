@@ -40,7 +40,7 @@ public static class GameRunner
 
         // Opening a window without a display kills the process outright: ask first.
         if (!options.Headless && !RaylibWindowHost.DisplayAvailable(out var reason))
-            return Fail(stderr, $"no display to open the window on ({reason}); use --headless, or run under xvfb-run", ExitFailure);
+            return Fail(stderr, $"cannot open the window: {reason}; or use --headless", ExitFailure);
 
         using var log = DebugLog.Open(dataFolder, stderr);
         try
