@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Content;
@@ -9,6 +10,10 @@ namespace SpinOrbDash.Content;
 /// </summary>
 internal static class Figures
 {
+    /// <summary>The launching figure at the start of stage 1.</summary>
+    public static Node Launcher(SceneryMaterials m) =>
+        Build(NodeNames.Launcher, m.Figure, m.Skin, m.LauncherBody, new Vector3(0, World.Floor, 0), 0);
+
     public static Node Build(string name, Material body, Material skin, Material accent, Vector3 position, float facingDeg)
     {
         var root = new Node(name)

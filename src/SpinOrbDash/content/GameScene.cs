@@ -23,8 +23,7 @@ public static partial class GameScene
 
         var world = World.Build(m);
         var spawn = new Node(NodeNames.BallSpawn);
-        var erkek = Figures.Build(NodeNames.Launcher, m.Figure, m.Skin, new Material("erkekgovde", new Color32(76, 143, 248)),
-            new Vector3(0, World.Floor, 0), 0);
+        var erkek = Figures.Launcher(m);
         var kiz = Figures.Build(NodeNames.Goal, m.Figure, m.Skin, m.Goal, new Vector3(0, World.Floor, 45), 180);
         kiz.Tag = Tags.Goal;
         // The goal's trigger spans the figure's head and shoulders, where balls arrive.
@@ -34,10 +33,7 @@ public static partial class GameScene
         var gameScreen = new Node(NodeNames.GameScreen);
         gameScreen.AddComponentRaw(new firlatma { erkek = erkek });
 
-        var uiNode = new Node(NodeNames.Ui);
-        var ui = new uiyonetimi();
-        uiNode.AddComponentRaw(ui);
-        uiNode.AddComponentRaw(new AudioSource());
+        var (uiNode, ui) = FlowController.Build();
 
         var canvas = UiFactory.Canvas();
         var playPanel = UiFactory.Group(canvas, "oyunekrani", 0, 0);

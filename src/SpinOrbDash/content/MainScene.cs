@@ -17,13 +17,9 @@ public static partial class MainScene
         camera.AddComponentRaw(new Camera { FieldOfView = 60f });
         var world = World.Build(m);
         AddShowcase(world.Root, m);
-        var erkek = Figures.Build(NodeNames.Launcher, m.Figure, m.Skin, new Material("erkekgovde", new Color32(76, 143, 248)),
-            new Vector3(0, World.Floor, 0), 0);
+        var erkek = Figures.Launcher(m);
 
-        var uiNode = new Node(NodeNames.Ui);
-        var ui = new uiyonetimi();
-        uiNode.AddComponentRaw(ui);
-        uiNode.AddComponentRaw(new AudioSource());
+        var (uiNode, ui) = FlowController.Build();
         ui.sahne = m.Sahne; ui.sahneic = m.SahneIc; ui.deniz = m.Deniz;
 
         var canvas = UiFactory.Canvas();

@@ -14,6 +14,7 @@ public sealed class SceneryMaterials
     public Material Figure { get; } = new("figure", new Color32(70, 80, 120));
     public Material Skin { get; } = new("skin", new Color32(255, 205, 170));
     public Material Goal { get; } = new("goal", new Color32(235, 112, 146));
+    public Material LauncherBody { get; } = new("erkekgovde", new Color32(76, 143, 248));
     public Material Piece { get; } = new("piece", Color32.White);
     public Material Indicator { get; } = new("indicator", new Color32(255, 255, 255));
     public Material Marker { get; } = new("marker", new Color32(255, 193, 0));
