@@ -9,6 +9,8 @@ namespace SpinOrbDash.Desktop.Window;
 /// </summary>
 internal sealed class DrawBatch
 {
+    private long[] _keys = Array.Empty<long>();
+
     public DrawBatch(GpuMesh mesh) { Mesh = mesh; }
 
     public GpuMesh Mesh { get; }
@@ -42,6 +44,28 @@ internal sealed class DrawBatch
         var m = model;
         m.M41 = color.X; m.M42 = color.Y; m.M43 = color.Z; m.M44 = color.W + (unlit ? 2f : 0f);
         return m;
+    }
+
+    /// <summary>Squared distance from the eye to the nearest object, after <see cref="SortNearFirst"/>.</summary>
+    public float Nearest { get; private set; }
+
+    /// <summary>Orders the objects nearest first (by their origins; ties keep the order they were added),
+    /// so a rasteriser that tests depth before shading skips what nearer objects hide.</summary>
+    public void SortNearFirst(Vector3 eye)
+    {
+        if (_keys.Length < Transforms.Length) _keys = new long[Transforms.Length];
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var m = ref Transforms[i]; // raylib's layout: the translation is the last column
+            float d = Vector3.DistanceSquared(new Vector3(m.M14, m.M24, m.M34), eye);
+            if (!(d < float.PositiveInfinity)) d = float.MaxValue; // NaN and infinity last
+            nearest = MathF.Min(nearest, d);
+            // A non-negative float's bits order as the float does; the index below them keeps ties stable.
+            _keys[i] = ((long)BitConverter.SingleToInt32Bits(d) << 32) | (uint)i;
+        }
+        _keys.AsSpan(0, Count).Sort(Transforms.AsSpan(0, Count));
+        Nearest = nearest;
     }
 
     public void Clear() => Count = 0;

@@ -17,6 +17,7 @@ public sealed class RaylibWindowHost : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly IAudioOutput _audio;
+    private readonly OffscreenFrame? _offscreen;
     private bool _disposed;
     private bool _capped;
 
@@ -49,7 +50,16 @@ public sealed class RaylibWindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(180, 320);
 
-        _world = new WorldRenderer(_log);
+        var renderer = GlRenderer.CurrentName();
+        SoftwareRendering = GlRenderer.IsSoftware(renderer);
+        if (SoftwareRendering)
+        {
+            // The window may already be multisampled; drawing into a plain texture keeps the
+            // rasteriser from doing every pixel four times.
+            _offscreen = new OffscreenFrame(_log);
+            _log($"Software OpenGL ({renderer}): drawing without antialiasing");
+        }
+        _world = new WorldRenderer(_log) { NearFirst = SoftwareRendering };
         _ui = new UiRenderer(_log);
         _ui.Warm();
         _audio = RaylibAudio.Open(_log);
@@ -57,6 +67,9 @@ public sealed class RaylibWindowHost : IDisposable
 
     /// <summary>The sound device, or a silent stand-in when there is none.</summary>
     public IAudioOutput Audio => _audio;
+
+    /// <summary>True when the OpenGL renderer runs on the CPU: frames are drawn without multisampling.</summary>
+    public bool SoftwareRendering { get; }
 
     /// <summary>Lets a measurement see the unpaced frame rate.</summary>
     internal bool AllowFrameCap { get; set; } = true;
@@ -90,8 +103,8 @@ public sealed class RaylibWindowHost : IDisposable
             bool last = engine.Services.App.QuitRequested || (maxFrames is { } max && stats.Frames + 1 >= max);
             Raylib.BeginDrawing();
             DrawScene(engine);
-            if (last && !shotDone) { shotOk = Capture(screenshotPath!); shotDone = true; }
             long drawTicks = Stopwatch.GetTimestamp() - t1, drawBytes = GC.GetAllocatedBytesForCurrentThread() - b1;
+            if (last && !shotDone) { shotOk = Capture(screenshotPath!); shotDone = true; }
             Raylib.EndDrawing();
 
             stats.Add(t1 - t0, drawTicks, b1 - b0, drawBytes);
@@ -119,12 +132,14 @@ public sealed class RaylibWindowHost : IDisposable
     private void DrawScene(Engine engine)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        bool offscreen = _offscreen?.Begin(w, h) == true;
         Rlgl.DisableBackfaceCulling();
         _world.Draw(engine, w, h);
         _ui.Draw(engine, h, Raylib.GetTime());
+        if (offscreen) _offscreen!.End();
     }
 
-    /// <summary>Saves the frame being drawn; must run before EndDrawing.</summary>
+    /// <summary>Saves the frame as shown in the window; must run after the frame reached the window, before EndDrawing.</summary>
     private bool Capture(string path)
     {
         string full;
@@ -161,6 +176,7 @@ public sealed class RaylibWindowHost : IDisposable
         _disposed = true;
         _world.Dispose();
         _ui.Dispose();
+        _offscreen?.Dispose();
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         s_open = false;

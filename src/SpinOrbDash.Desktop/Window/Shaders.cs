@@ -48,7 +48,10 @@ internal static class Shaders
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = transpose(inverse(mat3(model))) * vertexNormal;
+            // The cofactor matrix is the inverse transpose scaled by the determinant: the same
+            // direction once normalised (and turned to the camera), without an inverse per vertex.
+            mat3 m = mat3(model);
+            fragNormal = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal;
             fragUnlit = extra.a >= 2.0 ? 1.0 : 0.0;
             fragColor = vec4(extra.rgb, extra.a - 2.0 * fragUnlit);
             gl_Position = mvp * world;

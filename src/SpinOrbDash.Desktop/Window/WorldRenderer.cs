@@ -29,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<GpuMesh> _staleBatches = new();
     private readonly Action<Node> _collect;
     private readonly Comparison<SeeThroughItem> _farToNear = CompareFarToNear;
+    private readonly Comparison<DrawBatch> _nearestFirst = CompareNearestFirst;
     private SeeThroughItem[] _seeThrough = new SeeThroughItem[16];
     private int _seeThroughCount;
     private readonly bool _instancing;
@@ -44,6 +45,10 @@ internal sealed class WorldRenderer : IDisposable
         if (!_instancing) log("The instanced world shader did not compile: one draw per object");
         _collect = Collect;
     }
+
+    /// <summary>Draws opaque objects nearest first. Worth it where shading is dear (a CPU rasteriser);
+    /// off, the order is the scene's, which also settles exactly coplanar faces the same way every frame.</summary>
+    public bool NearFirst { get; set; }
 
     public int ObjectsDrawn { get; private set; }
     public int DrawCalls { get; private set; }
@@ -64,12 +69,21 @@ internal sealed class WorldRenderer : IDisposable
         else
         {
             Raylib.ClearBackground(RaylibSpace.ToColor(camera.SkyBottom));
-            Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibSpace.ToColor(camera.SkyTop), RaylibSpace.ToColor(camera.SkyBottom));
+            DrawSky(RaylibSpace.ToColor(camera.SkyTop), RaylibSpace.ToColor(camera.SkyBottom), width, height);
             DrawObjects(camera);
         }
 
         _meshes.Sweep(_frame);
         SweepBatches();
+    }
+
+    /// <summary>The gradient over the whole frame; an opaque one replaces what is there, so it skips blending.</summary>
+    private static void DrawSky(Color top, Color bottom, int width, int height)
+    {
+        bool opaque = top.A == 255 && bottom.A == 255;
+        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
+        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
+        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
     }
 
     private void DrawObjects(GameCamera camera)
@@ -82,6 +96,11 @@ internal sealed class WorldRenderer : IDisposable
         _single.SetScene(LightDirection, view.Position, Ambient);
         _instanced.SetScene(LightDirection, view.Position, Ambient);
 
+        if (NearFirst)
+        {
+            foreach (var batch in _used) batch.SortNearFirst(view.Position);
+            _used.Sort(_nearestFirst);
+        }
         foreach (var batch in _used)
         {
             ObjectsDrawn += batch.Count;
@@ -179,6 +198,12 @@ internal sealed class WorldRenderer : IDisposable
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         int byDepth = b.Depth.CompareTo(a.Depth);
         return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static int CompareNearestFirst(DrawBatch a, DrawBatch b)
+    {
+        int byDepth = a.Nearest.CompareTo(b.Nearest);
+        return byDepth != 0 ? byDepth : a.Mesh.Id.CompareTo(b.Mesh.Id);
     }
 
     public void Dispose()

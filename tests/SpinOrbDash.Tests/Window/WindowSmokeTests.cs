@@ -33,14 +33,21 @@ public sealed class WindowSmokeTests
         var log = new List<string>();
         var path = ShotPath("smoke.png");
         File.Delete(path);
+        bool software;
         using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
         {
+            software = host.SoftwareRendering;
             var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
             WindowScene.Build(engine, extraCubes: 12, gallery: true);
             Assert.Equal(0, host.Run(engine, null, maxFrames: 12, path));
         }
         foreach (var line in log) _out.WriteLine(line);
         _out.WriteLine($"Screenshot: {path}");
+
+        // On a software renderer the frame goes through a texture: the picture must still be upright and whole.
+        var told = log.Where(l => l.StartsWith("Software OpenGL (", StringComparison.Ordinal)).ToList();
+        if (software) Assert.EndsWith("): drawing without antialiasing", Assert.Single(told));
+        else Assert.Empty(told);
 
         using var shot = new Shot(path);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
@@ -55,6 +62,32 @@ public sealed class WindowSmokeTests
         shot.AssertNear(150, 170, WindowScene.BarColor);
         shot.AssertNear(300, 170, WindowScene.BarColor);
         shot.AssertNear(330, 170, WindowScene.SkyTop);
+    }
+
+    [Fact]
+    public void After_the_window_is_resized_the_frame_fills_it_at_its_new_size()
+    {
+        if (NoDisplay()) return;
+        var log = new List<string>();
+        var path = ShotPath("resized.png");
+        File.Delete(path);
+        using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
+        {
+            var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
+            WindowScene.Build(engine);
+            host.Run(engine, null, maxFrames: 3, null);
+            Raylib.SetWindowSize(360, 640);
+            Assert.Equal(0, host.Run(engine, null, maxFrames: 6, path));
+        }
+        foreach (var line in log) _out.WriteLine(line);
+        _out.WriteLine($"Screenshot: {path}");
+
+        using var shot = new Shot(path);
+        Assert.Equal((360, 640), (shot.Width, shot.Height));
+        shot.AssertNear(5, 5, WindowScene.SkyTop);
+        var cube = shot.At(180, 320); // the cube stays in the middle of the smaller window
+        Assert.True(cube.R is > 100 and < 230 && cube.G < 60 && cube.B < 60, $"cube pixel {cube}");
+        shot.AssertNear(355, 635, WindowScene.SkyBottom);
     }
 
     [Fact]
