@@ -17,7 +17,14 @@ public sealed class WindowSmokeTests
     private readonly ITestOutputHelper _out;
     public WindowSmokeTests(ITestOutputHelper output) => _out = output;
 
-    private static string ShotPath(string name) => Path.Combine(AppContext.BaseDirectory, "window-shots", name);
+    /// <summary>A fresh path for a screenshot: its folder exists and no older shot is left there.</summary>
+    private static string ShotPath(string name)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "window-shots")).FullName;
+        var path = Path.Combine(folder, name);
+        File.Delete(path);
+        return path;
+    }
 
     private bool NoDisplay()
     {
@@ -32,7 +39,6 @@ public sealed class WindowSmokeTests
         if (NoDisplay()) return;
         var log = new List<string>();
         var path = ShotPath("smoke.png");
-        File.Delete(path);
         bool software;
         using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
         {
@@ -70,7 +76,6 @@ public sealed class WindowSmokeTests
         if (NoDisplay()) return;
         var log = new List<string>();
         var path = ShotPath("resized.png");
-        File.Delete(path);
         using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
         {
             var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
@@ -136,7 +141,6 @@ public sealed class WindowSmokeTests
         var log = new List<string>();
         var app = new RecordingApplication();
         var path = ShotPath("quit.png");
-        File.Delete(path);
         long frames;
         using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
         {
