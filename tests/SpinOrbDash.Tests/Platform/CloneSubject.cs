@@ -11,9 +11,9 @@ internal sealed class CloneSubject : Behaviour
     public Node? Inside;
     public Node? Outside;
     public Probe? InsideProbe;
-    public Action<CloneSubject>? Started;
+    public Action<CloneSubject>? OnStarted;
 
     public string Secret => _secret;
     public void SetSecret(string value) => _secret = value;
-    public override void Start() => Started?.Invoke(this);
+    public override void Start() => OnStarted?.Invoke(this);
 }

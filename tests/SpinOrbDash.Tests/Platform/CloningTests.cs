@@ -54,7 +54,7 @@ public class CloningTests
         var (template, _, _) = Template(t);
         var builder = t.SpawnProbe("builder");
         int startedWith = -1;
-        template.GetComponent<CloneSubject>()!.Started = s => startedWith = s.Number;
+        template.GetComponent<CloneSubject>()!.OnStarted = s => startedWith = s.Number;
         var duringInstantiate = new List<string>();
         builder.OnUpdate = p =>
         {

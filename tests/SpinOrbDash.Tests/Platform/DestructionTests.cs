@@ -73,7 +73,7 @@ public class DestructionTests
         Assert.Equal(0, t.Engine.Coroutines.Count);
         Assert.Equal(1, t.Count("parent", "destroy"));
         Assert.Equal(1, t.Count("child", "destroy"));
-        Assert.Empty(parent.Children.Where(c => !c.IsDestroyed));
+        Assert.DoesNotContain(parent.Children, c => !c.IsDestroyed);
     }
 
     [Fact]

@@ -7,9 +7,11 @@ internal sealed class Probe : Behaviour
 {
     public List<Call> Calls = new();
     public string Label = "";
+#pragma warning disable CS0649 // hooks a test may set; not every test does
     public Action<Probe>? OnAwake, OnStart, OnUpdate, OnFixedUpdate, OnDestroyed;
     public Action<Probe, Collider>? OnTrigger;
     public Action<Probe, Collider2D>? OnTrigger2D;
+#pragma warning restore CS0649
 
     public long Frame => Engine.Time.FrameCount;
 
