@@ -45,6 +45,15 @@ public sealed class RaylibWindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
+        // Right after another window closed, the X server now and then refuses the next one: try again.
+        for (int attempt = 1; attempt < 3 && !Raylib.IsWindowReady(); attempt++)
+        {
+            _log("The window could not be created; trying again");
+            Raylib.CloseWindow();
+            Thread.Sleep(250 * attempt);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.InitWindow(width, height, title);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open the window: raylib could not create it");
         s_open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
