@@ -53,7 +53,7 @@ public static class StateDump
             WriteTexts(w, engine.Scene);
             WriteTags(w, engine.Scene);
             WriteMaterials(w, controller);
-            if (engine.Scene.Find("Camera") is { } camera)
+            if (engine.Scene.Find(SpinOrbDash.Flow.NodeNames.Camera) is { } camera)
             {
                 var p = camera.Position;
                 w.WriteStartArray("camera");

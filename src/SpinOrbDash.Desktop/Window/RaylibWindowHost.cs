@@ -140,9 +140,8 @@ public sealed class RaylibWindowHost : IDisposable
 
     private void DrawScene(Engine engine)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = engine.Screen.Width, h = engine.Screen.Height;
         bool offscreen = _offscreen?.Begin(w, h) == true;
-        Rlgl.DisableBackfaceCulling();
         _world.Draw(engine, w, h);
         _ui.Draw(engine, h, Raylib.GetTime());
         if (offscreen) _offscreen!.End();

@@ -15,7 +15,7 @@ internal sealed class WorldRenderer : IDisposable
     private const int InstancingFrom = 4;
     private const float Ambient = 0.45f;
     private const int BatchSweepFrames = 300;
-    public const string CameraNodeName = "Camera";
+    public const string CameraNodeName = SpinOrbDash.Flow.NodeNames.Camera;
 
     // Towards the light, in the game's space: from the upper left, in front of the scene.
     private static readonly Vector3 LightDirection = Vector3.Normalize(RaylibSpace.FlipZ(new Vector3(-0.5f, 0.85f, -0.45f)));

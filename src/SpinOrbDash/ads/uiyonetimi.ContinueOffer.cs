@@ -66,11 +66,11 @@ public sealed partial class uiyonetimi
     {
         odullureklamcagrildi = false;
         reklamci("fail");
+        // The decline control cannot be pressed a second time.
         var decline = Find(NodeNames.NoThanks);
         var button = decline?.GetComponent<Button>();
         if (button != null) decline!.RemoveComponent(button);
-        Find(NodeNames.ContinueOffer)?.SetActive(false);
-        SetNoTanksText(GameTexts.TapToStartAgain);
+        CloseOffer();
     }
 
     public void OdulluReklamYuklenemedi()
@@ -84,8 +84,14 @@ public sealed partial class uiyonetimi
     {
         odullureklamcagrildi = false;
         reklamci("fail");
-        SetNoTanksText(GameTexts.TapToStartAgain);
+        CloseOffer();
+    }
+
+    /// <summary>The offer is spent: its panel goes and the decline control tells the player to tap.</summary>
+    private void CloseOffer()
+    {
         Find(NodeNames.ContinueOffer)?.SetActive(false);
+        SetNoTanksText(GameTexts.TapToStartAgain);
     }
 
     public void OdulluReklamBasariliIzlendi()

@@ -18,7 +18,7 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
     private static readonly Vector3 ContactScale = new(1.5f);
     private const string BallSoundNode = "topses";
     // What a failure names when a collaborator is missing.
-    private const string FigureMissing = "node \"" + NodeNames.Launcher + "\"";
+    private const string FigureMissing = "node \"" + NodeNames.LaunchingFigure + "\"";
     private const string LauncherMissing = "node \"" + NodeNames.GameScreen + "\"";
     private const string LostPanelMissing = "node \"" + NodeNames.LostPanel + "\"";
     private const string WonPanelMissing = "node \"" + NodeNames.WonPanel + "\"";
@@ -41,7 +41,7 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
     {
         _firlatma = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
         // A hidden figure is not found by name; the launcher knows it all the same.
-        erkek = Find(NodeNames.Launcher) ?? _firlatma?.erkek;
+        erkek = Find(NodeNames.LaunchingFigure) ?? _firlatma?.erkek;
         kiz = Find(NodeNames.Goal);
         ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
         kt = Find(NodeNames.Camera)?.GetComponent<KameraTasi>();
@@ -115,14 +115,7 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
         SetText(NodeNames.LevelWonText, GameTexts.LevelCompleted);
         SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + uiyonetimi.Dec(ui.simdikilevel));
 
-        int next = ui.simdikilevel + 1;
-        if (next > ui.maxlevel)
-        {
-            Prefs.SetInt(StoredKeys.MaxLevel, next);
-            ui.maxlevel = next;
-        }
-        Prefs.SetInt(StoredKeys.NormalLevel, next);
-        ui.simdikilevel = next;
+        ui.AdvanceLevel();
         if (ui.simdikilevel >= 75)
         {
             Need(ui.OyverEkrani, RatingPromptMissing).SetActive(true);

@@ -41,9 +41,6 @@ public sealed class buildMesh : Behaviour
     private Vector3[] _builtCorners = Array.Empty<Vector3>();
     private bool _built;
 
-    /// <summary>The mesh this block is built into (the renderer's).</summary>
-    public Mesh? BuiltMesh => _mesh;
-
     protected override void OnCloned()
     {
         base.OnCloned();
@@ -79,11 +76,11 @@ public sealed class buildMesh : Behaviour
         Face(12, vertRightTopFront, vertRightTopBack, vertRightTopFrontalt, vertRightTopBackalt);
         Face(16, vertLeftTopBack, vertRightTopBack, vertLeftTopFront, vertRightTopFront);
         Face(20, vertLeftTopBackalt, vertRightTopBackalt, vertLeftTopFrontalt, vertRightTopFrontalt);
-        TriangleTable.CopyTo(_triangles, 0);
-        for (int i = 0; i < _uvs.Length; i++) _uvs[i] = FaceUvs[i % 4];
-
         if (!_built)
         {
+            // The triangles and texture squares never change: they are filled once.
+            TriangleTable.CopyTo(_triangles, 0);
+            for (int i = 0; i < _uvs.Length; i++) _uvs[i] = FaceUvs[i % 4];
             _mesh.Clear();
             _mesh.SetVertices(_vertices);
             _mesh.SetTriangles(_triangles);

@@ -48,7 +48,6 @@ public static class GameTexts
     public const string LastLevelLine = "More levels are on their way.\nKeep playing level 100.";
     public const string RemoveAdsAction = "NO ADS";
     public const string RemoveAdsUnavailable = "Removing adverts is not offered on this computer.";
-    public const string RateAppAction = "RATE";
     public const string ShareAction = "SHARE";
 
     // Play: the ball's texts and the coin pop-up.

@@ -15,7 +15,7 @@ public static class NodeNames
     public const string Camera = "Camera";
     public const string BallSpawn = "gecicitopalani";
     public const string Goal = "kiz";
-    public const string Launcher = "erkek";
+    public const string LaunchingFigure = "erkek";
     public const string LevelCaption = "levelyazi";
     public const string RemainingText = "KalanEngelText";
     public const string LevelWonText = "LevelBittiText";

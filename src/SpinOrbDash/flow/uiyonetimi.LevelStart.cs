@@ -35,9 +35,7 @@ public sealed partial class uiyonetimi
         ilkara = ilkbolumparcasayisi(simdikilevel);
         ikinciara = ikincibolumparcasayisi(simdikilevel);
         ucuncuara = ucuncubolumparcasayisi(simdikilevel);
-        ilkarag = ilkara;
-        ikinciarag = ikinciara;
-        ucuncuarag = ucuncuara;
+        ResetSectionsLeft();
 
         sonicdeger = "";
         var marker = levelstringgetir(simdikilevel, "").Split('$')[0];
@@ -54,18 +52,18 @@ public sealed partial class uiyonetimi
                 Prefs.SetInt(StoredKeys.Stage, 1);
                 Log(GameTexts.Stage2Log);
                 ShowPlayArea(2);
-                PlaceForStage(41.2f, 45f, 90f);
+                PlaceForStage(KameraTasi.Stage2Z, 45f, 90f);
                 leveldegiskenolusturCube(simdikilevel);
                 break;
             case "3":
                 Prefs.SetInt(StoredKeys.Stage, 2);
                 ShowPlayArea(3);
-                PlaceForStage(86.2f, 90f, 135f);
+                PlaceForStage(KameraTasi.Stage3Z, 90f, 135f);
                 leveldegiskenolustur3(simdikilevel);
                 break;
         }
 
-        firlat = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
+        FindLauncher();
 
         if (simdikilevel < 2) StartCoroutine(toucareagoster());
         else toucharea?.SetActive(false);
@@ -75,14 +73,18 @@ public sealed partial class uiyonetimi
     {
         sonicdeger = "";
         leveldegiskenolusturCube(simdikilevel);
-        firlat = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
+        FindLauncher();
     }
 
     public void LeveliBaslat3()
     {
         leveldegiskenolustur3(simdikilevel);
-        firlat = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
+        FindLauncher();
     }
+
+    private void ResetSectionsLeft() { ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara; }
+
+    private void FindLauncher() => firlat = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
 
     private void ShowPlayArea(int stage)
     {

@@ -8,21 +8,8 @@ public sealed partial class uiyonetimi
 {
     public void levelbitti()
     {
-        reklamci("bitti");
-        hangisayfa = 1;
-        PlayOutcome(bitisclip);
-        ClearAfterOutcome();
-        logo?.SetActive(false);
-        levelbittiyazi?.SetActive(true);
-        levelfailyazi?.SetActive(false);
-        oyunekrani?.SetActive(false);
-        if (simdikilevel + 1 > maxlevel)
-        {
-            Prefs.SetInt(StoredKeys.MaxLevel, simdikilevel + 1);
-            maxlevel = simdikilevel + 1;
-        }
-        Prefs.SetInt(StoredKeys.NormalLevel, simdikilevel + 1);
-        simdikilevel += 1;
+        ShowOutcome("bitti", bitisclip, won: true);
+        AdvanceLevel();
         if (playbutonyazi != null) playbutonyazi.Value = GameTexts.LevelCaptionPrefix + Dec(simdikilevel);
         uiveriyaz();
         if (simdikilevel >= 25)
@@ -33,16 +20,32 @@ public sealed partial class uiyonetimi
         }
     }
 
-    public void levelfailed()
+    public void levelfailed() => ShowOutcome("fail", failclip, won: false);
+
+    /// <summary>The advert decision, the outcome clip, the clearing, and the won or lost panel in place of the play panel.</summary>
+    private void ShowOutcome(string nerden, AudioClip? clip, bool won)
     {
-        reklamci("fail");
+        reklamci(nerden);
         hangisayfa = 1;
-        PlayOutcome(failclip);
+        PlayOutcome(clip);
         ClearAfterOutcome();
         logo?.SetActive(false);
-        levelbittiyazi?.SetActive(false);
-        levelfailyazi?.SetActive(true);
+        levelbittiyazi?.SetActive(won);
+        levelfailyazi?.SetActive(!won);
         oyunekrani?.SetActive(false);
+    }
+
+    /// <summary>Stores the next level as the one to play, raising the highest level when it is passed.</summary>
+    internal void AdvanceLevel()
+    {
+        int next = simdikilevel + 1;
+        if (next > maxlevel)
+        {
+            Prefs.SetInt(StoredKeys.MaxLevel, next);
+            maxlevel = next;
+        }
+        Prefs.SetInt(StoredKeys.NormalLevel, next);
+        simdikilevel = next;
     }
 
     /// <summary>
@@ -69,8 +72,8 @@ public sealed partial class uiyonetimi
             case "2": leveldegiskenolusturCube(simdikilevel); break;
             case "3": leveldegiskenolustur3(simdikilevel); break;
         }
-        firlat = Find(NodeNames.GameScreen)!.GetComponent<firlatma>()!;
-        firlat.firlatmaaktifmi = true;
+        FindLauncher();
+        firlat!.firlatmaaktifmi = true;
     }
 
     /// <summary>Play goes on: nothing stopped, nothing won, no continue offer counting down.</summary>
@@ -111,7 +114,7 @@ public sealed partial class uiyonetimi
         ortadakiparcasay = 0;
         hamlesayisi = 0;
         ortaalancarpmasay = 0;
-        ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara;
+        ResetSectionsLeft();
     }
 
     private void DestroyChildren(Node? node)

@@ -10,9 +10,13 @@ namespace SpinOrbDash.Flow;
 /// </summary>
 public sealed partial class uiyonetimi
 {
-    private static int StartOffset(string icdeger) => icdeger switch
+    /// <summary>Start-angle offset of each group digit, by group number 1 … 5.</summary>
+    private static readonly int[] StartOffsets = { -40, -70, 10, -70, 0 };
+
+    /// <summary>The group number 1 … 5 of a group digit "1" … "5".</summary>
+    internal static int GroupNumber(string icdeger) => icdeger switch
     {
-        "1" => -40, "2" => -70, "3" => 10, "4" => -70, "5" => 0,
+        "1" => 1, "2" => 2, "3" => 3, "4" => 4, "5" => 5,
         _ => throw new ArgumentException($"Group digit \"{icdeger}\" is not 1 to 5"),
     };
 
@@ -21,22 +25,28 @@ public sealed partial class uiyonetimi
     {
         int colourIndex = GroupColourIndex(renk);
         gecicirenk = RenkGetir(colourIndex);
-        var template = icdeger switch
-        {
-            "1" => ic1, "2" => ic2, "3" => ic3, "4" => ic4, "5" => ic5,
-            _ => throw new ArgumentException($"Group digit \"{icdeger}\" is not 1 to 5"),
-        };
-        Indicator(icdeger, 0)!.SetActive(true);
-        int startAngle = baslangicaci + StartOffset(icdeger);
+        int number = GroupNumber(icdeger);
+        var template = new[] { ic1, ic2, ic3, ic4, ic5 }[number - 1];
+        IndicatorAt(number)!.SetActive(true);
+        int startAngle = baslangicaci + StartOffsets[number - 1];
         var group = Find(NodeNames.GroupPrefix + icdeger)!;
         bool newGroup = !string.Equals(icdeger, sonicdeger, StringComparison.Ordinal);
         if (newGroup) OrtaAlanUzat(1, colourIndex);
 
         if (kacderece >= 10)
         {
+            // A new group's rotator takes the record's motion (an arc of no piece sets nothing).
+            if (newGroup)
+            {
+                var rotator = group.GetComponent<Dondur>()!;
+                rotator.saatyonu = saatyonumu;
+                rotator.hiz = donmehizi;
+                rotator.minhiz = minhiz;
+                rotator.maxhiz = maxhiz;
+                rotator.artanazalanhizmi = artanazalanmi;
+                rotator.artanazalanartismiktar = artanazalanmiktar;
+            }
             string name = NodeNames.GroupPrefix + icdeger + "_" + Dec(parcasay);
-            // The group node is looked up again for its rotator; nothing in between changes what it finds.
-            var rotator = newGroup ? Find(NodeNames.GroupPrefix + icdeger)!.GetComponent<Dondur>()! : null;
             for (int n = 0; n < kacderece / 10; n++)
             {
                 float angle = startAngle + 10 * n;
@@ -50,15 +60,6 @@ public sealed partial class uiyonetimi
                 // Absolute turn about the vertical, whatever the group node's turn is now.
                 piece.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.Deg2Rad(angle));
                 piece.GetComponent<MeshRenderer>()!.Material.Color = gecicirenk;
-                if (rotator != null)
-                {
-                    rotator.saatyonu = saatyonumu;
-                    rotator.hiz = donmehizi;
-                    rotator.minhiz = minhiz;
-                    rotator.maxhiz = maxhiz;
-                    rotator.artanazalanhizmi = artanazalanmi;
-                    rotator.artanazalanartismiktar = artanazalanmiktar;
-                }
             }
         }
         sonicdeger = icdeger;
@@ -67,17 +68,6 @@ public sealed partial class uiyonetimi
 
     /// <summary>Only the parity counts: even gives palette index 3 (near-black), odd gives 4 (white).</summary>
     internal static int GroupColourIndex(int renk) => renk % 2 == 0 ? 3 : 4;
-
-    /// <summary>The group indicator of a digit in a stage (0, 1, 2): dis1–dis5, dis6–dis10, dis11–dis15.</summary>
-    internal Node? Indicator(string icdeger, int stage)
-    {
-        int k = icdeger switch
-        {
-            "1" => 1, "2" => 2, "3" => 3, "4" => 4, "5" => 5,
-            _ => throw new ArgumentException($"Group digit \"{icdeger}\" is not 1 to 5"),
-        };
-        return IndicatorAt(stage * 5 + k);
-    }
 
     internal Node? IndicatorAt(int number) => number switch
     {

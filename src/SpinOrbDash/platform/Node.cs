@@ -138,7 +138,6 @@ public sealed class Node
     }
 
     internal void AddChildRaw(Node child) { child._parent = this; _children.Add(child); }
-    internal void RemoveChildRaw(Node child) => _children.Remove(child);
     internal void DetachRaw() { _parent?._children.Remove(this); _parent = null; }
 
     // ---- components ----
