@@ -23,9 +23,6 @@ internal sealed class Pictures
 
     public Pictures(FontCache fonts) { _fonts = fonts; }
 
-    public static bool Knows(string name) => name is SoundOn or SoundOff or SpeedBadge
-        or "play" or "coin" or "hand" or "star" or "close";
-
     /// <summary>Draws the picture over <paramref name="r"/>; false for a name it does not know.</summary>
     public bool Draw(string name, Rectangle r, Color tint, float scale, double time)
     {

@@ -112,16 +112,16 @@ internal sealed class UiRenderer : IDisposable
 
         bool clip = image.Fill == FillMode.Horizontal && amount < 1f;
         var picture = image.ShownPicture;
-        if (picture != null && Pictures.Knows(picture))
+        if (picture != null)
         {
             if (clip)
             {
                 var shown = FillGeometry.Horizontal(r, amount);
                 Raylib.BeginScissorMode((int)shown.X, (int)shown.Y, (int)MathF.Ceiling(shown.Width), (int)MathF.Ceiling(shown.Height));
             }
-            _pictures.Draw(picture, r, color, scale, _time);
+            bool drawn = _pictures.Draw(picture, r, color, scale, _time);
             if (clip) Raylib.EndScissorMode();
-            return;
+            if (drawn) return;
         }
         Pictures.Plate(clip ? FillGeometry.Horizontal(r, amount) : r, color, scale, image.Rounded);
     }
