@@ -157,6 +157,27 @@ public sealed class WindowSmokeTests
         Assert.True(File.Exists(path));
     }
 
+    [SkippableFact]
+    public void Closing_the_window_as_a_window_manager_does_ends_the_run_with_its_summary()
+    {
+        RequireDisplay();
+        Skip.IfNot(OperatingSystem.IsLinux(), "closes the window through X11");
+        var log = new List<string>();
+        const string title = "Spin Orb Dash close test";
+        long frames;
+        using (var host = new RaylibWindowHost(540, 960, title, log.Add))
+        {
+            var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
+            WindowScene.Build(engine);
+            host.Run(engine, null, maxFrames: 2, null);
+            Assert.True(WindowManagerClose.Send(title), "the window was not found on the display");
+            Assert.Equal(0, host.Run(engine, null, maxFrames: 600, null));
+            frames = engine.Time.FrameCount;
+            Assert.StartsWith($"{frames - 2} frames in ", host.Summary);
+        }
+        Assert.True(frames < 100, $"ran {frames} frames after the close");
+    }
+
     /// <summary>Moves the mesh's vertices out of view once, in place (same sizes), at a given frame.</summary>
     private sealed class MoveMeshAside : Behaviour
     {
