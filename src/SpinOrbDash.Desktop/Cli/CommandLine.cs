@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpinOrbDash.Content;
 using SpinOrbDash.Platform.Headless;
 
 namespace SpinOrbDash.Desktop.Cli;
@@ -25,6 +26,8 @@ public sealed class CommandLineOptions
     /// <summary>A file, or "-" for standard output.</summary>
     public string? DumpStatePath { get; set; }
     public bool Help { get; set; }
+    /// <summary>Debug lines on the terminal too, not only in the log file.</summary>
+    public bool Verbose { get; set; }
 }
 
 /// <summary>Reads the program's arguments. Everything is checked here, before anything starts.</summary>
@@ -46,6 +49,8 @@ public static class CommandLine
           --levels DIR            read the level files from DIR
           --screenshot FILE       save the window as PNG after the last frame
           --dump-state FILE|-     write the final state as JSON (- for standard output)
+          --verbose               show the debug lines on the terminal too (they are always
+                                  in spinorbdash.log in the data folder)
           --help                  show this text
         """;
 
@@ -62,9 +67,10 @@ public static class CommandLine
             {
                 case "--help": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
                 case "--frames": o.Frames = Frames(Value(args, ref i)); break;
-                case "--scene": o.Scene = Value(args, ref i); break;
+                case "--scene": o.Scene = Scene(Value(args, ref i)); break;
                 case "--set": o.Sets.Add(Assignment(Value(args, ref i))); break;
                 case "--script": o.ScriptPath = Value(args, ref i); o.Script = Script(o.ScriptPath); break;
                 case "--levels": o.LevelsDir = ExistingFolder(Value(args, ref i)); break;
@@ -84,7 +90,7 @@ public static class CommandLine
         return o;
     }
 
-    private static bool IsKnown(string option) => option is "--help" or "--headless" or "--data-dir" or "--frames"
+    private static bool IsKnown(string option) => option is "--help" or "--headless" or "--verbose" or "--data-dir" or "--frames"
         or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
@@ -103,6 +109,13 @@ public static class CommandLine
         if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
             throw new CommandLineException($"--frames: '{text}' is not a whole number of at least 1");
         return n;
+    }
+
+    private static string Scene(string name)
+    {
+        if (!SpinOrbGame.Scenes.Contains(name))
+            throw new CommandLineException($"--scene: there is no scene '{name}' ({string.Join(" or ", SpinOrbGame.Scenes)})");
+        return name;
     }
 
     private static PrefAssignment Assignment(string text)
@@ -134,6 +147,7 @@ public static class CommandLine
 
     private static List<ScriptEvent> Script(string path)
     {
+        if (Directory.Exists(path)) throw new CommandLineException($"--script: '{path}' is a folder, not a file");
         string text;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

@@ -8,7 +8,7 @@ namespace SpinOrbDash.Desktop.Cli;
 public static class GameComposition
 {
     public static Engine Compose(IPreferences prefs, IAudioOutput audio, IHttp http, IApplication app, IPushClient push,
-        ITextResources texts, GameSettings settings, string dataFolder, Action<string> log)
+        ITextResources texts, GameSettings settings, string dataFolder, Action<string> log, Action<string> warn)
     {
         var services = new Services
         {
@@ -17,11 +17,12 @@ public static class GameComposition
             Http = http,
             Ads = new HouseAdvertising(settings),
             Push = push,
-            Analytics = new JsonLinesAnalytics(dataFolder, log),
+            Analytics = new JsonLinesAnalytics(dataFolder, warn),
             App = app,
             Texts = texts,
             Settings = settings,
             LogSink = log,
+            WarningSink = warn,
         };
         var engine = new Engine(services);
         new SpinOrbDash.Content.SpinOrbGame().Install(engine);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
 using SpinOrbDash.Desktop.Net;
@@ -34,59 +35,63 @@ public static class GameRunner
             return ExitOk;
         }
 
+        // Opening a window without a display kills the process outright: ask first, and before
+        // the data folder is made, so a run that cannot start leaves nothing behind.
+        if (!options.Headless && !RaylibWindowHost.DisplayAvailable(out var reason))
+            return Fail(stderr, $"cannot open the window: {reason}; or use --headless", ExitFailure);
+
         string dataFolder;
         try { dataFolder = DataFolder.Prepare(options.DataDir, environment); }
         catch (DataFolderException e) { return Fail(stderr, e.Message, ExitFailure); }
 
-        // Opening a window without a display kills the process outright: ask first.
-        if (!options.Headless && !RaylibWindowHost.DisplayAvailable(out var reason))
-            return Fail(stderr, $"cannot open the window: {reason}; or use --headless", ExitFailure);
-
-        using var log = DebugLog.Open(dataFolder, stderr);
+        using var log = DebugLog.Open(dataFolder, stderr, options.Verbose);
+        using var signals = new StopSignals(log.Write);
         try
         {
-            return RunGame(options, dataFolder, log, stderr, environment);
+            return RunGame(options, dataFolder, log, signals, stderr, environment);
         }
         catch (Exception e)
         {
-            log.Write($"spinorbdash: stopped by an unexpected {e.GetType().Name}: {e.Message}");
+            log.Warn($"spinorbdash: stopped by an unexpected {e.GetType().Name}: {e.Message}");
             log.WriteFileOnly(e.ToString());
             return ExitFailure;
         }
     }
 
-    private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, TextWriter stderr, Func<string, string?> environment)
+    private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, StopSignals signals, TextWriter stderr,
+        Func<string, string?> environment)
     {
-        using var prefs = new SqlitePreferences(dataFolder, log.Write);
+        // The window first: when it cannot be made, no store or id has been written for nothing.
+        using var window = o.Headless ? null : new RaylibWindowHost(log: log.Write, warn: log.Warn);
+        using var prefs = new SqlitePreferences(dataFolder, log.Warn);
         foreach (var set in o.Sets) Apply(prefs, set);
 
-        var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Write);
+        var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
         using var http = new HttpClientHttp();
-        var app = new DesktopApplication(dataFolder, settings, log.Write);
+        var app = new DesktopApplication(dataFolder, settings, log.Warn);
+        signals.OnStop(app.Quit);
         var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
         var script = o.Script != null ? new InputScript(o.Script) : null;
-        using var push = new DesktopPush(dataFolder, log.Write);
+        using var push = new DesktopPush(dataFolder, log.Warn);
 
-        Engine engine;
+        var audio = window?.Audio ?? new RecordingAudio();
+        var engine = GameComposition.Compose(prefs, audio, http, app, push, texts, settings, dataFolder, log.Write, log.Warn);
+        engine.LoadSceneNow(o.Scene);
         long frames;
-        if (o.Headless)
+        if (window == null)
         {
-            engine = GameComposition.Compose(prefs, new RecordingAudio(), http, app, push, texts, settings, dataFolder, log.Write);
-            if (!engine.HasScene(o.Scene)) return Fail(stderr, $"there is no scene '{o.Scene}'", ExitUsage);
-            engine.LoadSceneNow(o.Scene);
             var host = new HeadlessHost(engine, script);
+            var clock = Stopwatch.StartNew();
             host.Run(o.Frames ?? HeadlessFrameCap);
             frames = host.Frames;
             if (o.Frames == null && !app.QuitRequested) log.Write($"headless run stopped after {frames} frames (the cap without --frames)");
+            log.Report($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s (headless)");
         }
         else
         {
-            using var window = new RaylibWindowHost(log: log.Write);
-            engine = GameComposition.Compose(prefs, window.Audio, http, app, push, texts, settings, dataFolder, log.Write);
-            if (!engine.HasScene(o.Scene)) return Fail(stderr, $"there is no scene '{o.Scene}'", ExitUsage);
-            engine.LoadSceneNow(o.Scene);
             window.Run(engine, script, o.Frames, o.ScreenshotPath);
             frames = engine.Time.FrameCount;
+            log.Report(window.Summary!);
         }
 
         if (o.DumpStatePath != null)

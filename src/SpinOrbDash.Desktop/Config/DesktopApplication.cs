@@ -25,8 +25,10 @@ public sealed class DesktopApplication : IApplication
         DeviceUniqueIdentifier = LoadOrCreateInstallId(Path.Combine(dataFolder, InstallIdFile), log);
     }
 
-    public bool QuitRequested { get; private set; }
-    public void Quit() => QuitRequested = true;
+    // Also set from a signal handler's thread.
+    private volatile bool _quitRequested;
+    public bool QuitRequested => _quitRequested;
+    public void Quit() => _quitRequested = true;
 
     public string DeviceUniqueIdentifier { get; }
 

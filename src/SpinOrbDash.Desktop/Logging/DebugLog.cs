@@ -4,9 +4,11 @@ using System.Text;
 namespace SpinOrbDash.Desktop.Logging;
 
 /// <summary>
-/// The debug log: every line goes to standard error and is appended to spinorbdash.log in the
-/// data folder. The file is flushed per line so a killed game still leaves its last words, and
-/// it is rolled over to spinorbdash.log.1 once it passes about a megabyte.
+/// The debug log: every line is appended to spinorbdash.log in the data folder; the terminal
+/// gets warnings and errors only, and the debug lines too when verbose. The file is flushed per
+/// line so a killed game still leaves its last words, and it is rolled over to spinorbdash.log.1
+/// once it passes about a megabyte. Writing never throws: a file that cannot be written (a full
+/// disk) is given up with one line on the terminal, and the game goes on.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -15,39 +17,60 @@ public sealed class DebugLog : IDisposable
 
     private readonly object _gate = new();
     private readonly TextWriter _console;
+    private readonly bool _verbose;
     private readonly string? _path;
+    private readonly Func<Stream>? _openFile;
     private StreamWriter? _file;
     private long _fileBytes;
 
     /// <summary>A log to <paramref name="console"/> only (before the data folder is known, and in tests).</summary>
-    public DebugLog(TextWriter console) => _console = console;
+    public DebugLog(TextWriter console, bool verbose = false)
+    {
+        _console = console;
+        _verbose = verbose;
+    }
 
-    private DebugLog(TextWriter console, string path) : this(console)
+    /// <param name="openFile">Opens the file for appending; a test passes a stream that fails.</param>
+    internal DebugLog(TextWriter console, bool verbose, string path, Func<Stream> openFile) : this(console, verbose)
     {
         _path = path;
+        _openFile = openFile;
         try
         {
             RollOverIfLarge(path);
             OpenFile();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _file = null;
+            GiveUpFile();
             WriteConsole($"log: cannot write {path} ({e.Message}); logging to standard error only");
         }
     }
 
     /// <summary>Opens the log of <paramref name="dataFolder"/>; falls back to standard error alone when the file cannot be used.</summary>
-    public static DebugLog Open(string dataFolder, TextWriter? console = null) =>
-        new(console ?? Console.Error, Path.Combine(dataFolder, FileName));
+    public static DebugLog Open(string dataFolder, TextWriter? console = null, bool verbose = false)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        return new DebugLog(console ?? Console.Error, verbose, path,
+            () => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
+    }
 
     public string? FilePath => _file == null ? null : _path;
 
-    public void Write(string line)
+    /// <summary>A debug line: the file, and the terminal only when verbose.</summary>
+    public void Write(string line) => Write(line, _verbose);
+
+    /// <summary>A warning or an error: the file and the terminal.</summary>
+    public void Warn(string line) => Write(line, true);
+
+    /// <summary>The run's closing summary: the file and the terminal.</summary>
+    public void Report(string line) => Write(line, true);
+
+    private void Write(string line, bool toConsole)
     {
         lock (_gate)
         {
-            WriteConsole(line);
+            if (toConsole) WriteConsole(line);
             if (_file == null) return;
             try
             {
@@ -57,15 +80,15 @@ public sealed class DebugLog : IDisposable
                 if (_fileBytes > MaxBytes)
                 {
                     _file.Dispose();
+                    _file = null;
                     RollOverIfLarge(_path!);
                     OpenFile();
                 }
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
             {
-                _file?.Dispose();
-                _file = null;
-                WriteConsole($"log: writing {_path} failed ({e.Message}); logging to standard error only");
+                GiveUpFile();
+                WriteConsole($"log: writing {_path} failed ({e.Message}); the log file is not written any more this run");
             }
         }
     }
@@ -76,7 +99,10 @@ public sealed class DebugLog : IDisposable
         lock (_gate)
         {
             try { _file?.WriteLine(text); }
-            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+            {
+                GiveUpFile();
+            }
         }
     }
 
@@ -87,9 +113,18 @@ public sealed class DebugLog : IDisposable
 
     private void OpenFile()
     {
-        var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        _fileBytes = stream.Length;
+        var stream = _openFile!();
+        _fileBytes = stream.CanSeek ? stream.Length : 0;
         _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    /// <summary>Drops the file. Closing flushes what the failed write left in the buffers, which fails the same way.</summary>
+    private void GiveUpFile()
+    {
+        var file = _file;
+        _file = null;
+        try { file?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException) { }
     }
 
     private static void RollOverIfLarge(string path)
@@ -100,10 +135,6 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
-        lock (_gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
+        lock (_gate) GiveUpFile();
     }
 }

@@ -38,8 +38,11 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     }
 
     /// <summary>Opens the sound device; without one, logs it once and returns a silent output.</summary>
-    public static IAudioOutput Open(Action<string> log)
+    /// <param name="log">Gets the game's own warnings (one line when there is no device).</param>
+    /// <param name="debug">Gets what the native libraries say while the device is looked for.</param>
+    public static IAudioOutput Open(Action<string> log, Action<string>? debug = null)
     {
+        NativeLogRouting.RouteTo(debug ?? (_ => { }));
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -14,6 +14,7 @@ public sealed class RaylibWindowHost : IDisposable
     private static bool s_firstFrameLogged;
 
     private readonly Action<string> _log;
+    private readonly Action<string> _warn;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly IAudioOutput _audio;
@@ -36,13 +37,17 @@ public sealed class RaylibWindowHost : IDisposable
         return true;
     }
 
-    public RaylibWindowHost(int width = 540, int height = 960, string title = "Spin Orb Dash", Action<string>? log = null)
+    /// <param name="log">Debug lines.</param>
+    /// <param name="warn">Warnings (a missing font, no sound device); by default the debug lines' sink.</param>
+    public RaylibWindowHost(int width = 540, int height = 960, string title = "Spin Orb Dash", Action<string>? log = null,
+        Action<string>? warn = null)
     {
         _log = log ?? Console.Error.WriteLine;
+        _warn = warn ?? _log;
         if (!DisplayAvailable(out var reason)) throw new InvalidOperationException($"Cannot open the window: {reason}");
         if (s_open) throw new InvalidOperationException("Only one window can be open at a time");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogRouting.RouteTo(_log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         // Right after another window closed, the X server now and then refuses the next one: try again.
@@ -65,13 +70,13 @@ public sealed class RaylibWindowHost : IDisposable
         {
             // The window may already be multisampled; drawing into a plain texture keeps the
             // rasteriser from doing every pixel four times.
-            _offscreen = new OffscreenFrame(_log);
+            _offscreen = new OffscreenFrame(_warn);
             _log($"Software OpenGL ({renderer}): drawing without antialiasing");
         }
-        _world = new WorldRenderer(_log) { NearFirst = SoftwareRendering };
-        _ui = new UiRenderer(_log);
+        _world = new WorldRenderer(_warn) { NearFirst = SoftwareRendering };
+        _ui = new UiRenderer(_warn);
         _ui.Warm();
-        _audio = RaylibAudio.Open(_log);
+        _audio = RaylibAudio.Open(_warn, _log);
     }
 
     /// <summary>The sound device, or a silent stand-in when there is none.</summary>
@@ -84,6 +89,9 @@ public sealed class RaylibWindowHost : IDisposable
     internal bool AllowFrameCap { get; set; } = true;
 
     internal FrameStats? LastRunStats { get; private set; }
+
+    /// <summary>The closing line of the last run: frames, rate, time and allocation per frame, what the last frame drew.</summary>
+    public string? Summary { get; private set; }
 
     /// <summary>Runs frames until the window closes, the game quits or <paramref name="maxFrames"/> have run.
     /// Saves the window as PNG after the last frame when <paramref name="screenshotPath"/> is set.
@@ -134,7 +142,7 @@ public sealed class RaylibWindowHost : IDisposable
             shotOk = Capture(screenshotPath!);
             Raylib.EndDrawing();
         }
-        _log($"{stats.Summary()}; last frame: {_world.ObjectsDrawn} objects in {_world.DrawCalls} draw calls, {_ui.WidgetsDrawn} widgets");
+        Summary = $"{stats.Summary()}; last frame: {_world.ObjectsDrawn} objects in {_world.DrawCalls} draw calls, {_ui.WidgetsDrawn} widgets";
         return shotOk ? 0 : 1;
     }
 
@@ -159,14 +167,15 @@ public sealed class RaylibWindowHost : IDisposable
         }
         catch (Exception e)
         {
-            _log($"Screenshot {path} could not be saved: {e.Message}");
+            _warn($"Screenshot {path} could not be saved: {e.Message}");
             return false;
         }
         Rlgl.DrawRenderBatchActive(); // without this the picture holds only what was flushed so far
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        _log(ok ? $"Screenshot saved to {full}" : $"Screenshot {full} could not be written");
+        if (ok) _log($"Screenshot saved to {full}");
+        else _warn($"Screenshot {full} could not be written");
         return ok;
     }
 

@@ -10,6 +10,9 @@ public sealed partial class SpinOrbGame : IGame
 {
     public SceneryMaterials Materials { get; } = new();
 
+    /// <summary>The scenes <see cref="Install"/> registers, for checking a scene name before anything starts.</summary>
+    public static readonly IReadOnlyList<string> Scenes = new[] { SceneNames.Main, SceneNames.Game };
+
     public void Install(Engine engine)
     {
         foreach (var clip in SoundBank.Names) engine.Resources.RegisterClip(clip);

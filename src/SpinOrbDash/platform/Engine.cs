@@ -58,7 +58,9 @@ public sealed class Engine
     public void LogException(Component where, Exception e)
     {
         var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
-        Log($"{inner.GetType().Name}: {inner.Message} (in {where.GetType().Name} on '{where.Node.Name}')");
+        var line = $"{inner.GetType().Name}: {inner.Message} (in {where.GetType().Name} on '{where.Node.Name}')";
+        (Services.WarningSink ?? Services.LogSink)?.Invoke(line);
+        LogWritten?.Invoke(line);
     }
 
     // ---- scenes ----

@@ -1,4 +1,6 @@
+using SpinOrbDash.Content;
 using SpinOrbDash.Desktop.Cli;
+using SpinOrbDash.Tests.Game;
 using SpinOrbDash.Platform.Headless;
 
 namespace SpinOrbDash.Tests.Desktop;
@@ -11,6 +13,7 @@ public sealed class CommandLineTests : IDisposable
     {
         File.WriteAllText(_dir.File("good.script"), "# start\n0.5 click 270 480\n1 key escape\n");
         File.WriteAllText(_dir.File("bad.script"), "0.5 click 270 480\n1 jump\n");
+        File.WriteAllText(_dir.File("nan.script"), "0.5 click NaN 480\n");
     }
 
     public void Dispose() => _dir.Dispose();
@@ -51,8 +54,13 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "{dir}/shot.png")]
     [InlineData("not found", "--dump-state", "{dir}/no-such-folder/state.json")]
     [InlineData("is a folder", "--dump-state", "{dir}")]
+    [InlineData("--scene: there is no scene 'nosuch' (main or OyunEkrani)", "--headless", "--scene", "nosuch")]
+    [InlineData("--script: '{dir}' is a folder, not a file", "--script", "{dir}")]
+    [InlineData("script line 1: 'NaN 480' is not 'X Y'", "--script", "{dir}/nan.script")]
+    [InlineData("--verbose is given more than once", "--verbose", "--verbose")]
     public void A_wrong_command_line_is_one_line_on_stderr_and_exit_code_2(string expected, params string[] args)
     {
+        expected = expected.Replace("{dir}", _dir.Path);
         var (code, stdout, stderr) = Run(args);
 
         Assert.Equal(2, code);
@@ -61,6 +69,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.StartsWith("spinorbdash: ", line);
         Assert.Contains(expected, line);
         Assert.DoesNotContain("Exception", line); // a message, not a crash report
+        Assert.False(Directory.Exists(_dir.File("spinorbdash")), "the data folder was made for a run that never started");
+    }
+
+    [Fact]
+    public void The_scenes_the_command_line_accepts_are_the_ones_the_game_builds()
+    {
+        var game = new GameHarness().Start();
+        Assert.All(SpinOrbGame.Scenes, scene => Assert.True(game.Engine.HasScene(scene), scene));
     }
 
     [Fact]

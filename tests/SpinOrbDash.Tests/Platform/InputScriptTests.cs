@@ -26,6 +26,13 @@ public class InputScriptTests
     [InlineData("1 press 10", "'10' is not 'X Y' in window pixels")]
     [InlineData("1 click 10 y", "'10 y' is not 'X Y' in window pixels")]
     [InlineData("1 key tab", "unknown key 'tab'")]
+    [InlineData("1 press NaN 20", "'NaN 20' is not 'X Y' in window pixels")]
+    [InlineData("1 click 10 Infinity", "'10 Infinity' is not 'X Y' in window pixels")]
+    [InlineData("1 press -Infinity 5", "'-Infinity 5' is not 'X Y' in window pixels")]
+    [InlineData("1 click 1e99 5", "'1e99 5' is not 'X Y' in window pixels")]
+    [InlineData("1 release 10 20", "'release' takes nothing after it, not '10 20'")]
+    [InlineData("1 type", "'type' needs the text to type")]
+    [InlineData("1 type   ", "'type' needs the text to type")]
     public void Parse_rejects_a_bad_line_saying_why(string line, string message) =>
         Assert.Contains(message, Assert.Throws<FormatException>(() => ScriptEvent.Parse(line)).Message);
 

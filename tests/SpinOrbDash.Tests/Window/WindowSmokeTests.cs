@@ -8,8 +8,8 @@ using Xunit.Abstractions;
 namespace SpinOrbDash.Tests.Window;
 
 /// <summary>
-/// The real window under a display (xvfb-run gives one). Without a display each test says why
-/// and returns: opening a window then would crash the test process.
+/// The real window under a display (xvfb-run gives one). Without a display each test is skipped
+/// with the reason: opening a window then would crash the test process.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public sealed class WindowSmokeTests
@@ -26,17 +26,17 @@ public sealed class WindowSmokeTests
         return path;
     }
 
-    private bool NoDisplay()
+    /// <summary>Skips the test, saying why, when no window can be opened.</summary>
+    private static void RequireDisplay()
     {
-        if (RaylibWindowHost.DisplayAvailable(out var reason)) return false;
-        _out.WriteLine($"Window test not run: {reason}");
-        return true;
+        bool available = RaylibWindowHost.DisplayAvailable(out var reason);
+        Skip.IfNot(available, $"no window can be opened here: {reason}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Draws_the_sky_a_lit_cube_and_the_ui_into_the_screenshot()
     {
-        if (NoDisplay()) return;
+        RequireDisplay();
         var log = new List<string>();
         var path = ShotPath("smoke.png");
         bool software;
@@ -70,10 +70,10 @@ public sealed class WindowSmokeTests
         shot.AssertNear(330, 170, WindowScene.SkyTop);
     }
 
-    [Fact]
+    [SkippableFact]
     public void After_the_window_is_resized_the_frame_fills_it_at_its_new_size()
     {
-        if (NoDisplay()) return;
+        RequireDisplay();
         var log = new List<string>();
         var path = ShotPath("resized.png");
         using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
@@ -95,10 +95,10 @@ public sealed class WindowSmokeTests
         shot.AssertNear(355, 635, WindowScene.SkyBottom);
     }
 
-    [Fact]
+    [SkippableFact]
     public void Drawing_an_unchanging_scene_allocates_nothing_once_warmed_up()
     {
-        if (NoDisplay()) return;
+        RequireDisplay();
         var log = new List<string>();
         double drawBytes;
         using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add) { AllowFrameCap = false })
@@ -109,15 +109,15 @@ public sealed class WindowSmokeTests
             engine.Scene.Find("field")!.GetComponent<InputField>()!.Focused = true; // with its caret
             host.Run(engine, null, maxFrames: FrameStats.WarmUpFrames + 60, null);
             drawBytes = host.LastRunStats!.DrawBytesPerFrame;
+            _out.WriteLine(host.Summary);
         }
-        _out.WriteLine(log.Last());
         Assert.Equal(0, drawBytes);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_changed_mesh_is_drawn_as_it_is_now()
     {
-        if (NoDisplay()) return;
+        RequireDisplay();
         var log = new List<string>();
         var path = ShotPath("mesh-changed.png");
         using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
@@ -134,10 +134,10 @@ public sealed class WindowSmokeTests
         shot.AssertNear(270, 480, WindowScene.SkyBottom); // the cube's vertices now lie far to the left
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_scripted_click_reaches_the_game_and_its_quit_ends_the_run_with_a_screenshot()
     {
-        if (NoDisplay()) return;
+        RequireDisplay();
         var log = new List<string>();
         var app = new RecordingApplication();
         var path = ShotPath("quit.png");
@@ -155,6 +155,27 @@ public sealed class WindowSmokeTests
         Assert.True(app.QuitRequested);
         Assert.True(frames < 100, $"ran {frames} frames after the quit");
         Assert.True(File.Exists(path));
+    }
+
+    [SkippableFact]
+    public void Closing_the_window_as_a_window_manager_does_ends_the_run_with_its_summary()
+    {
+        RequireDisplay();
+        Skip.IfNot(OperatingSystem.IsLinux(), "closes the window through X11");
+        var log = new List<string>();
+        const string title = "Spin Orb Dash close test";
+        long frames;
+        using (var host = new RaylibWindowHost(540, 960, title, log.Add))
+        {
+            var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
+            WindowScene.Build(engine);
+            host.Run(engine, null, maxFrames: 2, null);
+            Assert.True(WindowManagerClose.Send(title), "the window was not found on the display");
+            Assert.Equal(0, host.Run(engine, null, maxFrames: 600, null));
+            frames = engine.Time.FrameCount;
+            Assert.StartsWith($"{frames - 2} frames in ", host.Summary);
+        }
+        Assert.True(frames < 100, $"ran {frames} frames after the close");
     }
 
     /// <summary>Moves the mesh's vertices out of view once, in place (same sizes), at a given frame.</summary>

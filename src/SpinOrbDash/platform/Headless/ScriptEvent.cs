@@ -34,8 +34,12 @@ public sealed record ScriptEvent(double At, ScriptAction Action, float X = 0, fl
         {
             case "press": { var (x, y) = Xy(rest); return new(at, ScriptAction.Press, x, y); }
             case "click": { var (x, y) = Xy(rest); return new(at, ScriptAction.Click, x, y); }
-            case "release": return new(at, ScriptAction.Release);
-            case "type": return new(at, ScriptAction.Type, Text: rest);
+            case "release":
+                if (rest.Length > 0) throw new FormatException($"'release' takes nothing after it, not '{rest}'");
+                return new(at, ScriptAction.Release);
+            case "type":
+                if (rest.Trim().Length == 0) throw new FormatException("'type' needs the text to type");
+                return new(at, ScriptAction.Type, Text: rest);
             case "key":
                 return new(at, ScriptAction.Key, Key: rest.Trim() switch
                 {
@@ -50,7 +54,8 @@ public sealed record ScriptEvent(double At, ScriptAction Action, float X = 0, fl
     {
         var p = s.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (p.Length != 2 || !float.TryParse(p[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
-            || !float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+            || !float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
             throw new FormatException($"'{s}' is not 'X Y' in window pixels");
         return (x, y);
     }
