@@ -14,7 +14,7 @@ public static partial class MainScene
             LocalPosition = new Vector3(-9f, 17f, -16f),
             LocalRotation = MathUtil.Euler(24f, 18f, 0),
         };
-        camera.AddComponentRaw(new Camera { FieldOfView = 60f });
+        camera.AddComponentRaw(new Camera { FieldOfView = 60f, Ground = m.Deniz });
         var world = World.Build(m);
         AddShowcase(world.Root, m);
         var erkek = Figures.Launcher(m);
