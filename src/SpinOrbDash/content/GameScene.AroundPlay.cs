@@ -26,6 +26,7 @@ public static partial class GameScene
         ui.levelfailyazi = BuildLostPanel(c.Canvas, ui);
         ui.OyunBittiEkrani = BuildLastLevelScreen(c.Canvas, ui);
         ui.OyverEkrani = BuildRatingPrompt(c.Canvas, ui);
+        Celebration.Build(c.World, c.Materials);
 
         // After the flow controller on the same node, so the level it reports is the one start-up settled.
         c.UiNode.AddComponentRaw(new Analystic());
@@ -43,20 +44,24 @@ public static partial class GameScene
 
     private static Node BuildWonPanel(Node canvas)
     {
+        // A card low on the screen: the celebration above it stays in view.
         var panel = UiFactory.Group(canvas, NodeNames.WonPanel, 0, 0, active: false);
-        UiFactory.Image(panel, NodeNames.WonPanel + "Arka", 270, 550, 460, 320, UiFactory.Panel);
-        UiFactory.Text(panel, NodeNames.LevelWonText, 270, 635, 440, 60, GameTexts.LevelCompleted, 34, UiFactory.Good);
-        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 570, 440, 50, GameTexts.LevelWord, 32);
-        UiFactory.Text(panel, "devamyazi", 270, 470, 440, 40, GameTexts.TapToContinue, 24, new Color32(255, 255, 255, 200));
+        UiFactory.Image(panel, NodeNames.WonPanel + "Arka", 270, 160, 480, 250, UiFactory.Card, UiFactory.CardPicture);
+        UiFactory.Image(panel, NodeNames.WonPanel + "Yildiz", 270, 285, 66, 66, Color32.White, "star");
+        UiFactory.Text(panel, NodeNames.LevelWonText, 270, 222, 460, 52, GameTexts.LevelCompleted, 34, UiFactory.Accent);
+        UiFactory.Image(panel, NodeNames.WonPanel + "Seviye", 270, 160, 210, 50, UiFactory.LevelPill);
+        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 160, 200, 46, GameTexts.LevelWord, 30);
+        UiFactory.Text(panel, "devamyazi", 270, 88, 440, 36, GameTexts.TapToContinue, 22, new Color32(255, 255, 255, 190));
         return panel;
     }
 
     private static Node BuildLostPanel(Node canvas, uiyonetimi ui)
     {
         var panel = UiFactory.Group(canvas, NodeNames.LostPanel, 0, 0, active: false);
-        UiFactory.Image(panel, NodeNames.LostPanel + "Arka", 270, 455, 480, 530, UiFactory.Panel);
+        UiFactory.Image(panel, NodeNames.LostPanel + "Arka", 270, 455, 480, 530, UiFactory.Card, UiFactory.CardPicture);
         UiFactory.Text(panel, NodeNames.LevelFailText, 270, 680, 440, 64, GameTexts.LevelFailed, 44, UiFactory.Bad);
-        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 628, 440, 48, GameTexts.LevelWord, 30);
+        UiFactory.Image(panel, NodeNames.LostPanel + "Seviye", 270, 628, 190, 44, UiFactory.LevelPillQuiet);
+        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 628, 180, 42, GameTexts.LevelWord, 28);
 
         // The offer's bar empties as the countdown runs; its controls hang below it.
         var offer = UiFactory.Image(panel, NodeNames.ContinueOffer, 270, 582, 360, 16, UiFactory.Accent);

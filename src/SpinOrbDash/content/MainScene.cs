@@ -13,7 +13,7 @@ public static partial class MainScene
         var world = World.Build(m);
         AddShowcase(world.Root, m);
         // Only the first stage is on show: the later stages' pillar would stand alone in the view.
-        foreach (var child in world.Root.Children) if (child.Name == "AnaKolon2") child.SetActive(false);
+        foreach (var child in world.Root.Children) if (child.Name == NodeNames.Stage3Column) child.SetActive(false);
         var erkek = Figures.Launcher(m);
         erkek.LocalPosition = FigureSpot;
         erkek.LocalRotation = MathUtil.Euler(0, FigureFacing, 0);
