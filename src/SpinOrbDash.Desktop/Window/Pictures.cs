@@ -9,6 +9,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// star and touch hint take an opaque image colour as their own; on a see-through colour (a
 /// panel) they sit on a plate of it in their own colours; white keeps their own colours (gold
 /// for the coin and star). The "3x" badge is a plate in the image's colour (white gives orange).
+/// The "panel" card is a shadowed plate with wide corners, for the outcome panels.
 /// </summary>
 internal sealed class Pictures
 {

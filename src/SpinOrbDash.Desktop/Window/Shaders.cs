@@ -5,7 +5,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// <summary>
 /// GLSL 330 sources of the world shader: Lambert light from one direction plus ambient, lit
 /// from whichever side faces the camera (the game's meshes are not all closed or consistently
-/// wound). Two vertex stages: one object per draw (colour in a uniform), or many per draw, each
+/// wound), and a sheen on near-black colours so their shape shows. Two vertex stages: one object per draw (colour in a uniform), or many per draw, each
 /// instance's colour riding in the unused bottom row of its model matrix (see <see cref="DrawBatch"/>).
 /// </summary>
 internal static class Shaders

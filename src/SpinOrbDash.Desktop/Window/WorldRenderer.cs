@@ -6,9 +6,10 @@ using GameCamera = SpinOrbDash.Platform.Camera;
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
-/// Draws the world: the sky gradient, then every active mesh renderer seen from the active
-/// "Camera". Opaque objects are grouped by mesh, whatever their colour (one instanced draw per
-/// mesh); see-through ones follow, far to near, without writing depth.
+/// Draws the world: the sky gradient, the camera's ground colour below the horizon, then every
+/// active mesh renderer seen from the active "Camera". Opaque objects are grouped by mesh,
+/// whatever their colour (one instanced draw per mesh); see-through ones follow, far to near,
+/// without writing depth.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
