@@ -82,7 +82,7 @@ public static partial class GameScene
     private static Node BuildLastLevelScreen(Node canvas, uiyonetimi ui)
     {
         var screen = UiFactory.Group(canvas, NodeNames.LastLevelScreen, 0, 0, active: false);
-        UiFactory.Image(screen, NodeNames.LastLevelScreen + "Arka", 270, 500, 480, 380, UiFactory.Panel);
+        UiFactory.Image(screen, NodeNames.LastLevelScreen + "Arka", 270, 500, 480, 380, UiFactory.Card, UiFactory.CardPicture);
         UiFactory.Image(screen, "yildiz", 270, 625, 90, 90, UiFactory.Accent, "star");
         UiFactory.Text(screen, "oyunbittibaslik", 270, 545, 440, 56, GameTexts.LastLevelTitle, 32, UiFactory.Accent);
         UiFactory.Text(screen, "oyunbittiyazi", 270, 470, 440, 80, GameTexts.LastLevelLine, 22);
@@ -94,7 +94,7 @@ public static partial class GameScene
     private static Node BuildRatingPrompt(Node canvas, uiyonetimi ui)
     {
         var prompt = UiFactory.Group(canvas, NodeNames.RatingPrompt, 0, 0, active: false);
-        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, new Color32(20, 24, 40, 240));
+        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, UiFactory.Card, UiFactory.CardPicture);
         for (int i = 0; i < 5; i++)
             UiFactory.Image(prompt, "yildiz" + uiyonetimi.Dec(i + 1), 170 + 50 * i, 620, 44, 44, UiFactory.Accent, "star");
         UiFactory.Text(prompt, "oyveryazi", 270, 530, 420, 90, GameTexts.RatePrompt, 26);
