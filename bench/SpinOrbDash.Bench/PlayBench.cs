@@ -46,12 +46,18 @@ public static class PlayBench
                           $"({(double)bytes / Math.Max(1, flightFrames):F2} per frame; launch and contact frames left out)");
         Console.WriteLine($"play: of these, {plainFrames} frames removed no node and logged nothing: {plainBytes} bytes " +
                           $"({(double)plainBytes / Math.Max(1, plainFrames):F2} per frame)");
+
+        var won = Play(level, quiet: true, celebrate: true).Celebration;
+        if (won != null)
+            Console.WriteLine($"play: the win celebration: {(double)won.RunningBytes / Math.Max(1, won.RunningFrames):F2} bytes per frame " +
+                              $"over {won.RunningFrames} frames; after it, {(double)won.AfterBytes / Math.Max(1, won.AfterFrames):F2} " +
+                              $"per frame over {won.AfterFrames}");
     }
 
     private sealed record Result(string Outcome, int Frames, int Hits, double WallMs, long FlightBytes, int FlightFrames,
-        long PlainBytes, int PlainFrames);
+        long PlainBytes, int PlainFrames, CelebrationBench.Result? Celebration = null);
 
-    private static Result Play(int level, bool quiet)
+    private static Result Play(int level, bool quiet, bool celebrate = false)
     {
         var engine = BenchGame.Create(level);
         var player = new LookAheadPlayer(engine);
@@ -93,7 +99,7 @@ public static class PlayBench
         string outcome = ui.levelbittimi ? "won" : ui.oyundurdumu ? "lost" : "unfinished";
         if (!quiet && outcome == "lost") Console.WriteLine($"play: the look-ahead player lost level {level} after {ui.ortaalancarpmasay} hits");
         return new Result(outcome, frames, ui.ortaalancarpmasay, clock.Elapsed.TotalMilliseconds, flightBytes, flightFrames,
-            plainBytes, plainFrames);
+            plainBytes, plainFrames, celebrate && ui.levelbittimi ? CelebrationBench.Measure(engine) : null);
     }
 
     /// <summary>Predicts each ring's turn from its speed over the last frame and launches into a gap.</summary>

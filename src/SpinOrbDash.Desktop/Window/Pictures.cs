@@ -9,12 +9,14 @@ namespace SpinOrbDash.Desktop.Window;
 /// star and touch hint take an opaque image colour as their own; on a see-through colour (a
 /// panel) they sit on a plate of it in their own colours; white keeps their own colours (gold
 /// for the coin and star). The "3x" badge is a plate in the image's colour (white gives orange).
+/// The "panel" card is a shadowed plate with wide corners, for the outcome panels.
 /// </summary>
 internal sealed class Pictures
 {
     public const string SoundOn = "sesac";
     public const string SoundOff = "seskapa";
     public const string SpeedBadge = "OyunEkrani/3xbuton";
+    public const string Card = "panel";
 
     private static readonly Color Gold = new((byte)255, (byte)193, (byte)0, (byte)255);
     private static readonly Color Orange = new((byte)255, (byte)128, (byte)0, (byte)255);
@@ -66,6 +68,9 @@ internal sealed class Pictures
             case SpeedBadge:
                 Badge(r, Own(tint, Orange), scale);
                 return true;
+            case Card:
+                CardPlate(r, tint, scale);
+                return true;
             default:
                 return false;
         }
@@ -79,6 +84,24 @@ internal sealed class Pictures
         float radius = MathF.Min(14f * scale, shorter / 2);
         if (!rounded || radius < 1f) { Raylib.DrawRectangleRec(r, color); return; }
         Raylib.DrawRectangleRounded(r, 2 * radius / shorter, 8, color);
+    }
+
+    /// <summary>A panel that sits above the scene: a soft shadow, generous corners and a faint light edge.</summary>
+    private static void CardPlate(Rectangle r, Color color, float scale)
+    {
+        if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
+        float shorter = MathF.Min(r.Width, r.Height);
+        float roundness = 2 * MathF.Min(26f * scale, shorter / 2) / shorter;
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.3f));
+        for (int i = 1; i <= 3; i++)
+        {
+            float grow = 3f * i * scale;
+            var s = new Rectangle(r.X - grow, r.Y - grow + 6f * scale, r.Width + 2 * grow, r.Height + 2 * grow);
+            Raylib.DrawRectangleRounded(s, roundness, 10, shadow with { A = (byte)(shadow.A / i) });
+        }
+        Raylib.DrawRectangleRounded(r, roundness, 10, color);
+        var edge = new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.16f));
+        Raylib.DrawRectangleRoundedLinesEx(r, roundness, 10, MathF.Max(1.5f, 2f * scale), edge);
     }
 
     private static void Speaker(Vector2 c, float s, Color ink)

@@ -1,9 +1,11 @@
+using System.Numerics;
+
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
 /// GLSL 330 sources of the world shader: Lambert light from one direction plus ambient, lit
 /// from whichever side faces the camera (the game's meshes are not all closed or consistently
-/// wound). Two vertex stages: one object per draw (colour in a uniform), or many per draw, each
+/// wound), and a sheen on near-black colours so their shape shows. Two vertex stages: one object per draw (colour in a uniform), or many per draw, each
 /// instance's colour riding in the unused bottom row of its model matrix (see <see cref="DrawBatch"/>).
 /// </summary>
 internal static class Shaders
@@ -75,8 +77,34 @@ internal static class Shaders
             if (dot(n, n) < 1e-12) n = vec3(0.0, 1.0, 0.0);
             n = normalize(n);
             if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
-            float light = min(ambient + (1.0 - ambient) * 1.1 * max(dot(n, lightDirection), 0.0), 1.0);
-            finalColor = vec4(fragColor.rgb * light, fragColor.a);
+            float diffuse = max(dot(n, lightDirection), 0.0);
+            float light = min(ambient + (1.0 - ambient) * 1.1 * diffuse, 1.0);
+            vec3 lit = fragColor.rgb * light;
+            // Near-black albedo would stay a flat hole whatever the light does: give it a cool
+            // sheen that follows the light and brightens towards the outline. Fades out by a
+            // luminance of 0.3, so bright and mid colours are drawn exactly as before.
+            float dark = 1.0 - smoothstep(0.0, 0.3, dot(fragColor.rgb, vec3(0.299, 0.587, 0.114)));
+            if (dark > 0.0)
+            {
+                float facing = max(dot(n, normalize(viewPosition - fragPosition)), 0.0);
+                float rim = (1.0 - facing) * (1.0 - facing);
+                lit += vec3(0.40, 0.44, 0.56) * dark * (0.08 + 0.32 * diffuse + 0.50 * rim);
+            }
+            finalColor = vec4(lit, fragColor.a);
         }
         """;
+
+    /// <summary>
+    /// The fragment shader's colour for an upward face seen edge-on at the horizon (diffuse from
+    /// straight up, full outline sheen), so a flat fill there meets the drawn ground without a seam.
+    /// </summary>
+    public static Vector3 AtHorizon(Vector3 albedo, Vector3 lightDirection, float ambient)
+    {
+        float diffuse = MathF.Max(lightDirection.Y, 0f);
+        var lit = albedo * MathF.Min(ambient + (1f - ambient) * 1.1f * diffuse, 1f);
+        float t = Math.Clamp(Vector3.Dot(albedo, new Vector3(0.299f, 0.587f, 0.114f)) / 0.3f, 0f, 1f);
+        float dark = 1f - t * t * (3f - 2f * t);
+        if (dark > 0f) lit += new Vector3(0.40f, 0.44f, 0.56f) * dark * (0.08f + 0.32f * diffuse + 0.50f);
+        return Vector3.Min(lit, Vector3.One);
+    }
 }

@@ -109,6 +109,7 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
         Need(erkek, FigureMissing).SetActive(true);
         Need(_firlatma, LauncherMissing).firlatmaaktifmi = false;
         Need(kiz, GoalMissing).SetActive(false);
+        Find(NodeNames.Celebration)?.GetComponent<SpinOrbDash.Effects.WinCelebration>()?.Celebrate(kiz!.Position);
         ui.oyundurdumu = true;
         ui.levelbittimi = true;
         Need(ui.levelbittiyazi, WonPanelMissing).SetActive(true);

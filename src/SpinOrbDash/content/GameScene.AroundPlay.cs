@@ -26,6 +26,7 @@ public static partial class GameScene
         ui.levelfailyazi = BuildLostPanel(c.Canvas, ui);
         ui.OyunBittiEkrani = BuildLastLevelScreen(c.Canvas, ui);
         ui.OyverEkrani = BuildRatingPrompt(c.Canvas, ui);
+        Celebration.Build(c.World, c.Materials);
 
         // After the flow controller on the same node, so the level it reports is the one start-up settled.
         c.UiNode.AddComponentRaw(new Analystic());
@@ -43,20 +44,24 @@ public static partial class GameScene
 
     private static Node BuildWonPanel(Node canvas)
     {
+        // A card low on the screen: the celebration above it stays in view.
         var panel = UiFactory.Group(canvas, NodeNames.WonPanel, 0, 0, active: false);
-        UiFactory.Image(panel, NodeNames.WonPanel + "Arka", 270, 550, 460, 320, UiFactory.Panel);
-        UiFactory.Text(panel, NodeNames.LevelWonText, 270, 635, 440, 60, GameTexts.LevelCompleted, 34, UiFactory.Good);
-        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 570, 440, 50, GameTexts.LevelWord, 32);
-        UiFactory.Text(panel, "devamyazi", 270, 470, 440, 40, GameTexts.TapToContinue, 24, new Color32(255, 255, 255, 200));
+        UiFactory.Image(panel, NodeNames.WonPanel + "Arka", 270, 160, 480, 250, UiFactory.Card, UiFactory.CardPicture);
+        UiFactory.Image(panel, NodeNames.WonPanel + "Yildiz", 270, 285, 66, 66, Color32.White, "star");
+        UiFactory.Text(panel, NodeNames.LevelWonText, 270, 222, 460, 52, GameTexts.LevelCompleted, 34, UiFactory.Accent);
+        UiFactory.Image(panel, NodeNames.WonPanel + "Seviye", 270, 160, 210, 50, UiFactory.LevelPill);
+        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 160, 200, 46, GameTexts.LevelWord, 30);
+        UiFactory.Text(panel, "devamyazi", 270, 88, 440, 36, GameTexts.TapToContinue, 22, new Color32(255, 255, 255, 190));
         return panel;
     }
 
     private static Node BuildLostPanel(Node canvas, uiyonetimi ui)
     {
         var panel = UiFactory.Group(canvas, NodeNames.LostPanel, 0, 0, active: false);
-        UiFactory.Image(panel, NodeNames.LostPanel + "Arka", 270, 455, 480, 530, UiFactory.Panel);
+        UiFactory.Image(panel, NodeNames.LostPanel + "Arka", 270, 455, 480, 530, UiFactory.Card, UiFactory.CardPicture);
         UiFactory.Text(panel, NodeNames.LevelFailText, 270, 680, 440, 64, GameTexts.LevelFailed, 44, UiFactory.Bad);
-        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 628, 440, 48, GameTexts.LevelWord, 30);
+        UiFactory.Image(panel, NodeNames.LostPanel + "Seviye", 270, 628, 190, 44, UiFactory.LevelPillQuiet);
+        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 628, 180, 42, GameTexts.LevelWord, 28);
 
         // The offer's bar empties as the countdown runs; its controls hang below it.
         var offer = UiFactory.Image(panel, NodeNames.ContinueOffer, 270, 582, 360, 16, UiFactory.Accent);
@@ -77,7 +82,7 @@ public static partial class GameScene
     private static Node BuildLastLevelScreen(Node canvas, uiyonetimi ui)
     {
         var screen = UiFactory.Group(canvas, NodeNames.LastLevelScreen, 0, 0, active: false);
-        UiFactory.Image(screen, NodeNames.LastLevelScreen + "Arka", 270, 500, 480, 380, UiFactory.Panel);
+        UiFactory.Image(screen, NodeNames.LastLevelScreen + "Arka", 270, 500, 480, 380, UiFactory.Card, UiFactory.CardPicture);
         UiFactory.Image(screen, "yildiz", 270, 625, 90, 90, UiFactory.Accent, "star");
         UiFactory.Text(screen, "oyunbittibaslik", 270, 545, 440, 56, GameTexts.LastLevelTitle, 32, UiFactory.Accent);
         UiFactory.Text(screen, "oyunbittiyazi", 270, 470, 440, 80, GameTexts.LastLevelLine, 22);
@@ -89,7 +94,7 @@ public static partial class GameScene
     private static Node BuildRatingPrompt(Node canvas, uiyonetimi ui)
     {
         var prompt = UiFactory.Group(canvas, NodeNames.RatingPrompt, 0, 0, active: false);
-        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, new Color32(20, 24, 40, 240));
+        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, UiFactory.Card, UiFactory.CardPicture);
         for (int i = 0; i < 5; i++)
             UiFactory.Image(prompt, "yildiz" + uiyonetimi.Dec(i + 1), 170 + 50 * i, 620, 44, 44, UiFactory.Accent, "star");
         UiFactory.Text(prompt, "oyveryazi", 270, 530, 420, 90, GameTexts.RatePrompt, 26);

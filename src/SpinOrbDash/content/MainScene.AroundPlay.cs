@@ -11,13 +11,13 @@ public static partial class MainScene
     {
         var ui = c.Ui;
         // There is no shop on the desktop: the control says so in the message panel.
-        var removeAds = UiFactory.Button(c.Canvas, NodeNames.RemoveAdsControl, 270, 190, 200, 60, UiFactory.Bad,
-            "removeads", () => ExplainRemoveAds(ui), GameTexts.RemoveAdsAction, 26);
+        var removeAds = UiFactory.Button(c.Canvas, NodeNames.RemoveAdsControl, BottomRowX[2], BottomRowY, 84, 84, UiFactory.Bad,
+            "removeads", () => ExplainRemoveAds(ui), GameTexts.RemoveAdsAction, 18);
         ui.removeads = removeAds.Node;
 
-        UiFactory.Button(c.Canvas, NodeNames.StoreRateControl, 178, 70, 84, 84, UiFactory.Panel,
+        UiFactory.Button(c.Canvas, NodeNames.StoreRateControl, BottomRowX[1], BottomRowY, 84, 84, UiFactory.Panel,
             nameof(uiyonetimi.RateButton), ui.RateButton, picture: "star");
-        UiFactory.Button(c.Canvas, NodeNames.ShareControl, 362, 70, 84, 84, UiFactory.Panel,
+        UiFactory.Button(c.Canvas, NodeNames.ShareControl, BottomRowX[3], BottomRowY, 84, 84, UiFactory.Panel,
             nameof(uiyonetimi.GoogleButon), ui.GoogleButon, GameTexts.ShareAction, 18);
 
         ui.Node.AddComponentRaw(new Analystic());

@@ -9,37 +9,37 @@ public static partial class MainScene
 {
     public static void Build(Engine engine, SceneryMaterials m)
     {
-        var camera = new Node(NodeNames.Camera)
-        {
-            LocalPosition = new Vector3(-9f, 17f, -16f),
-            LocalRotation = MathUtil.Euler(24f, 18f, 0),
-        };
-        camera.AddComponentRaw(new Camera { FieldOfView = 60f });
+        var camera = ShowcaseCamera(m);
         var world = World.Build(m);
         AddShowcase(world.Root, m);
+        // Only the first stage is on show: the later stages' pillar would stand alone in the view.
+        foreach (var child in world.Root.Children) if (child.Name == NodeNames.Stage3Column) child.SetActive(false);
         var erkek = Figures.Launcher(m);
+        erkek.LocalPosition = FigureSpot;
+        erkek.LocalRotation = MathUtil.Euler(0, FigureFacing, 0);
 
         var (uiNode, ui) = FlowController.Build();
         ui.sahne = m.Sahne; ui.sahneic = m.SahneIc; ui.deniz = m.Deniz;
 
         var canvas = UiFactory.Canvas();
-        UiFactory.Text(canvas, "baslik", 270, 820, 500, 90, "SPIN ORB DASH", 58, Color32.White);
-        UiFactory.Text(canvas, "altbaslik", 270, 765, 500, 40, "hold to launch - clear the tower", 22, new Color32(255, 255, 255, 210));
+        // Title in the sky, the showcase in the middle, the controls below it over the ground.
+        UiFactory.Text(canvas, "baslik", 270, 878, 500, 80, "SPIN ORB DASH", 58, Color32.White);
+        UiFactory.Text(canvas, "altbaslik", 270, 828, 500, 36, "hold to launch - clear the tower", 22, new Color32(255, 255, 255, 220));
 
-        var play = UiFactory.Button(canvas, "playbuton", 270, 430, 330, 96, UiFactory.Good, nameof(uiyonetimi.levelsecbuton), ui.levelsecbuton);
-        ui.playbutonyazi = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 90, GameTexts.LevelCaptionPrefix, 40);
+        var play = UiFactory.Button(canvas, "playbuton", 270, 290, 330, 90, UiFactory.Good, nameof(uiyonetimi.levelsecbuton), ui.levelsecbuton);
+        ui.playbutonyazi = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 86, GameTexts.LevelCaptionPrefix, 40);
 
-        ui.inputyazi = UiFactory.Input(canvas, "inputyazi", 225, 300, 200, 70, "level");
-        UiFactory.Button(canvas, "sec", 385, 300, 100, 70, UiFactory.Accent, nameof(uiyonetimi.chooselevel), ui.chooselevel, "OK", 30);
+        ui.inputyazi = UiFactory.Input(canvas, "inputyazi", 225, 185, 200, 64, "level");
+        UiFactory.Button(canvas, "sec", 385, 185, 100, 64, UiFactory.Accent, nameof(uiyonetimi.chooselevel), ui.chooselevel, "OK", 30);
 
         ui.sesac = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
         ui.seskapa = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
-        var sound = UiFactory.Button(canvas, "sesbtn", 70, 70, 84, 84, UiFactory.Panel, nameof(uiyonetimi.Soundbt), ui.Soundbt,
+        var sound = UiFactory.Button(canvas, "sesbtn", BottomRowX[0], BottomRowY, 84, 84, UiFactory.Panel, nameof(uiyonetimi.Soundbt), ui.Soundbt,
             picture: ResourceNames.SoundOnPicture);
         ui.sesbtn = sound.Node.GetComponent<Image>();
-        UiFactory.Button(canvas, "cikis", 470, 70, 84, 84, UiFactory.Panel, nameof(uiyonetimi.oyundancik), ui.oyundancik, picture: "close");
+        UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(uiyonetimi.oyundancik), ui.oyundancik, picture: "close");
 
-        var message = UiFactory.Image(canvas, "uyarimesaji", 270, 560, 500, 110, UiFactory.Panel, active: false);
+        var message = UiFactory.Image(canvas, "uyarimesaji", 270, 430, 500, 110, UiFactory.Panel, active: false);
         ui.uyarimesaji = message.Node;
         ui.mesajyazi = UiFactory.Text(message.Node, "mesajyazi", 0, 0, 480, 100, "", 24);
 
@@ -49,11 +49,34 @@ public static partial class MainScene
         foreach (var root in new[] { camera, world.Root, erkek, uiNode, canvas }) engine.Spawn(root);
     }
 
+    // The bottom row of square controls: sound, rate, no ads, share, quit.
+    internal static readonly float[] BottomRowX = { 62, 166, 270, 374, 478 };
+    internal const float BottomRowY = 62;
+
+    // The showcase is seen from the front right, the figure before the tower, both whole
+    // between the title and the play control at 540 × 960.
+    private static readonly Vector3 FigureSpot = new(0, World.Floor, 0);
+    private const float FigureFacing = 0f;
+    private static readonly Vector3 LookAt = new(0, 0f, 13f);
+    private static readonly Vector3 CameraSpot = new(66f, 28f, -36f);
+    // The showcase sits above the middle of the screen, so the camera looks this far below it.
+    private const float LookBelowDeg = 7f;
+
+    private static Node ShowcaseCamera(SceneryMaterials m)
+    {
+        var d = LookAt - CameraSpot;
+        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        float pitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI + LookBelowDeg;
+        var camera = new Node(NodeNames.Camera) { LocalPosition = CameraSpot, LocalRotation = MathUtil.Euler(pitch, yaw, 0) };
+        camera.AddComponentRaw(new Camera { FieldOfView = 60f, Ground = m.Deniz });
+        return camera;
+    }
+
     /// <summary>A few turning rings and tower slices behind the menu, to show what the game looks like.</summary>
     private static void AddShowcase(Node world, SceneryMaterials m)
     {
         var tower = Parts.Empty(world, "vitrin", new Vector3(0, 0, World.Tower1Z));
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 5; i++)
         {
             var slice = Parts.Solid(tower, "vitrinparca", Meshes.Cylinder, i % 2 == 0 ? m.SahneIc : m.Sahne,
                 new Vector3(0, 5 * i, 0), new Vector3(3.6f, 4.8f, 3.6f));

@@ -10,6 +10,11 @@ internal static class UiFactory
     public static readonly Color32 Accent = new(255, 193, 0);
     public static readonly Color32 Good = new(4, 161, 58);
     public static readonly Color32 Bad = new(232, 46, 56);
+    // The outcome cards: a deep navy card with a shadow, the level on a pill of the palette's blue (or slate).
+    public const string CardPicture = "panel";
+    public static readonly Color32 Card = new(22, 27, 48, 240);
+    public static readonly Color32 LevelPill = new(76, 143, 248);
+    public static readonly Color32 LevelPillQuiet = new(54, 63, 85);
 
     public static Node Canvas(string name = "Canvas", int order = 0)
     {

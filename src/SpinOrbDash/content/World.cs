@@ -56,7 +56,7 @@ internal static class World
         Parts.Solid(world, "Baslangic1", Meshes.Cylinder, m.SahneIc, new Vector3(0, Floor + 0.2f, 0), new Vector3(7, 0.4f, 7));
         Parts.Solid(world, "Baslangic2", Meshes.Cylinder, m.SahneIc, new Vector3(0, Floor + 0.2f, 45), new Vector3(7, 0.4f, 7));
         Parts.Solid(world, "AnaKolon1", Meshes.Cylinder, m.Column, new Vector3(0, (Floor - 2.6f) / 2, Tower1Z), new Vector3(2.2f, -Floor - 2.6f, 2.2f));
-        Parts.Solid(world, "AnaKolon2", Meshes.Cylinder, m.Column, new Vector3(0, (Floor - 1.5f) / 2, Tower3Z), new Vector3(2.2f, -Floor - 1.5f, 2.2f));
+        Parts.Solid(world, NodeNames.Stage3Column, Meshes.Cylinder, m.Column, new Vector3(0, (Floor - 1.5f) / 2, Tower3Z), new Vector3(2.2f, -Floor - 1.5f, 2.2f));
     }
 
     private static StageArea BuildStage(Node world, int stage, string containerName, Vector3 containerPos, Vector3 effectPos,

@@ -58,6 +58,8 @@ public static class NodeNames
     public const string RemoveAdsControl = "removeads";
     public const string StoreRateControl = "ratebuton";
     public const string ShareControl = "paylasbuton";
+    public const string Stage3Column = "AnaKolon2";
+    public const string Celebration = "kutlama";
 }
 
 public static class Tags

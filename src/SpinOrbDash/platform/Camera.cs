@@ -8,4 +8,6 @@ public sealed class Camera : Component
     public float Far { get; set; } = 500f;
     public Color32 SkyTop { get; set; } = new(120, 190, 255);
     public Color32 SkyBottom { get; set; } = new(220, 240, 255);
+    /// <summary>Seen below the horizon wherever nothing nearer is, so the ground (a sea) reaches it at any aspect.</summary>
+    public Material? Ground { get; set; }
 }

@@ -115,6 +115,48 @@ public sealed class WindowSmokeTests
     }
 
     [SkippableFact]
+    public void A_near_black_cube_shows_its_shape_and_the_ground_colour_reaches_the_horizon()
+    {
+        RequireDisplay();
+        var log = new List<string>();
+        var path = ShotPath("dark-and-ground.png");
+        var ground = new Color32(117, 190, 255);
+        using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
+        {
+            var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
+            var (cube, _, _) = WindowScene.Build(engine);
+            cube.GetComponent<MeshRenderer>()!.SharedMaterial.Color = new Color32(2, 0, 0);
+            // Looking 20° down: the cube at eye height sits on the horizon, the ground fills below it.
+            var camera = engine.Scene.Find("Camera")!;
+            camera.LocalRotation = MathUtil.Euler(20, 0, 0);
+            camera.GetComponent<SpinOrbDash.Platform.Camera>()!.Ground = new SpinOrbDash.Platform.Material("deniz", ground);
+            Assert.Equal(0, host.Run(engine, null, maxFrames: 6, path));
+        }
+        _out.WriteLine($"Screenshot: {path}");
+        using var shot = new Shot(path);
+        shot.AssertNear(5, 5, WindowScene.SkyTop);
+        // Lit from above as the shader lights an upward face: about 0.92 of the colour.
+        var lit = new Color32((byte)(ground.R * 0.92f), (byte)(ground.G * 0.92f), (byte)(ground.B * 0.92f));
+        shot.AssertNear(5, 955, lit);
+        shot.AssertNear(535, 600, lit);
+
+        // The cube's pixels: neither sky nor ground. Near-black, yet its faces and edges must differ.
+        var brightness = new List<int>();
+        for (int y = 60; y < 300; y += 2)
+            for (int x = 150; x < 390; x += 2)
+            {
+                var c = shot.At(x, y);
+                if (Far(c, WindowScene.SkyTop) && Far(c, lit)) brightness.Add(c.R + c.G + c.B);
+            }
+        Assert.True(brightness.Count > 2000, $"only {brightness.Count} cube pixels");
+        Assert.True(brightness.Max() > 120, $"the brightest cube pixel sums to {brightness.Max()}: a flat black hole");
+        Assert.True(brightness.Max() - brightness.Min() > 60, $"cube pixels span {brightness.Min()}..{brightness.Max()}: no shape");
+    }
+
+    private static bool Far(Color c, Color32 other) =>
+        Math.Abs(c.R - other.R) + Math.Abs(c.G - other.G) + Math.Abs(c.B - other.B) > 60;
+
+    [SkippableFact]
     public void A_changed_mesh_is_drawn_as_it_is_now()
     {
         RequireDisplay();

@@ -1,0 +1,119 @@
+using System.Numerics;
+using SpinOrbDash.Ball;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Effects;
+
+/// <summary>
+/// Our own payoff for a won level: a burst of confetti in the palette's colours and the goal
+/// figure jumping for joy. Created → hides its figure and confetti → <see cref="Celebrate"/>
+/// (the ball at the goal) → per frame for <see cref="duration"/> seconds: the figure hops, the
+/// confetti flies, flutters and falls → then the confetti is hidden and the figure stands
+/// cheering. The figure and the confetti come with the scene: a celebration moves what is
+/// there and makes nothing.
+/// </summary>
+public sealed class WinCelebration : Behaviour
+{
+    public Node? figure;
+    public Node[] confetti = Array.Empty<Node>();
+    public float duration = 3.2f;
+    public int hops = 5;
+    public float hopTime = 0.5f;
+    public float hopHeight = 3.5f;
+    public float burstSpeed = 40f;
+    public float gravity = -30f;
+    /// <summary>The fastest a piece falls once the air holds it up.</summary>
+    public float fallSpeed = 6f;
+    /// <summary>How far past the camera's resting place the celebration stands, so it is in view when the glide ends.</summary>
+    public float viewAhead = 50f;
+    public int seed = 7;
+
+    private Vector3[] _velocity = Array.Empty<Vector3>();
+    private Vector3[] _spin = Array.Empty<Vector3>();
+    private float[] _delay = Array.Empty<float>();
+    private float[] _phase = Array.Empty<float>();
+    private Random _random = new(7);
+    private float _age;
+
+    public bool Running { get; private set; }
+    /// <summary>Seconds since the celebration started.</summary>
+    public float Age => _age;
+
+    public override void Awake()
+    {
+        _random = new Random(seed);
+        _velocity = new Vector3[confetti.Length];
+        _spin = new Vector3[confetti.Length];
+        _delay = new float[confetti.Length];
+        _phase = new float[confetti.Length];
+        figure?.SetActive(false);
+        foreach (var piece in confetti) piece.SetActive(false);
+    }
+
+    /// <summary>Starts the celebration for the goal at <paramref name="goal"/>; a second call while one runs starts it afresh.</summary>
+    public void Celebrate(Vector3 goal)
+    {
+        Node.Position = new Vector3(goal.X, goal.Y, MathF.Max(goal.Z, RestingCameraZ(goal.Z) + viewAhead));
+        _age = 0;
+        Running = true;
+        figure?.SetActive(true);
+        for (int i = 0; i < confetti.Length; i++)
+        {
+            float speed = burstSpeed * (0.55f + 0.45f * _random.NextSingle());
+            _velocity[i] = new Vector3(Signed() * 0.6f, 0.7f + 0.3f * _random.NextSingle(), Signed() * 0.35f) * speed;
+            _spin[i] = new Vector3(Signed(), Signed(), Signed()) * 9f;
+            _phase[i] = _random.NextSingle() * MathF.Tau;
+            // Two waves, the second a moment after the first.
+            _delay[i] = i % 2 == 0 ? 0f : 0.35f + 0.1f * _random.NextSingle();
+            var piece = confetti[i];
+            piece.LocalPosition = new Vector3(Signed() * 2f, 20f + 3f * _random.NextSingle(), Signed());
+            piece.SetActive(false);
+        }
+    }
+
+    public override void Update()
+    {
+        if (!Running) return;
+        float dt = Time.DeltaTime;
+        _age += dt;
+        if (figure != null)
+        {
+            float t = _age / hopTime;
+            int hop = (int)t;
+            float f = t - hop;
+            figure.LocalPosition = new Vector3(0, hop < hops ? hopHeight * 4f * f * (1f - f) : 0f, 0);
+        }
+        if (_age >= duration)
+        {
+            Running = false;
+            foreach (var piece in confetti) piece.SetActive(false);
+            return;
+        }
+        float drag = MathF.Max(0f, 1f - 1.4f * dt);
+        for (int i = 0; i < confetti.Length; i++)
+        {
+            if (_age < _delay[i]) continue;
+            var piece = confetti[i];
+            if (!piece.ActiveSelf) piece.SetActive(true);
+            ref var v = ref _velocity[i];
+            v.Y += gravity * dt;
+            v.X *= drag; v.Z *= drag;
+            if (v.Y < -fallSpeed) v.Y = -fallSpeed;
+            float sway = MathF.Sin(_age * 5f + _phase[i]) * 2.5f;
+            piece.LocalPosition += new Vector3(v.X + sway, v.Y, v.Z) * dt;
+            var s = _spin[i] * _age;
+            piece.LocalRotation = Quaternion.CreateFromYawPitchRoll(s.X, s.Y, s.Z);
+        }
+    }
+
+    private float Signed() => _random.NextSingle() * 2f - 1f;
+
+    /// <summary>Where the camera comes to rest: the glide takes it on to the next stage's place, from the last stage it stays.</summary>
+    private float RestingCameraZ(float fallback) => Prefs.GetInt(StoredKeys.Stage) switch
+    {
+        0 => KameraTasi.Stage2Z,
+        1 => KameraTasi.Stage3Z,
+        _ => Find(NodeNames.Camera)?.Position.Z ?? fallback,
+    };
+}
