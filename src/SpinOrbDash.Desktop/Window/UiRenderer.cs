@@ -12,7 +12,6 @@ namespace SpinOrbDash.Desktop.Window;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private const float LineHeight = 1.15f;
     private static readonly Color CaretColor = new((byte)30, (byte)30, (byte)40, (byte)255);
 
     private readonly FontCache _fonts;
@@ -166,7 +165,7 @@ internal sealed class UiRenderer : IDisposable
         if (size < 1f) return;
         var font = _fonts.Get(size);
         var lines = _lines.Of(value);
-        float lineHeight = size * LineHeight;
+        float lineHeight = size * Text.LineHeight;
         float y = r.Y + (r.Height - lineHeight * lines.Length) / 2 + (lineHeight - size) / 2;
         for (int i = 0; i < lines.Length; i++)
         {

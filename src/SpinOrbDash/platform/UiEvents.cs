@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SpinOrbDash.Platform;
 
 /// <summary>
@@ -37,7 +39,7 @@ public sealed class UiEvents
         {
             var b = _pressed; var w = _pressedWidget!;
             _pressed = null;
-            if (IsUsable(b) && w.Contains(input.PointerPosition)) Click(b);
+            if (IsUsable(b) && Takes(w, input.PointerPosition)) Click(b);
         }
         var field = Focused;
         if (field != null && field.Node.ActiveInHierarchy)
@@ -51,9 +53,9 @@ public sealed class UiEvents
     private static bool IsUsable(Button b) => b.Enabled && b.Interactable && !b.Removed && !b.Node.IsDestroyed && b.Node.ActiveInHierarchy;
 
     /// <summary>
-    /// Keeps the topmost image or field under the pointer (texts let the pointer through); the
-    /// control it belongs to is the first button or field on it or above it, so a panel drawn
-    /// over a control blocks it and a button's caption does not.
+    /// Keeps the topmost image or field under the pointer (texts let the pointer through, unless
+    /// the text is itself a control); the control it belongs to is the first button or field on
+    /// it or above it, so a panel drawn over a control blocks it and a button's caption does not.
     /// </summary>
     private void HitTest(Node n)
     {
@@ -61,7 +63,7 @@ public sealed class UiEvents
         var components = n.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Widget widget || widget is Text || !widget.Enabled || !widget.Contains(pos)) continue;
+            if (components[i] is not Widget { Enabled: true } widget || !Takes(widget, pos)) continue;
             _hitWidget = widget;
             _hitButton = null;
             _hitField = null;
@@ -79,6 +81,10 @@ public sealed class UiEvents
             return;
         }
     }
+
+    private static bool Takes(Widget widget, Vector2 pos) => widget is Text text
+        ? text.Node.GetComponent<Button>() != null && text.PressAreaContains(pos)
+        : widget.Contains(pos);
 
     /// <summary>Presses a button as a click would (tools and tests).</summary>
     public void Click(Button b)

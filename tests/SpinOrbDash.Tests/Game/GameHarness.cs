@@ -66,6 +66,20 @@ public sealed class GameHarness
         Engine.Ui.Click(button);
     }
 
+    /// <summary>Presses the control on the node of that name the way a player does: down and up at its centre.</summary>
+    public void Press(string node) =>
+        PressAt(Find(node)?.GetComponent<Widget>() ?? throw new InvalidOperationException($"no widget on '{node}'"));
+
+    /// <summary>A pointer press at the centre of the widget's rectangle on the screen, one frame down, one up.</summary>
+    public void PressAt(Widget widget)
+    {
+        var (x, y, w, h) = widget.ScreenRect;
+        var at = new System.Numerics.Vector2(x + w / 2, y + h / 2);
+        Engine.Input.BeginFrame(true, at); Host.Step();
+        Engine.Input.BeginFrame(false, at); Host.Step();
+        Engine.Input.BeginFrame(false, at);
+    }
+
     /// <summary>Holds or lifts the touch (the window's centre).</summary>
     public void Touch(bool held) => Engine.Input.BeginFrame(held, new System.Numerics.Vector2(270, 480));
 }
