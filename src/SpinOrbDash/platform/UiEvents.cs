@@ -13,9 +13,8 @@ public sealed class UiEvents
     private Widget? _pressedWidget;
     private InputField? _focused;
     private Button? _hitButton; private Widget? _hitWidget; private InputField? _hitField;
-    private readonly Action<Node> _hitTest;
 
-    internal UiEvents(Engine engine) { _engine = engine; _hitTest = HitTest; }
+    internal UiEvents(Engine engine) => _engine = engine;
 
     public InputField? Focused => _focused is { Node.IsDestroyed: false } ? _focused : null;
 
@@ -25,7 +24,9 @@ public sealed class UiEvents
         if (input.PointerDown)
         {
             _hitButton = null; _hitWidget = null; _hitField = null;
-            _engine.Scene.ForEachActive(_hitTest); // last drawn wins
+            // What changed since the frame was drawn (posted work, a new scene) counts too.
+            _engine.Widgets.Refresh(_engine.Scene);
+            HitTest();
             _pressed = _hitButton; _pressedWidget = _hitWidget;
             if (_hitField != null || _hitButton != null)
             {
@@ -53,20 +54,22 @@ public sealed class UiEvents
     private static bool IsUsable(Button b) => b.Enabled && b.Interactable && !b.Removed && !b.Node.IsDestroyed && b.Node.ActiveInHierarchy;
 
     /// <summary>
-    /// Keeps the topmost image or field under the pointer (texts let the pointer through, unless
-    /// the text is itself a control); the control it belongs to is the first button or field on
-    /// it or above it, so a panel drawn over a control blocks it and a button's caption does not.
+    /// Walks the frame's widgets from the top and stops at the first image or field under the
+    /// pointer (texts let the pointer through, unless the text is itself a control); the control
+    /// it belongs to is the first button or field on it or above it, so a panel drawn over a
+    /// control blocks it and a button's caption does not.
     /// </summary>
-    private void HitTest(Node n)
+    private void HitTest()
     {
         var pos = _engine.Input.PointerPosition;
-        var components = n.Components;
-        for (int i = 0; i < components.Count; i++)
+        var order = _engine.Widgets;
+        for (int i = order.Count - 1; i >= 0; i--)
         {
-            if (components[i] is not Widget { Enabled: true } widget || !Takes(widget, pos)) continue;
+            var n = order[i];
+            if (n.IsDestroyed || !n.ActiveInHierarchy) continue;
+            var widget = WidgetTaking(n, pos);
+            if (widget == null) continue;
             _hitWidget = widget;
-            _hitButton = null;
-            _hitField = null;
             for (var p = n; p != null; p = p.Parent)
             {
                 var field = p.GetComponent<InputField>();
@@ -80,6 +83,14 @@ public sealed class UiEvents
             }
             return;
         }
+    }
+
+    private static Widget? WidgetTaking(Node n, Vector2 pos)
+    {
+        var components = n.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Widget { Enabled: true } widget && Takes(widget, pos)) return widget;
+        return null;
     }
 
     private static bool Takes(Widget widget, Vector2 pos) => widget is Text text

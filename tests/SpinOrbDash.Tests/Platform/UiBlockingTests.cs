@@ -99,4 +99,31 @@ public class UiBlockingTests
         Assert.Equal(0, presses());
         Assert.Equal(1, clicks());
     }
+
+    [Fact]
+    public void A_canvas_of_a_higher_order_is_drawn_last_and_takes_the_tap_wherever_its_root_stands()
+    {
+        var t = TestEngine.Create();
+        var over = t.Spawn("over");
+        over.AddComponent(new Canvas { Order = 5 });
+        var panel = t.Spawn("panel", over);
+        panel.LocalPosition = new Vector3(270, 480, 0);
+        panel.AddComponent(new Image { Size = new Vector2(540, 960) });
+        int blocked = 0;
+        panel.AddComponent(new Button { OnClick = () => blocked++ });
+        var canvas = t.Spawn("Canvas");
+        int clicks = 0;
+        canvas.AddComponent(new Canvas());
+        var button = t.Spawn("buton", canvas);
+        button.LocalPosition = new Vector3(270, 480, 0);
+        button.AddComponent(new Image { Size = new Vector2(200, 100) });
+        button.AddComponent(new Button { OnClick = () => clicks++ });
+        t.Step();
+
+        var order = t.Engine.Widgets;
+        Assert.Equal(new[] { button, panel }, Enumerable.Range(0, order.Count).Select(i => order[i]));
+        Tap(t);
+        Assert.Equal(0, clicks);
+        Assert.Equal(1, blocked);
+    }
 }
