@@ -12,22 +12,29 @@ public sealed class UiEvents
     private Button? _pressed;
     private Widget? _pressedWidget;
     private InputField? _focused;
-    private Button? _hitButton; private Widget? _hitWidget; private InputField? _hitField;
+    private Button? _hitButton; private Widget? _hitWidget; private InputField? _hitField; private bool _hitControl;
 
     internal UiEvents(Engine engine) => _engine = engine;
 
     public InputField? Focused => _focused is { Node.IsDestroyed: false } ? _focused : null;
+
+    /// <summary>
+    /// The pointer went down on a control (or on a veil that stands for one) and is still held:
+    /// the press is the control's, not a touch on the play.
+    /// </summary>
+    public bool PressOnControl { get; private set; }
 
     internal void Step()
     {
         var input = _engine.Input;
         if (input.PointerDown)
         {
-            _hitButton = null; _hitWidget = null; _hitField = null;
+            _hitButton = null; _hitWidget = null; _hitField = null; _hitControl = false;
             // What changed since the frame was drawn (posted work, a new scene) counts too.
             _engine.Widgets.Refresh(_engine.Scene);
             HitTest();
             _pressed = _hitButton; _pressedWidget = _hitWidget;
+            PressOnControl = _hitControl;
             if (_hitField != null || _hitButton != null)
             {
                 if (_focused != null) _focused.Focused = false;
@@ -36,6 +43,7 @@ public sealed class UiEvents
             }
             else if (_focused != null) { _focused.Focused = false; _focused = null; }
         }
+        if (!input.PointerHeld) PressOnControl = false;
         if (input.PointerUp && _pressed != null)
         {
             var b = _pressed; var w = _pressedWidget!;
@@ -73,10 +81,11 @@ public sealed class UiEvents
             for (var p = n; p != null; p = p.Parent)
             {
                 var field = p.GetComponent<InputField>();
-                if (field != null) { _hitField = field; break; }
+                if (field != null) { _hitField = field; _hitControl = true; break; }
                 var button = p.GetComponent<Button>();
                 if (button != null)
                 {
+                    _hitControl = true;
                     if (IsUsable(button)) { _hitButton = button; _hitWidget = p.GetComponent<Widget>() ?? widget; }
                     break;
                 }

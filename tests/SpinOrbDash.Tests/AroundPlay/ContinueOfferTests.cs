@@ -89,7 +89,7 @@ public class ContinueOfferTests
         game.Click(NodeNames.ContinueWatchButton);
         Assert.True(game.Until(() => game.House().Showing != null, 60));
         game.Seconds(2);
-        game.Engine.Ui.Click(game.House().Showing!.Close!);
+        game.PressAt(game.House().Showing!.Close!.Node.GetComponent<Widget>()!);
 
         var ui = game.Ui;
         Assert.True(ui.oyundurdumu);

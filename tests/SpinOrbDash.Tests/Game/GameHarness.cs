@@ -59,14 +59,14 @@ public sealed class GameHarness
     public string TextOf(string node) => Find(node)!.GetComponent<Text>()!.Value;
     public int Tagged(string tag) => Engine.Scene.CountWithTag(tag);
 
-    /// <summary>Presses the button on the node of that name as a click would.</summary>
+    /// <summary>Presses the control on the node of that name the way a player does: down and up at its centre.</summary>
     public void Click(string node)
     {
-        var button = Find(node)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no button '{node}'");
-        Engine.Ui.Click(button);
+        if (Find(node)?.GetComponent<Button>() == null) throw new InvalidOperationException($"no button '{node}'");
+        Press(node);
     }
 
-    /// <summary>Presses the control on the node of that name the way a player does: down and up at its centre.</summary>
+    /// <summary>A pointer press at the middle of the widget on the node of that name, whatever is there.</summary>
     public void Press(string node) =>
         PressAt(Find(node)?.GetComponent<Widget>() ?? throw new InvalidOperationException($"no widget on '{node}'"));
 
