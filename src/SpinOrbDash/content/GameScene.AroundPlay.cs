@@ -39,6 +39,10 @@ public static partial class GameScene
         var speed = UiFactory.Button(playPanel, NodeNames.SpeedPurchase, 486, 770, 84, 60, UiFactory.Accent,
             nameof(uiyonetimi.SatinAl), ui.SatinAl, picture: engine.Resources.LoadPicture(ResourceNames.SpeedBadge));
         UiFactory.Text(speed.Node, NodeNames.SpeedPurchase + "Yazi", 0, -44, 90, 24, GameTexts.Speed, 16);
+        // A refused purchase says why just under the control.
+        var message = UiFactory.Image(playPanel, NodeNames.Message, 330, 676, 360, 56, UiFactory.Panel, active: false);
+        ui.uyarimesaji = message.Node;
+        ui.mesajyazi = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 340, 50, "", 24);
     }
 
     private static Node BuildWonPanel(Node canvas)

@@ -39,9 +39,9 @@ public static partial class MainScene
         ui.sesbtn = sound.Node.GetComponent<Image>();
         UiFactory.Button(canvas, "cikis", 470, 70, 84, 84, UiFactory.Panel, nameof(uiyonetimi.oyundancik), ui.oyundancik, picture: "close");
 
-        var message = UiFactory.Image(canvas, "uyarimesaji", 270, 560, 500, 110, UiFactory.Panel, active: false);
+        var message = UiFactory.Image(canvas, NodeNames.Message, 270, 560, 500, 110, UiFactory.Panel, active: false);
         ui.uyarimesaji = message.Node;
-        ui.mesajyazi = UiFactory.Text(message.Node, "mesajyazi", 0, 0, 480, 100, "", 24);
+        ui.mesajyazi = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 480, 100, "", 24);
 
         var context = new MainSceneContext { Engine = engine, Ui = ui, Canvas = canvas, Materials = m };
         BuildAroundPlay(context);

@@ -145,9 +145,14 @@ public sealed partial class uiyonetimi
     {
         float speed = Prefs.GetFloat(StoredKeys.BallSpeed, 20f);
         int coins = Prefs.GetInt(StoredKeys.Coins);
+        // The control offers the 3-coin step unless the 6-coin one is next.
+        if (coins < (speed == 40f ? 6 : 3))
+        {
+            ShowMessage(GameTexts.NotEnoughCoins);
+            return;
+        }
         if (speed == 20f)
         {
-            if (coins < 3) return;
             Prefs.SetFloat(StoredKeys.BallSpeed, 40f);
             Prefs.SetInt(StoredKeys.Coins, coins - 3);
             if (parayazi != null) parayazi.Value = Dec(coins - 3);
@@ -158,7 +163,6 @@ public sealed partial class uiyonetimi
         }
         else if (speed == 40f)
         {
-            if (coins < 6) return;
             Prefs.SetFloat(StoredKeys.BallSpeed, 60f);
             Prefs.SetInt(StoredKeys.Coins, coins - 6);
             if (parayazi != null) parayazi.Value = Dec(coins - 6);
