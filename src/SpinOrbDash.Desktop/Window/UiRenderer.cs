@@ -119,7 +119,7 @@ internal sealed class UiRenderer : IDisposable
         if (!field.Focused || _time % 1.0 >= 0.5 || size < 1f) return;
         var font = _fonts.Get(size);
         float width = value.Length > 0 ? Raylib.MeasureTextEx(font, value, size, 0).X : 0f;
-        float x = TextLines.AlignX(align, area.X, area.Width, width) + (value.Length > 0 ? 2f : 0f);
+        float x = TextLines.CaretX(align, area.X, area.Width, width) + (value.Length > 0 ? 2f : 0f);
         float height = size * 1.05f;
         Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(area.Y + (area.Height - height) / 2), MathF.Max(2f, size / 14f), height), ink);
     }

@@ -4,7 +4,7 @@ namespace SpinOrbDash.Platform;
 
 /// <summary>
 /// Pointer handling of the UI layer: a button fires when the pointer goes down and up over it;
-/// a click on an input field focuses it and typed characters go there.
+/// a click on an input field focuses it, typed characters go there and Enter submits it.
 /// </summary>
 public sealed class UiEvents
 {
@@ -54,8 +54,9 @@ public sealed class UiEvents
         if (field != null && field.Node.ActiveInHierarchy)
         {
             foreach (var c in input.TypedCharacters)
-                if (!char.IsControl(c) && field.Value.Length < field.CharacterLimit) field.Value += c;
+                if (field.Accepts(c)) field.Value += c;
             if (input.KeyDown(Key.Backspace) && field.Value.Length > 0) field.Value = field.Value[..^1];
+            if (input.KeyDown(Key.Enter) && field.Submit is { } submit && IsUsable(submit)) Click(submit);
         }
     }
 

@@ -80,13 +80,21 @@ public sealed class Button : Component
     public string Operation { get; set; } = "";
 }
 
-/// <summary>A one-line text field; a click focuses it and typed characters go into it.</summary>
+/// <summary>
+/// A one-line text field; a click focuses it and typed characters go into it; Enter presses
+/// <see cref="Submit"/>.
+/// </summary>
 public sealed class InputField : Widget
 {
     public Text? TextComponent { get; set; }
     public string Placeholder { get; set; } = "";
     public int CharacterLimit { get; set; } = 6;
+    public bool DigitsOnly { get; set; }
+    /// <summary>The control Enter presses while the field has the focus.</summary>
+    public Button? Submit { get; set; }
     public bool Focused { get; internal set; }
+
+    internal bool Accepts(char c) => !char.IsControl(c) && (!DigitsOnly || c is >= '0' and <= '9') && Value.Length < CharacterLimit;
     public string Value
     {
         get => TextComponent?.Value ?? "";
