@@ -81,7 +81,6 @@ public class HouseAdvertisingTests
         Assert.False(ad.IsLoaded());
         Assert.Equal("opening", _events[^1]);
         var shown = ads.Showing!;
-        host.Step();
         Assert.True(shown.Root.GetComponent<Canvas>()!.Order > 0);
 
         // The advert takes the clicks meant for the game beneath it.
