@@ -100,7 +100,7 @@ public static partial class GameScene
         var prompt = UiFactory.Group(canvas, NodeNames.RatingPrompt, 0, 0, active: false);
         // It asks for an answer: the screen under it is dimmed and takes no press until then.
         UiFactory.Shade(prompt, NodeNames.RatingPrompt + "Perde");
-        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, UiFactory.Card, UiFactory.CardPicture);
+        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, UiFactory.SolidCard, UiFactory.CardPicture);
         for (int i = 0; i < 5; i++)
             UiFactory.Image(prompt, "yildiz" + uiyonetimi.Dec(i + 1), 170 + 50 * i, 620, 44, 44, UiFactory.Accent, "star");
         UiFactory.Text(prompt, "oyveryazi", 270, 530, 420, 90, GameTexts.RatePrompt, 26);

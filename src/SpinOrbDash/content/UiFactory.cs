@@ -13,6 +13,8 @@ internal static class UiFactory
     // The outcome cards: a deep navy card with a shadow, the level on a pill of the palette's blue (or slate).
     public const string CardPicture = "panel";
     public static readonly Color32 Card = new(22, 27, 48, 240);
+    /// <summary>The card of a prompt that must hide what lies under it.</summary>
+    public static readonly Color32 SolidCard = new(22, 27, 48, 255);
     public static readonly Color32 LevelPill = new(76, 143, 248);
     public static readonly Color32 LevelPillQuiet = new(54, 63, 85);
 

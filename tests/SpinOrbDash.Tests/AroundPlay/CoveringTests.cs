@@ -25,6 +25,27 @@ public class CoveringTests
         return false;
     }
 
+    private static bool Overlaps(Widget a, Widget b)
+    {
+        var r = a.ScreenRect; var q = b.ScreenRect;
+        return r.X < q.X + q.W && q.X < r.X + r.W && r.Y < q.Y + q.H && q.Y < r.Y + r.H;
+    }
+
+    /// <summary><paramref name="cover"/> is drawn after <paramref name="widget"/> and lies over all of it.</summary>
+    private static bool DrawnOver(Engine engine, Image cover, Widget widget)
+    {
+        var order = engine.Widgets;
+        int at = -1, over = -1;
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i] == widget.Node) at = i;
+            if (order[i] == cover.Node) over = i;
+        }
+        var r = widget.ScreenRect; var c = cover.ScreenRect;
+        return cover.Enabled && cover.Color.A > 0 && over > at && at >= 0
+            && c.X <= r.X && c.Y <= r.Y && c.X + c.W >= r.X + r.W && c.Y + c.H >= r.Y + r.H;
+    }
+
     /// <summary>The widgets drawn under <paramref name="root"/>.</summary>
     private static List<T> DrawnUnder<T>(Engine engine, Node root) where T : Widget
     {
@@ -61,9 +82,14 @@ public class CoveringTests
         game.Step();
         Assert.True(game.Ui.OyverEkrani!.ActiveSelf);
 
+        // Where the won panel lies under the prompt's card it is hidden; where it lies beside it, the
+        // veil drawn over the whole screen dims it.
+        var card = game.Find(NodeNames.RatingPrompt + "Arka")!.GetComponent<Image>()!;
+        var veil = game.Find(NodeNames.RatingPrompt + "Perde")!.GetComponent<Image>()!;
         var wonTexts = DrawnUnder<Text>(game.Engine, game.Ui.levelbittiyazi!);
         Assert.NotEmpty(wonTexts);
-        Assert.All(wonTexts, t => Assert.True(Hidden(game.Engine, t), $"'{t.Value}' shows through"));
+        Assert.All(wonTexts, t => Assert.True(Overlaps(card, t) ? Hidden(game.Engine, t) : DrawnOver(game.Engine, veil, t),
+            $"'{t.Value}' shows through"));
         AssertTheRestartControlTakesNoPress(game);
     }
 
