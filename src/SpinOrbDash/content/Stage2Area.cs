@@ -34,6 +34,9 @@ internal static class Stage2Area
                 ?? throw new InvalidOperationException($"stage-2 group node ic{k} is missing");
             group.LocalPosition = new Vector3(0, 0, LaneZ(k));
         }
+        // A loss puts its explosion at local z 5 under the effect parent: facing the launcher, that is among the lanes.
+        var effects = area.FindChild(NodeNames.EffectParent2) ?? throw new InvalidOperationException("stage-2 effect parent is missing");
+        effects.LocalRotation = MathUtil.Euler(0, 180, 0);
         ui.kutu0 = Slider("kutu0", m);
         ui.kutu1 = Slider("kutu1", m);
         ui.kutu2 = Swinger("kutu2", +1, m);

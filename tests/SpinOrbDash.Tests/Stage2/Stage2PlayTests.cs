@@ -19,6 +19,8 @@ public class Stage2PlayTests
         Assert.Equal(21, play.Ui.hamlesayisi);
         var effect = Assert.Single(play.Game.Find(NodeNames.EffectParent2)!.Children);
         Assert.Equal(5f, effect.LocalPosition.Z);
+        // The effect parent faces the launcher, so the explosion shows among the lanes, before the row.
+        Assert.InRange(effect.Position.Z, 60f, 76f);
         Assert.True(play.Until(() => play.Ui.levelfailyazi!.ActiveSelf, 120));
     }
 
