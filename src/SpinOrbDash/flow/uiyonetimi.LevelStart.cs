@@ -52,7 +52,7 @@ public sealed partial class uiyonetimi
         var marker = levelstringgetir(simdikilevel, "").Split('$')[0];
         Log(marker + GameTexts.StageMarkerLogSuffix);
 
-        BuildStage(marker, restart);
+        if (StageTable.OfMarker(marker) is { } stage) StartStage(stage, restart);
     }
 
     public void LeveliBaslat2()
@@ -68,46 +68,27 @@ public sealed partial class uiyonetimi
         FindLauncher();
     }
 
-    /// <summary>
-    /// The stage the level's marker names: "hangiasama", its play area shown alone, the camera,
-    /// the ball spawn and the figures at its place, and its reader. A level start leaves stage 1
-    /// where the scene put it; a restart puts it back there, since a win may have moved on.
-    /// </summary>
-    private void BuildStage(string marker, bool restart)
-    {
-        switch (marker)
-        {
-            case "1":
-                Prefs.SetInt(StoredKeys.Stage, 0);
-                if (restart) PlaceForStage1();
-                leveldegiskenolustur(simdikilevel);
-                ShowPlayArea(1);
-                break;
-            case "2":
-                Prefs.SetInt(StoredKeys.Stage, 1);
-                Log(GameTexts.Stage2Log);
-                ShowPlayArea(2);
-                PlaceForStage(KameraTasi.Stage2Z, 45f, 90f);
-                leveldegiskenolusturCube(simdikilevel);
-                break;
-            case "3":
-                Prefs.SetInt(StoredKeys.Stage, 2);
-                ShowPlayArea(3);
-                PlaceForStage(KameraTasi.Stage3Z, 90f, 135f);
-                leveldegiskenolustur3(simdikilevel);
-                break;
-        }
-    }
-
     private void ResetSectionsLeft() { ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara; }
 
     private void FindLauncher() => firlat = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
 
-    private void ShowPlayArea(int stage)
+    /// <summary>
+    /// Records the stage and builds it. A later stage shows its area and moves the camera and
+    /// figures there first; stage 1 is built in the scene's own layout and shown after. A restart
+    /// puts stage 1 back in that layout, since a win may have moved everything on.
+    /// </summary>
+    private void StartStage(Stage stage, bool restart)
     {
-        _Orta1!.SetActive(stage == 1);
-        _Orta2!.SetActive(stage == 2);
-        _Orta3!.SetActive(stage == 3);
+        Prefs.SetInt(StoredKeys.Stage, stage.Index);
+        if (stage.StartLog != null) Log(stage.StartLog);
+        if (stage.PlacedAtStart)
+        {
+            ShowPlayArea(stage);
+            PlaceForStage(stage);
+        }
+        else if (restart) PlaceForStage1();
+        stage.Read(this, simdikilevel);
+        if (!stage.PlacedAtStart) ShowPlayArea(stage);
     }
 
     // Where the scene put the camera (z), the ball spawn and the figures: stage 1's places.
@@ -132,13 +113,18 @@ public sealed partial class uiyonetimi
         erkek!.Position = _stage1Figure;
     }
 
-    /// <summary>Moves the camera (z only), the ball spawn and the two figures to a later stage.</summary>
-    private void PlaceForStage(float cameraZ, float launchZ, float goalZ)
+    private void ShowPlayArea(Stage shown)
     {
-        PlaceCamera(cameraZ);
-        Find(NodeNames.BallSpawn)!.Position = new Vector3(0, 0, launchZ);
-        _goal!.Position = new Vector3(0, -23.4f, goalZ);
-        erkek!.Position = new Vector3(0, -23.4f, launchZ);
+        foreach (var s in StageTable.All) s.Area(this)!.SetActive(s == shown);
+    }
+
+    /// <summary>Moves the camera (z only), the ball spawn and the two figures to the stage's places.</summary>
+    private void PlaceForStage(Stage stage)
+    {
+        PlaceCamera(stage.CameraZ);
+        Find(NodeNames.BallSpawn)!.Position = new Vector3(0, 0, stage.SpawnZ);
+        _goal!.Position = new Vector3(0, Stage.FigureY, stage.GoalZ);
+        erkek!.Position = new Vector3(0, Stage.FigureY, stage.SpawnZ);
     }
 
     private void PlaceCamera(float z)

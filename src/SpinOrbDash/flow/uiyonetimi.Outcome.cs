@@ -99,18 +99,19 @@ public sealed partial class uiyonetimi
     /// <summary>Removes the pieces and middle areas of every stage and resets what the builders count.</summary>
     private void ClearPlayArea()
     {
-        foreach (var area in new[] { _Orta1, _Orta2, _Orta3 })
+        foreach (var stage in StageTable.All)
         {
-            if (area == null) continue;
-            for (int k = 1; k <= 5; k++) DestroyChildren(area.FindDescendant(NodeNames.GroupPrefix + Dec(k)));
-            DestroyChildren(area.FindDescendant(NodeNames.Middle1));
-            DestroyChildren(area.FindDescendant(NodeNames.Middle2));
-            DestroyChildren(area.FindDescendant(NodeNames.Middle3));
+            if (stage.Area(this) is not { } area) continue;
+            for (int k = 1; k <= 5; k++)
+            {
+                DestroyChildren(area.FindDescendant(NodeNames.GroupPrefix + Dec(k)));
+                stage.Indicator(this, k)?.SetActive(false);
+            }
+            DestroyChildren(area.FindDescendant(stage.Container));
+            stage.RewardMarker(this)?.SetActive(false);
         }
-        for (int i = 1; i <= 15; i++) IndicatorAt(i)?.SetActive(false);
-        odul?.SetActive(false); odul2?.SetActive(false); odul3?.SetActive(false);
-        foreach (var name in new[] { NodeNames.Section1Bar, NodeNames.Section2Bar, NodeNames.Section3Bar })
-            if (Find(name)?.GetComponent<Image>() is { } bar) bar.FillAmount = 0f;
+        foreach (var stage in StageTable.All)
+            if (Find(stage.ProgressBar)?.GetComponent<Image>() is { } bar) bar.FillAmount = 0f;
         parcasay = 0;
         ortadakiparcasay = 0;
         hamlesayisi = 0;

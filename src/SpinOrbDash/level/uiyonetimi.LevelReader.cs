@@ -63,8 +63,10 @@ public sealed partial class uiyonetimi
             throw new FormatException($"Level {Dec(level)} has no piece list (no '$' in \"{Shorten(record)}\")");
         var pieces = parts[1].Split('*')[0].Split('|');
         sonicdeger = "xx";
+        _readingLevel = level;
         for (int i = 0; i < pieces.Length; i++)
         {
+            _readingRecord = i + 1;
             var fields = pieces[i].Split('=');
             if (fields.Length < fieldCount)
                 throw new FormatException($"Level {Dec(level)}, piece record {Dec(i + 1)} has {Dec(fields.Length)} fields, needs {Dec(fieldCount)}: \"{Shorten(pieces[i])}\"");
@@ -72,6 +74,12 @@ public sealed partial class uiyonetimi
         }
         uiveriyaz();
     }
+
+    private int _readingLevel, _readingRecord;
+
+    /// <summary>A record a builder cannot build: one log line naming level, record and field; the level goes on.</summary>
+    private void SkipRecord(int field, string problem) =>
+        Log($"Level {Dec(_readingLevel)}, piece record {Dec(_readingRecord)}, field {Dec(field)}: {problem}; the record builds nothing");
 
     private static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }
