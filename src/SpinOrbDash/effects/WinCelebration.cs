@@ -110,10 +110,10 @@ public sealed class WinCelebration : Behaviour
     private float Signed() => _random.NextSingle() * 2f - 1f;
 
     /// <summary>Where the camera comes to rest: the glide takes it on to the next stage's place, from the last stage it stays.</summary>
-    private float RestingCameraZ(float fallback) => Prefs.GetInt(StoredKeys.Stage) switch
+    private float RestingCameraZ(float fallback)
     {
-        0 => KameraTasi.Stage2Z,
-        1 => KameraTasi.Stage3Z,
-        _ => Find(NodeNames.Camera)?.Position.Z ?? fallback,
-    };
+        int index = Prefs.GetInt(StoredKeys.Stage);
+        if (index >= 0 && index < StageTable.All.Length && StageTable.All[index].Next is { } next) return next.CameraZ;
+        return Find(NodeNames.Camera)?.Position.Z ?? fallback;
+    }
 }

@@ -49,7 +49,7 @@ public class CelebrationTests
 
         // Once the glide is over the camera rests before the celebration and looks at it.
         var camera = play.Game.Find(NodeNames.Camera)!;
-        Assert.Equal(KameraTasi.Stage2Z, camera.Position.Z);
+        Assert.Equal(StageTable.Two.CameraZ, camera.Position.Z);
         var chest = figure.Position + new Vector3(0, 12f, 0);
         var towards = Vector3.Normalize(chest - camera.Position);
         float off = MathF.Acos(Vector3.Dot(towards, camera.Forward)) * 180f / MathF.PI;
