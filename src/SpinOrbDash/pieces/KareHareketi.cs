@@ -53,18 +53,7 @@ public sealed class KareHareketi : Behaviour
     {
         // The ramp runs first, so it advances even for a piece that cannot move.
         if (artanazalanhizmi)
-        {
-            if (artanazalanyon)
-            {
-                if (artanazalanhiz < maxhiz) artanazalanhiz += artanazalanartismiktar;
-                else artanazalanyon = false;
-            }
-            else
-            {
-                if (artanazalanhiz > minhiz) artanazalanhiz -= artanazalanartismiktar;
-                else artanazalanyon = true;
-            }
-        }
+            SpeedRamp.Step(ref artanazalanhiz, ref artanazalanyon, minhiz, maxhiz, artanazalanartismiktar);
         float half;
         switch (icdeger)
         {
