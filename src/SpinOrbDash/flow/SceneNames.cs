@@ -40,6 +40,8 @@ public static class NodeNames
     public const string Middle2 = "ortaalancube";
     public const string Middle3 = "ortaalan3";
     public const string GroupPrefix = "ic";
+    public const string RowPieceTemplate = "karealankup";
+    public const string MiddleTemplate3 = "ortaalannesne3";
     public const string Sound = "Ses";
     public const string Dis5 = "dis5";
     public const string MiddlePiecePrefix = "ortaalan";

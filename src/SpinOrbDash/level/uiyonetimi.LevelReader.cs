@@ -48,8 +48,8 @@ public sealed partial class uiyonetimi
         {
             string icdeger = f[0];
             int kacadet = LevelText.Int(f[1]);
-            LevelText.Int(f[2]);
-            ParcaOlustur3(icdeger, kacadet, LevelText.Bool(f[3]), LevelText.Float(f[4]), LevelText.Float(f[5]),
+            int baslangicaci = LevelText.Int(f[2]);
+            ParcaOlustur3(icdeger, kacadet, baslangicaci, LevelText.Bool(f[3]), LevelText.Float(f[4]), LevelText.Float(f[5]),
                 LevelText.Float(f[6]), LevelText.Bool(f[7]), LevelText.Float(f[8]), LevelText.Int(f[9]),
                 LevelText.Int(f[10]), LevelText.Int(f[11]));
         });
@@ -63,8 +63,10 @@ public sealed partial class uiyonetimi
             throw new FormatException($"Level {Dec(level)} has no piece list (no '$' in \"{Shorten(record)}\")");
         var pieces = parts[1].Split('*')[0].Split('|');
         sonicdeger = "xx";
+        _readingLevel = level;
         for (int i = 0; i < pieces.Length; i++)
         {
+            _readingRecord = i + 1;
             var fields = pieces[i].Split('=');
             if (fields.Length < fieldCount)
                 throw new FormatException($"Level {Dec(level)}, piece record {Dec(i + 1)} has {Dec(fields.Length)} fields, needs {Dec(fieldCount)}: \"{Shorten(pieces[i])}\"");
@@ -72,6 +74,12 @@ public sealed partial class uiyonetimi
         }
         uiveriyaz();
     }
+
+    private int _readingLevel, _readingRecord;
+
+    /// <summary>One log line for a piece record the builder cannot take as it stands, naming the level, the record and the field.</summary>
+    private void RecordFault(int field, string fieldName, string problem) =>
+        Log($"Level {Dec(_readingLevel)}, piece record {Dec(_readingRecord)}, field {Dec(field)} ({fieldName}): {problem}");
 
     private static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }
