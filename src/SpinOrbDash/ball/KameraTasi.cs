@@ -13,8 +13,6 @@ namespace SpinOrbDash.Ball;
 public sealed class KameraTasi : Behaviour
 {
     public const float Speed = 30f;
-    public const float Stage2Z = 41.2f;
-    public const float Stage3Z = 86.2f;
 
     public bool KameraHareketEtsin;
     public firlatma? _firlatma;
@@ -32,9 +30,9 @@ public sealed class KameraTasi : Behaviour
         var launcher = _firlatma ?? throw new InvalidOperationException($"the camera follow found no launcher on \"{NodeNames.GameScreen}\"");
         launcher.firlatmaaktifmi = false;
 
-        int stage = Prefs.GetInt(StoredKeys.Stage);
-        if (stage != 0 && stage != 1) return;
-        float target = stage == 0 ? Stage2Z : Stage3Z;
+        int index = Prefs.GetInt(StoredKeys.Stage);
+        if (index < 0 || index >= StageTable.All.Length || StageTable.All[index].Next is not { } next) return;
+        float target = next.CameraZ;
 
         var p = Node.Position;
         if (p.Z < target)
@@ -46,16 +44,13 @@ public sealed class KameraTasi : Behaviour
         Node.Position = new System.Numerics.Vector3(p.X, p.Y, target);
         KameraHareketEtsin = false;
         launcher.firlatmaaktifmi = true;
-        if (stage == 0) Prefs.SetInt(StoredKeys.Stage, 1);
+        Prefs.SetInt(StoredKeys.Stage, next.Index);
         HideRewardMarkers();
-        if (stage == 1) Prefs.SetInt(StoredKeys.Stage, 2);
     }
 
     private void HideRewardMarkers()
     {
         var ui = _ui ?? throw new InvalidOperationException($"the camera follow found no flow controller on \"{NodeNames.Ui}\"");
-        ui.odul?.SetActive(false);
-        ui.odul2?.SetActive(false);
-        ui.odul3?.SetActive(false);
+        foreach (var stage in StageTable.All) stage.RewardMarker(ui)?.SetActive(false);
     }
 }

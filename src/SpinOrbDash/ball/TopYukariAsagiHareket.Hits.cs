@@ -21,12 +21,12 @@ public sealed partial class TopYukariAsagiHareket
         ui.touchiptal = true;
         Need(_renderer, "the ball's mesh renderer").Enabled = false;
 
-        var stage = StagePlay.Of(Prefs.GetInt(StoredKeys.Stage));
+        var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
         var explosion = Instantiate(Template(ResourceNames.ExplosionEffect), FindNeeded(stage.EffectParent));
-        if (stage.Index == 1)
+        if (stage.ExplosionZ is { } z)
         {
             var p = explosion.LocalPosition;
-            explosion.LocalPosition = new Vector3(p.X, p.Y, 5f);
+            explosion.LocalPosition = new Vector3(p.X, p.Y, z);
         }
         ui.oyundurdumu = true;
         Node.LocalScale = LostScale;
@@ -56,7 +56,7 @@ public sealed partial class TopYukariAsagiHareket
         var ui = Ui;
         Need(_collider, "the ball's sphere collider").Enabled = false;
         Node.Position = OutOfSight;
-        var stage = StagePlay.Of(Prefs.GetInt(StoredKeys.Stage));
+        var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
 
         if (SoundOn)
         {
@@ -76,7 +76,7 @@ public sealed partial class TopYukariAsagiHareket
         var right = Engine.Resources.LoadTemplate(stage.ShatterRight);
         var left = Engine.Resources.LoadTemplate(stage.ShatterLeft);
 
-        float done = stage.TakeOne(ui);
+        float done = stage.Progress(ui);
         var bar = FindNeeded(stage.ProgressBar).GetComponent<Image>()
             ?? throw new InvalidOperationException($"node \"{stage.ProgressBar}\" has no image");
         bar.FillAmount = done;
@@ -112,7 +112,7 @@ public sealed partial class TopYukariAsagiHareket
     public void DestroyAll(string tag)
     {
         var ui = Ui;
-        var stage = StagePlay.Of(Prefs.GetInt(StoredKeys.Stage));
+        var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
         for (int k = 1; k <= 5 && tag.Length == 0; k++)
         {
             if (stage.Indicator(ui, k) is not { ActiveSelf: true }) continue;

@@ -72,7 +72,7 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
     {
         Need(erkek, FigureMissing).SetActive(true);
         Need(_firlatma, LauncherMissing).firlatmaaktifmi = true;
-        if (ui.hamlesayisi <= 0) StagePlay.Of(Prefs.GetInt(StoredKeys.Stage)).RewardMarker(ui)?.SetActive(true);
+        if (ui.hamlesayisi <= 0) StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage)).RewardMarker(ui)?.SetActive(true);
         Destroy(Node);
     }
 

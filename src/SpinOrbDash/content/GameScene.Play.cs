@@ -9,9 +9,6 @@ namespace SpinOrbDash.Content;
 /// <summary>The play's part of the game screen: the ball, the camera follow, the progress bars, coins and moving scenery.</summary>
 public static partial class GameScene
 {
-    /// <summary>Where the coins of each stage lie on the ball's line, between the launcher and the first obstacles.</summary>
-    private static readonly float[][] CoinZ = { new[] { 6f, 9f }, new[] { 51f, 54f }, new[] { 96f, 99f } };
-
     static partial void BuildPlay(GameSceneContext c)
     {
         var launcher = c.GameScreen.GetComponent<firlatma>()
@@ -42,13 +39,12 @@ public static partial class GameScene
     private static void Coins(GameSceneContext c)
     {
         var sparkle = PlayTemplates.Sparkle();
-        var areas = new[] { c.Ui._Orta1, c.Ui._Orta2, c.Ui._Orta3 };
-        for (int stage = 0; stage < areas.Length; stage++)
+        foreach (var stage in StageTable.All)
         {
-            var area = areas[stage] ?? throw new InvalidOperationException($"play area {stage + 1} is missing");
-            for (int i = 0; i < CoinZ[stage].Length; i++)
+            var area = stage.Area(c.Ui) ?? throw new InvalidOperationException($"play area {stage.Number} is missing");
+            for (int i = 0; i < stage.CoinZ.Length; i++)
             {
-                var coin = PlayTemplates.Coin("para" + uiyonetimi.Dec(stage * 2 + i + 1), new Vector3(0, 0, CoinZ[stage][i]), sparkle, turner: i == 1);
+                var coin = PlayTemplates.Coin("para" + uiyonetimi.Dec(stage.Index * 2 + i + 1), new Vector3(0, 0, stage.CoinZ[i]), sparkle, turner: i == 1);
                 area.AddChildRaw(coin);
             }
         }

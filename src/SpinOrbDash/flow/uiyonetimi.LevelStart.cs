@@ -41,27 +41,7 @@ public sealed partial class uiyonetimi
         var marker = levelstringgetir(simdikilevel, "").Split('$')[0];
         Log(marker + GameTexts.StageMarkerLogSuffix);
 
-        switch (marker)
-        {
-            case "1":
-                Prefs.SetInt(StoredKeys.Stage, 0);
-                leveldegiskenolustur(simdikilevel);
-                ShowPlayArea(1);
-                break;
-            case "2":
-                Prefs.SetInt(StoredKeys.Stage, 1);
-                Log(GameTexts.Stage2Log);
-                ShowPlayArea(2);
-                PlaceForStage(KameraTasi.Stage2Z, 45f, 90f);
-                leveldegiskenolusturCube(simdikilevel);
-                break;
-            case "3":
-                Prefs.SetInt(StoredKeys.Stage, 2);
-                ShowPlayArea(3);
-                PlaceForStage(KameraTasi.Stage3Z, 90f, 135f);
-                leveldegiskenolustur3(simdikilevel);
-                break;
-        }
+        if (StageTable.OfMarker(marker) is { } stage) StartStage(stage);
 
         FindLauncher();
 
@@ -86,21 +66,36 @@ public sealed partial class uiyonetimi
 
     private void FindLauncher() => firlat = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
 
-    private void ShowPlayArea(int stage)
+    /// <summary>
+    /// Records the stage and builds it. A later stage shows its area and moves the camera and
+    /// figures there first; stage 1 is built in the scene's own layout and shown after.
+    /// </summary>
+    private void StartStage(Stage stage)
     {
-        _Orta1!.SetActive(stage == 1);
-        _Orta2!.SetActive(stage == 2);
-        _Orta3!.SetActive(stage == 3);
+        Prefs.SetInt(StoredKeys.Stage, stage.Index);
+        if (stage.StartLog != null) Log(stage.StartLog);
+        if (stage.PlacedAtStart)
+        {
+            ShowPlayArea(stage);
+            PlaceForStage(stage);
+        }
+        stage.Read(this, simdikilevel);
+        if (!stage.PlacedAtStart) ShowPlayArea(stage);
     }
 
-    /// <summary>Moves the camera (z only), the ball spawn and the two figures to a later stage.</summary>
-    private void PlaceForStage(float cameraZ, float launchZ, float goalZ)
+    private void ShowPlayArea(Stage shown)
+    {
+        foreach (var s in StageTable.All) s.Area(this)!.SetActive(s == shown);
+    }
+
+    /// <summary>Moves the camera (z only), the ball spawn and the two figures to the stage's places.</summary>
+    private void PlaceForStage(Stage stage)
     {
         var camera = Find(NodeNames.Camera)!;
         var c = camera.Position;
-        camera.Position = new Vector3(c.X, c.Y, cameraZ);
-        Find(NodeNames.BallSpawn)!.Position = new Vector3(0, 0, launchZ);
-        Find(NodeNames.Goal)!.Position = new Vector3(0, -23.4f, goalZ);
-        erkek!.Position = new Vector3(0, -23.4f, launchZ);
+        camera.Position = new Vector3(c.X, c.Y, stage.CameraZ);
+        Find(NodeNames.BallSpawn)!.Position = new Vector3(0, 0, stage.SpawnZ);
+        Find(NodeNames.Goal)!.Position = new Vector3(0, Stage.FigureY, stage.GoalZ);
+        erkek!.Position = new Vector3(0, Stage.FigureY, stage.SpawnZ);
     }
 }

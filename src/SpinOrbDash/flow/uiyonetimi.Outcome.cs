@@ -66,12 +66,7 @@ public sealed partial class uiyonetimi
         oyunekrani?.SetActive(true);
         ClearPlayArea();
         sonicdeger = "";
-        switch (levelstringgetir(simdikilevel, "").Split('$')[0])
-        {
-            case "1": leveldegiskenolustur(simdikilevel); break;
-            case "2": leveldegiskenolusturCube(simdikilevel); break;
-            case "3": leveldegiskenolustur3(simdikilevel); break;
-        }
+        StageTable.OfMarker(levelstringgetir(simdikilevel, "").Split('$')[0])?.Read(this, simdikilevel);
         FindLauncher();
         firlat!.firlatmaaktifmi = true;
     }
@@ -100,16 +95,17 @@ public sealed partial class uiyonetimi
     /// <summary>Removes the pieces and middle areas of every stage and resets what the builders count.</summary>
     private void ClearPlayArea()
     {
-        foreach (var area in new[] { _Orta1, _Orta2, _Orta3 })
+        foreach (var stage in StageTable.All)
         {
-            if (area == null) continue;
-            for (int k = 1; k <= 5; k++) DestroyChildren(area.FindDescendant(NodeNames.GroupPrefix + Dec(k)));
-            DestroyChildren(area.FindDescendant(NodeNames.Middle1));
-            DestroyChildren(area.FindDescendant(NodeNames.Middle2));
-            DestroyChildren(area.FindDescendant(NodeNames.Middle3));
+            if (stage.Area(this) is not { } area) continue;
+            for (int k = 1; k <= 5; k++)
+            {
+                DestroyChildren(area.FindDescendant(NodeNames.GroupPrefix + Dec(k)));
+                stage.Indicator(this, k)?.SetActive(false);
+            }
+            DestroyChildren(area.FindDescendant(stage.Container));
+            stage.RewardMarker(this)?.SetActive(false);
         }
-        for (int i = 1; i <= 15; i++) IndicatorAt(i)?.SetActive(false);
-        odul?.SetActive(false); odul2?.SetActive(false); odul3?.SetActive(false);
         parcasay = 0;
         ortadakiparcasay = 0;
         hamlesayisi = 0;

@@ -43,9 +43,9 @@ public sealed partial class uiyonetimi
 
         int colourIndex = GroupColourIndex(renk);
         gecicirenk = RenkGetir(colourIndex);
-        IndicatorAt(10 + number)!.SetActive(true);
+        StageTable.Three.Indicator(this, number)!.SetActive(true);
         var group = Find(NodeNames.GroupPrefix + icdeger) ?? throw new InvalidOperationException($"Group node \"ic{icdeger}\" not found");
-        if (!string.Equals(icdeger, sonicdeger, StringComparison.Ordinal)) OrtaAlanUzat(3, colourIndex);
+        if (!string.Equals(icdeger, sonicdeger, StringComparison.Ordinal)) OrtaAlanUzat(StageTable.Three, colourIndex);
 
         int rowOffset = -3, gapTotal = 0;
         string tag = NodeNames.GroupPrefix + icdeger;

@@ -31,7 +31,7 @@ public sealed partial class uiyonetimi
         int startAngle = baslangicaci + StartOffsets[number - 1];
         var group = Find(NodeNames.GroupPrefix + icdeger)!;
         bool newGroup = !string.Equals(icdeger, sonicdeger, StringComparison.Ordinal);
-        if (newGroup) OrtaAlanUzat(1, colourIndex);
+        if (newGroup) OrtaAlanUzat(StageTable.One, colourIndex);
 
         if (kacderece >= 10)
         {
@@ -80,20 +80,16 @@ public sealed partial class uiyonetimi
     /// Extends the stage's middle area: slots 0 (or 2 when pieces are standing) to 20, slot 10
     /// the marker in the group colour, the others in the two scenery colours by slot parity.
     /// </summary>
-    private void OrtaAlanUzat(int stage, int groupColourIndex)
+    private void OrtaAlanUzat(Stage stage, int groupColourIndex)
     {
         int firstSlot = hamlesayisi <= 0 ? 0 : 2;
-        var (containerName, template) = stage switch
-        {
-            1 => (NodeNames.Middle1, ortaalannesne),
-            2 => (NodeNames.Middle2, ortaalannesne2),
-            _ => (NodeNames.Middle3, ortaalannesne3),
-        };
+        string containerName = stage.Container;
+        var template = stage.MiddleTemplate(this);
         var container = Find(containerName) ?? throw new InvalidOperationException($"Middle-area container \"{containerName}\" not found");
         for (int slot = firstSlot; slot <= 20; slot++)
         {
             var piece = Engine.Instantiate(template!, container);
-            piece.LocalPosition = MiddleSlotPosition(stage, ortadakiparcasay);
+            piece.LocalPosition = stage.Slot(ortadakiparcasay);
             var material = piece.GetComponent<MeshRenderer>()!.Material;
             if (slot == 10)
             {
@@ -111,12 +107,4 @@ public sealed partial class uiyonetimi
             hamlesayisi += 1;
         }
     }
-
-    /// <summary>Where the n-th middle piece of a stage stands in its container.</summary>
-    internal static Vector3 MiddleSlotPosition(int stage, int n) => stage switch
-    {
-        1 => new Vector3(0, 5 * n + 2.38708f, 0),
-        2 => new Vector3(0, 0, n + 1),
-        _ => new Vector3(0, 2 * n + 1.5f, 0),
-    };
 }

@@ -40,14 +40,15 @@ public sealed partial class uiyonetimi
     public void OrtadakiParcalariDuzenle2() => StartCoroutine(ParcaDuzenle2());
     public void OrtadakiParcalariDuzenle3() => StartCoroutine(ParcaDuzenle3());
 
-    private IEnumerator ParcaDuzenle() => Restack(NodeNames.Middle1, 1);
-    private IEnumerator ParcaDuzenle2() => Restack(NodeNames.Middle2, 2);
-    private IEnumerator ParcaDuzenle3() => Restack(NodeNames.Middle3, 3);
+    private IEnumerator ParcaDuzenle() => Restack(StageTable.One);
+    private IEnumerator ParcaDuzenle2() => Restack(StageTable.Two);
+    private IEnumerator ParcaDuzenle3() => Restack(StageTable.Three);
 
     /// <summary>After 0.2 s (the hit piece is gone by then) restacks the container's children from the bottom.</summary>
-    private IEnumerator Restack(string containerName, int stage)
+    private IEnumerator Restack(Stage stage)
     {
         yield return Wait.Seconds(0.2f);
+        string containerName = stage.Container;
         var container = Find(containerName)!;
         int j = 0;
         var children = container.Children;
@@ -55,7 +56,7 @@ public sealed partial class uiyonetimi
         {
             var child = children[i];
             if (child.Name == containerName) continue;
-            child.LocalPosition = MiddleSlotPosition(stage, j);
+            child.LocalPosition = stage.Slot(j);
             j++;
         }
     }

@@ -39,7 +39,7 @@ public class GoalTests
         play.Seconds(2);
         Assert.Equal(z, ball.Position.Z);
         Assert.False(ball.IsDestroyed);
-        Assert.Equal(KameraTasi.Stage2Z, play.Game.Find(NodeNames.Camera)!.Position.Z);
+        Assert.Equal(StageTable.Two.CameraZ, play.Game.Find(NodeNames.Camera)!.Position.Z);
         Assert.Equal(1, play.Game.Prefs.GetInt(StoredKeys.Stage));
     }
 
