@@ -51,9 +51,8 @@ public sealed partial class uiyonetimi
         string tag = NodeNames.GroupPrefix + icdeger;
         for (int i = 0; i < kacadet; i++)
         {
-            // Cloned at the group node's place, as its child: local origin, no turn of its own.
+            // A child of the group node with no turn of its own; its place is set just below.
             var piece = Engine.Instantiate(karealankup!, group);
-            piece.LocalPosition = Vector3.Zero;
             if (kactanedebiraralik != 0 && i > 0 && i % kactanedebiraralik == 0) gapTotal += aralik;
             if (number == 4) Log("Aralikgecici=" + Dec(gapTotal));
             piece.LocalScale = new Vector3(2, 2, 2);
