@@ -8,7 +8,8 @@ namespace SpinOrbDash.Desktop.Tools;
 
 /// <summary>
 /// Writes what a run ended with as one JSON object: scene, frames, stored keys, the flow
-/// controller's state fields, active texts, tag counts, scene colours and the camera position.
+/// controller's state fields, active texts, tag counts, scene colours, the camera position and
+/// every active node with its place.
 /// </summary>
 public static class StateDump
 {
@@ -55,11 +56,9 @@ public static class StateDump
             WriteMaterials(w, controller);
             if (engine.Scene.Find(SpinOrbDash.Flow.NodeNames.Camera) is { } camera)
             {
-                var p = camera.Position;
-                w.WriteStartArray("camera");
-                WriteFloat(w, p.X); WriteFloat(w, p.Y); WriteFloat(w, p.Z);
-                w.WriteEndArray();
+                WriteVector(w, "camera", camera.Position);
             }
+            WriteNodes(w, engine.Scene);
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
@@ -132,6 +131,32 @@ public static class StateDump
         w.WriteStartObject("tags");
         foreach (var (tag, count) in counts) w.WriteNumber(tag, count);
         w.WriteEndObject();
+    }
+
+    /// <summary>Every active node in scene order: name, tag, parent, local and world place, world turn in degrees.</summary>
+    private static void WriteNodes(Utf8JsonWriter w, Scene scene)
+    {
+        w.WriteStartArray("nodes");
+        scene.ForEachActive(node =>
+        {
+            w.WriteStartObject();
+            w.WriteString("name", node.Name);
+            w.WriteString("tag", node.Tag);
+            if (node.Parent is { } parent) w.WriteString("parent", parent.Name);
+            else w.WriteNull("parent");
+            WriteVector(w, "local", node.LocalPosition);
+            WriteVector(w, "world", node.Position);
+            WriteVector(w, "euler", MathUtil.EulerDegrees(node.Rotation));
+            w.WriteEndObject();
+        });
+        w.WriteEndArray();
+    }
+
+    private static void WriteVector(Utf8JsonWriter w, string name, System.Numerics.Vector3 v)
+    {
+        w.WriteStartArray(name);
+        WriteFloat(w, v.X); WriteFloat(w, v.Y); WriteFloat(w, v.Z);
+        w.WriteEndArray();
     }
 
     private static void WriteMaterials(Utf8JsonWriter w, Component? controller)

@@ -75,6 +75,7 @@ public static partial class GameScene
         };
         BuildAroundPlay(context);
         BuildPlay(context);
+        Stage2Area.Build(context);
 
         foreach (var root in new[] { camera, world.Root, spawn, erkek, kiz, columns, gameScreen, uiNode, canvas })
             engine.Spawn(root);

@@ -97,4 +97,21 @@ public static class Meshes
         }
         return b.Build(name);
     }
+
+    /// <summary>A mesh of axis-aligned boxes, each given by its two opposite corners.</summary>
+    public static Mesh Boxes(string name, params (Vector3 Min, Vector3 Max)[] boxes)
+    {
+        var b = new MeshBuilder();
+        foreach (var (lo, hi) in boxes)
+        {
+            Vector3 P(float x, float y, float z) => new(x < 0 ? lo.X : hi.X, y < 0 ? lo.Y : hi.Y, z < 0 ? lo.Z : hi.Z);
+            b.Quad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1));
+            b.Quad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1));
+            b.Quad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1));
+            b.Quad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));
+            b.Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
+            b.Quad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1));
+        }
+        return b.Build(name);
+    }
 }

@@ -24,9 +24,9 @@ internal static class PlayTemplates
 
     private static readonly Mesh RightHalfCylinder = Meshes.Annulus("half right", 0, 0.5f, 1f, -180f, 0f, 16);
     private static readonly Mesh LeftHalfCylinder = Meshes.Annulus("half left", 0, 0.5f, 1f, 0f, 180f, 16);
-    private static readonly Mesh RightHalfBox = Boxes("half box right", (new Vector3(0, -0.5f, -0.5f), new Vector3(0.5f, 0.5f, 0.5f)));
-    private static readonly Mesh LeftHalfBox = Boxes("half box left", (new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(0, 0.5f, 0.5f)));
-    private static readonly Mesh PlusOne = Boxes("+1",
+    private static readonly Mesh RightHalfBox = Meshes.Boxes("half box right", (new Vector3(0, -0.5f, -0.5f), new Vector3(0.5f, 0.5f, 0.5f)));
+    private static readonly Mesh LeftHalfBox = Meshes.Boxes("half box left", (new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(0, 0.5f, 0.5f)));
+    private static readonly Mesh PlusOne = Meshes.Boxes("+1",
         (new Vector3(-0.40f, -0.05f, -0.03f), new Vector3(-0.04f, 0.05f, 0.03f)),
         (new Vector3(-0.27f, -0.18f, -0.03f), new Vector3(-0.17f, 0.18f, 0.03f)),
         (new Vector3(0.16f, -0.25f, -0.03f), new Vector3(0.26f, 0.25f, 0.03f)),
@@ -113,22 +113,5 @@ internal static class PlayTemplates
         coin.AddComponentRaw(turner ? new TestScript() : new gemRotate { speed = 3f });
         Parts.Solid(coin, "disk", Meshes.Cylinder, CoinMaterial, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), MathUtil.Euler(90, 0, 0));
         return coin;
-    }
-
-    /// <summary>A mesh of axis-aligned boxes, each given by its two opposite corners.</summary>
-    private static Mesh Boxes(string name, params (Vector3 Min, Vector3 Max)[] boxes)
-    {
-        var b = new MeshBuilder();
-        foreach (var (lo, hi) in boxes)
-        {
-            Vector3 P(float x, float y, float z) => new(x < 0 ? lo.X : hi.X, y < 0 ? lo.Y : hi.Y, z < 0 ? lo.Z : hi.Z);
-            b.Quad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1));
-            b.Quad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1));
-            b.Quad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1));
-            b.Quad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));
-            b.Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
-            b.Quad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1));
-        }
-        return b.Build(name);
     }
 }

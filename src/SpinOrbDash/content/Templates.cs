@@ -25,9 +25,13 @@ internal static class Templates
     }
 
     /// <summary>One slice of the stage-1 tower: about 5 units tall, tagged as the marker kind.</summary>
-    public static Node MiddlePiece(SceneryMaterials m)
+    public static Node MiddlePiece(SceneryMaterials m) =>
+        MiddlePiece("ortaalannesne", Meshes.Cylinder, m.Piece, new Vector3(3.6f, 4.8f, 3.6f));
+
+    /// <summary>A middle-area piece template of any stage: a trigger the size of its mesh, tagged as the marker kind.</summary>
+    public static Node MiddlePiece(string name, Mesh mesh, Material material, Vector3 scale)
     {
-        var n = Parts.Solid(null, "ortaalannesne", Meshes.Cylinder, m.Piece, Vector3.Zero, new Vector3(3.6f, 4.8f, 3.6f));
+        var n = Parts.Solid(null, name, mesh, material, Vector3.Zero, scale);
         n.Tag = Tags.MiddleMarker;
         n.AddComponentRaw(new BoxCollider { Size = Vector3.One });
         return n;

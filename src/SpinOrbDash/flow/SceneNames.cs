@@ -42,6 +42,8 @@ public static class NodeNames
     public const string GroupPrefix = "ic";
     public const string RowPieceTemplate = "karealankup";
     public const string MiddleTemplate3 = "ortaalannesne3";
+    /// <summary>The child of a swinging box that carries its colour.</summary>
+    public const string SwingingBoxBody = "kup";
     public const string Sound = "Ses";
     public const string Dis5 = "dis5";
     public const string MiddlePiecePrefix = "ortaalan";

@@ -24,20 +24,20 @@ public sealed partial class uiyonetimi
         int number = icdeger switch { "1" => 1, "2" => 2, "3" => 3, "4" => 4, _ => 0 };
         if (number == 0)
         {
-            RecordFault(0, "group digit", $"\"{icdeger}\" has no row in stage 3 (1 to 4); the record builds nothing");
+            SkipRecord(0, $"group digit \"{icdeger}\" has no row in stage 3 (1 to 4)");
             return;
         }
         if (kactanedebiraralik == 0 && kacadet > 1)
-            RecordFault(11, "kactanedebiraralik", "0 has no gap rule; the row is built without gaps");
+            RecordFault(11, "kactanedebiraralik 0 has no gap rule; the row is built without gaps");
         if (kacadet > MaxRowPieces)
         {
-            RecordFault(1, "kacadet", $"{Dec(kacadet)} pieces are more than a path holds; {Dec(MaxRowPieces)} are built");
+            RecordFault(1, $"kacadet {Dec(kacadet)} is more pieces than a path holds; {Dec(MaxRowPieces)} are built");
             kacadet = MaxRowPieces;
         }
         if (Math.Abs((long)aralik) > MaxGapWidth)
         {
             int clamped = aralik < 0 ? -MaxGapWidth : MaxGapWidth;
-            RecordFault(10, "aralik", $"a gap of {Dec(aralik)} is wider than any path; {Dec(clamped)} is used");
+            RecordFault(10, $"aralik {Dec(aralik)} is a gap wider than any path; {Dec(clamped)} is used");
             aralik = clamped;
         }
 

@@ -77,9 +77,12 @@ public sealed partial class uiyonetimi
 
     private int _readingLevel, _readingRecord;
 
-    /// <summary>One log line for a piece record the builder cannot take as it stands, naming the level, the record and the field.</summary>
-    private void RecordFault(int field, string fieldName, string problem) =>
-        Log($"Level {Dec(_readingLevel)}, piece record {Dec(_readingRecord)}, field {Dec(field)} ({fieldName}): {problem}");
+    /// <summary>One log line about a piece record as it stands, naming the level, the record and the field.</summary>
+    private void RecordFault(int field, string problem) =>
+        Log($"Level {Dec(_readingLevel)}, piece record {Dec(_readingRecord)}, field {Dec(field)}: {problem}");
+
+    /// <summary>A record a builder cannot build: one log line naming level, record and field; the level goes on.</summary>
+    private void SkipRecord(int field, string problem) => RecordFault(field, problem + "; the record builds nothing");
 
     private static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }

@@ -18,10 +18,10 @@ public class LevelFileTests
     [Fact]
     public void Every_ring_level_converts_and_leaves_a_way_through()
     {
-        string[] levels = Records("md5connect.txt");
-        Assert.True(levels.Length >= 14, $"only {levels.Length} levels");
+        string[] levels = Records("md5connect.txt").Where(r => r.StartsWith("1$")).ToArray();
+        Assert.True(levels.Length >= 14, $"only {levels.Length} ring levels");
 
-        foreach (string level in levels.Where(l => l.Split('$')[0] == "1"))
+        foreach (string level in levels)
         {
             var arcPerRing = new Dictionary<string, int>();
             string previous = "";
@@ -87,7 +87,6 @@ public class LevelFileTests
     }
 
     [Theory]
-    [InlineData("md5connectcube.txt", "2")]
     [InlineData("md5connect3.txt", "3")]
     public void Other_stage_files_match_the_levels_of_their_stage_group_for_group(string file, string marker)
     {
@@ -104,5 +103,38 @@ public class LevelFileTests
                 Pieces(rings[i]).Select(p => p.Split('=')[0]),
                 Pieces(other[i]).Select(p => p.Split('=')[0]));
         }
+    }
+
+    [Fact]
+    public void Levels_go_stage_1_then_2_from_level_1_and_every_box_level_converts()
+    {
+        string[] levels = Records("md5connect.txt");
+        Assert.True(levels.Length >= 15, $"only {levels.Length} levels");
+        int boxLevels = 0;
+        for (int i = 0; i < levels.Length; i++)
+        {
+            string marker = levels[i].Split('$')[0];
+            if (i % 3 == 0) Assert.Equal("1", marker);
+            if (i % 3 != 1) continue;
+            Assert.Equal("2", marker);
+            boxLevels++;
+            foreach (string piece in Pieces(levels[i]))
+            {
+                string[] f = piece.Split('=');
+                Assert.True(f.Length == 11, $"'{piece}' has {f.Length} fields");
+                Assert.Contains(f[0], new[] { "1", "2", "3", "4", "5" });
+                Assert.InRange(int.Parse(f[2], CultureInfo.InvariantCulture), 0, 4);
+                int.Parse(f[1], CultureInfo.InvariantCulture);
+                bool.Parse(f[3]);
+                Assert.InRange(Float(f[4]), 0f, 5f);
+                Assert.InRange(Float(f[5]), 0f, 20f);
+                Float(f[6]);
+                bool.Parse(f[7]);
+                Float(f[8]);
+                int.Parse(f[9], CultureInfo.InvariantCulture);
+                Float(f[10]);
+            }
+        }
+        Assert.True(boxLevels >= 5, $"only {boxLevels} box levels");
     }
 }

@@ -85,10 +85,10 @@ public class IntervalBuilderTests
     }
 
     [Theory]
-    [InlineData("5", "field 0 (group digit)")]
-    [InlineData("6", "field 0 (group digit)")]
-    [InlineData("", "field 0 (group digit)")]
-    [InlineData("1 ", "field 0 (group digit)")]
+    [InlineData("5", "field 0: group digit")]
+    [InlineData("6", "field 0: group digit")]
+    [InlineData("", "field 0: group digit")]
+    [InlineData("1 ", "field 0: group digit")]
     public void A_record_of_a_group_with_no_row_builds_nothing_and_the_level_goes_on(string group, string field)
     {
         var game = Built(Row("1", 2), Row(group, 3), Row("2", 1));
@@ -102,11 +102,11 @@ public class IntervalBuilderTests
     }
 
     [Theory]
-    [InlineData(3, 0, 5, 1, new[] { -3f, -1, 1 }, "field 11 (kactanedebiraralik)")]
+    [InlineData(3, 0, 5, 1, new[] { -3f, -1, 1 }, "field 11: kactanedebiraralik")]
     [InlineData(1, 0, 5, 0, new[] { -3f }, null)]
-    [InlineData(40, 1, 1, 1, null, "field 1 (kacadet)")]
-    [InlineData(3, 1, 500, 1, new[] { -3f, 71, 145 }, "field 10 (aralik)")]
-    [InlineData(3, 1, -500, 1, new[] { -3f, -73, -143 }, "field 10 (aralik)")]
+    [InlineData(40, 1, 1, 1, null, "field 1: kacadet")]
+    [InlineData(3, 1, 500, 1, new[] { -3f, 71, 145 }, "field 10: aralik")]
+    [InlineData(3, 1, -500, 1, new[] { -3f, -73, -143 }, "field 10: aralik")]
     public void Counts_a_row_cannot_use_are_bounded_with_one_line(int count, int every, int gap, int lines, float[]? xs, string? field)
     {
         var game = Built(Row("1", count, gap, every));

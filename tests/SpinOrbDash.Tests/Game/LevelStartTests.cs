@@ -82,7 +82,7 @@ public class LevelStartTests
         Assert.Equal(41.2f, game.Find("Camera")!.Position.Z, 3);
         Assert.Equal(new Vector3(0, -23.4f, 90), game.Find("kiz")!.Position);
         Assert.Equal(1, game.Prefs.GetInt("hangiasama"));
-        Assert.Contains(game.Log, l => l.StartsWith("Stage-2 levels can't be built yet"));
+        Assert.Equal("ic1_0", Assert.Single(game.Engine.Scene.FindAllWithTag("ic1")).Name);
         Assert.False(game.Find("toucharea")?.ActiveSelf ?? false);
         Assert.NotNull(ui.firlat);
     }

@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using System.Numerics;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
+
+namespace SpinOrbDash.Bench;
+
+/// <summary>
+/// Stage 2: level start of the shipped box level with the most boxes and slabs, and whole box
+/// levels played headless by a player who remembers where every box was one swing ago (box
+/// motion repeats every 2 s) and sees where bullets are going.
+/// </summary>
+public static class Stage2Bench
+{
+    private const int MaxFrames = 60 * 60 * 5;
+
+    public static void Run()
+    {
+        var levels = BoxLevels();
+        int largest = levels.OrderByDescending(l => l.Size).First().Level;
+        Console.WriteLine($"stage 2: largest box level: {largest}");
+
+        for (int i = 0; i < 20; i++) BenchGame.Create(largest).Frame(HeadlessHost.FrameTime);
+        const int starts = 200;
+        double start = 0;
+        for (int i = 0; i < starts; i++)
+        {
+            var engine = BenchGame.Create(largest);
+            var sw = Stopwatch.StartNew();
+            engine.Frame(HeadlessHost.FrameTime);
+            start += sw.Elapsed.TotalMilliseconds;
+        }
+        Console.WriteLine($"stage 2: level start of level {largest} (first frame, start-up + LeveliBaslat): {start / starts:F3} ms");
+
+        // Sliding and swinging boxes only (no shots): what a standing frame costs and allocates.
+        int still = levels.First(l => !HasTurret(l.Level)).Level;
+        var game = BenchGame.Create(still);
+        for (int i = 0; i < 300; i++) game.Frame(HeadlessHost.FrameTime);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var timer = Stopwatch.StartNew();
+        for (int i = 0; i < 600; i++) game.Frame(HeadlessHost.FrameTime);
+        timer.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"stage 2: standing frame of level {still} (boxes moving, no turret): {timer.Elapsed.TotalMilliseconds * 1000 / 600:F2} µs, " +
+                          $"{bytes} bytes over 600 frames");
+
+        foreach (var (level, _) in levels) Play(level);   // warm up
+        double frames = 0, wall = 0;
+        foreach (var (level, _) in levels)
+        {
+            var r = Play(level);
+            frames += r.Frames;
+            wall += r.WallMs;
+            Console.WriteLine($"stage 2: level {level} {r.Outcome} after {r.Frames} frames ({r.Frames / 60.0:F1} s of game, {r.Hits} middle hits) " +
+                              $"in {r.WallMs:F1} ms: {r.Frames / 60.0 * 1000 / r.WallMs:F0}× real time");
+        }
+        Console.WriteLine($"stage 2: all box levels together {frames / 60.0 * 1000 / wall:F0}× real time");
+    }
+
+    private static bool HasTurret(int level) =>
+        File.ReadAllText(Path.Combine(BenchGame.LevelsFolder, "md5connect.txt")).Split(']')[level - 1]
+            .Split('$')[1].Split('|').Any(p => p.Split('=')[2] == "4");
+
+    private static List<(int Level, int Size)> BoxLevels()
+    {
+        var records = File.ReadAllText(Path.Combine(BenchGame.LevelsFolder, "md5connect.txt")).Split(']');
+        var found = new List<(int, int)>();
+        for (int i = 0; i < records.Length; i++)
+        {
+            var parts = records[i].Trim().Split('$');
+            if (parts[0] != "2" || parts.Length < 2) continue;
+            var groups = parts[1].Split('|').Select(p => p.Split('=')[0]).ToList();
+            int changes = groups.Where((g, k) => k == 0 || g != groups[k - 1]).Count();
+            found.Add((i + 1, groups.Count + 20 * changes));
+        }
+        return found;
+    }
+
+    private sealed record Result(string Outcome, int Frames, int Hits, double WallMs);
+
+    private static Result Play(int level)
+    {
+        var engine = BenchGame.Create(level);
+        var pointer = new Vector2(270, 480);
+        var clock = Stopwatch.StartNew();
+        engine.Frame(HeadlessHost.FrameTime);
+        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<uiyonetimi>()!;
+        var player = new RememberingPlayer(engine);
+        int frames = 0;
+        while (!ui.oyundurdumu && frames < MaxFrames)
+        {
+            player.Look(frames);
+            engine.Input.BeginFrame(player.WantsToLaunch(frames), pointer);
+            engine.Frame(HeadlessHost.FrameTime);
+            frames++;
+        }
+        clock.Stop();
+        string outcome = ui.levelbittimi ? "won" : ui.oyundurdumu ? "lost" : "unfinished";
+        return new Result(outcome, frames, ui.ortaalancarpmasay, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// Keeps, per lane, where along the ball's line a box of that lane stood in each of the last
+    /// 2 s of frames (a swinging box crosses the line away from its own lane).
+    /// </summary>
+    private sealed class RememberingPlayer
+    {
+        private const int Period = 120;          // one out-and-back of a box: two 1 s legs
+        private const float BallSpeed = 90f;
+        private const float Margin = 0.9f;       // ball radius and a little
+        private readonly Engine _engine;
+        private readonly Node?[] _lanes = new Node?[6];
+        private readonly float[,] _blockedAt = new float[6, Period];
+        private readonly Node? _spawn;
+
+        public RememberingPlayer(Engine engine)
+        {
+            _engine = engine;
+            for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + uiyonetimi.Dec(k));
+            _spawn = engine.Scene.Find(NodeNames.BallSpawn);
+        }
+
+        public void Look(int frame)
+        {
+            for (int k = 1; k <= 5; k++)
+            {
+                float at = float.NaN;
+                var lane = _lanes[k];
+                if (lane != null)
+                    foreach (var box in lane.Children)
+                        if (!box.IsDestroyed && box.GetComponent<Pieces.KupMermi>() == null && OnLine(box, out var z)) at = z;
+                _blockedAt[k, frame % Period] = at;
+            }
+        }
+
+        private static bool OnLine(Node box, out float z)
+        {
+            z = 0;
+            var collider = box.GetComponent<BoxCollider>();
+            if (collider == null) return false;
+            var m = box.WorldMatrix;
+            var centre = Vector3.Transform(collider.Center, m);
+            z = centre.Z;
+            var size = collider.Size * box.LossyScale;
+            float reach = new Vector2(size.X, size.Z).Length() / 2;
+            return MathF.Abs(centre.X) < reach + Margin;
+        }
+
+        public bool WantsToLaunch(int frame)
+        {
+            var launcher = _engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.firlatma>();
+            if (launcher == null || !launcher.firlatmaaktifmi || frame < Period + 60) return false;
+            float from = _spawn?.Position.Z ?? 45f;
+            for (int k = 1; k <= 5; k++)
+            {
+                var lane = _lanes[k];
+                if (lane == null || lane.ChildCount == 0) continue;
+                float seconds = (lane.Position.Z - from) / BallSpeed;
+                // A box will be where it was one period before; it blocks if the ball reaches
+                // the place where it stood then within a few frames of that time.
+                int near = Arrival(lane.Position.Z - 10f, from), far = Arrival(lane.Position.Z + 10f, from);
+                for (int a = near; a <= far; a++)
+                {
+                    float z = _blockedAt[k, (frame + a) % Period];
+                    if (!float.IsNaN(z) && Math.Abs(Arrival(z, from) - a) <= 3) return false;
+                }
+                if (BulletWillCross(lane, seconds)) return false;
+            }
+            return true;
+        }
+
+        private static int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / BallSpeed * 60f));
+
+        private static bool BulletWillCross(Node lane, float seconds)
+        {
+            foreach (var turret in lane.Children)
+            {
+                if (turret.IsDestroyed || turret.GetComponent<Pieces.KupMermi>() is not { } gun) continue;
+                foreach (var bullet in turret.Children)
+                {
+                    if (bullet.IsDestroyed || bullet.GetComponent<Pieces.MermiHareket>() is not { } mover) continue;
+                    float x = bullet.Position.X + (mover.sagmi ? 1 : -1) * mover.hiz * seconds;
+                    if (MathF.Abs(x) < 1.2f + mover.hiz * 0.06f) return true;
+                }
+                // A shot not yet fired could reach the line too when it is fast.
+                if (gun.hiz * seconds > MathF.Abs(turret.Position.X) - 1.5f) return true;
+            }
+            return false;
+        }
+    }
+}

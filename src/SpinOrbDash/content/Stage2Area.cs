@@ -1,0 +1,115 @@
+using System.Numerics;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Pieces;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Content;
+
+/// <summary>
+/// The stage-2 area: a row of slabs along z from World.Tower2Z, five box lanes in front of it
+/// (group nodes "ic1" … "ic5", nearest the row first), the box, turret and slab templates, and
+/// the scenery that stays shown so the area reads as a place during the camera glide too.
+/// </summary>
+internal static class Stage2Area
+{
+    /// <summary>World z of the lane of group k (1 … 5).</summary>
+    public static float LaneZ(int k) => World.Tower2Z - 3f - 3.5f * (k - 1);
+
+    // Boxes hang from their pivot: at the builder's local y of 2.2 and scale 2.2 they sit on the ball's line.
+    private static readonly Mesh HangingCube = Meshes.Boxes("hanging cube", (new Vector3(-0.5f, -1.5f, -0.5f), new Vector3(0.5f, -0.5f, 0.5f)));
+    private static readonly Vector3 HangingCentre = new(0, -1f, 0);
+    private const float SwingReach = 8.5f;
+
+    private static readonly Material BulletMaterial = new("mermi", new Color32(255, 86, 40)) { Unlit = true };
+    private static readonly Material Rail = new("ray2", new Color32(60, 66, 86));
+
+    public static void Build(GameSceneContext c)
+    {
+        var ui = c.Ui;
+        var m = c.Materials;
+        var area = ui._Orta2 ?? throw new InvalidOperationException("play area 2 is missing");
+        for (int k = 1; k <= 5; k++)
+        {
+            var group = area.FindChild(NodeNames.GroupPrefix + uiyonetimi.Dec(k))
+                ?? throw new InvalidOperationException($"stage-2 group node ic{k} is missing");
+            group.LocalPosition = new Vector3(0, 0, LaneZ(k));
+        }
+        ui.kutu0 = Slider("kutu0", m);
+        ui.kutu1 = Slider("kutu1", m);
+        ui.kutu2 = Swinger("kutu2", +1, m);
+        ui.kutu3 = Swinger("kutu3", -1, m);
+        ui.kutu4 = Turret(m);
+        // One slab of the row: about a unit deep.
+        ui.ortaalannesne2 = Templates.MiddlePiece("ortaalannesne2", Meshes.Cube, m.Piece, new Vector3(1.8f, 1.8f, 0.92f));
+        Scenery(c.World, m);
+    }
+
+    /// <summary>A sliding box: coloured through its own renderer, its mover already on it.</summary>
+    private static Node Slider(string name, SceneryMaterials m)
+    {
+        var box = Parts.Solid(null, name, HangingCube, m.Piece, Vector3.Zero, Vector3.One);
+        box.AddComponentRaw(new BoxCollider { Center = HangingCentre });
+        box.AddComponentRaw(new MoveSample());
+        return box;
+    }
+
+    /// <summary>
+    /// A swinging box: a pivot beside the line with an arm; its child "kup" sits on the ball's
+    /// line at turn 0. The trigger is on the pivot so a contact reads the group's tag.
+    /// </summary>
+    private static Node Swinger(string name, int towardsLine, SceneryMaterials m)
+    {
+        var pivot = new Node(name);
+        float reach = towardsLine * SwingReach;
+        pivot.AddComponentRaw(new BoxCollider { Center = new Vector3(reach, 0, 0), Size = new Vector3(2.2f) });
+        Parts.Solid(pivot, NodeNames.SwingingBoxBody, Meshes.Cube, m.Piece, new Vector3(reach, 0, 0), new Vector3(2.2f));
+        Parts.Solid(pivot, "kol", Meshes.Cube, Rail, new Vector3(reach / 2, 0, 0), new Vector3(SwingReach - 2.2f, 0.35f, 0.35f));
+        Parts.Solid(pivot, "mil", Meshes.Cylinder, m.Column, Vector3.Zero, new Vector3(0.9f, 1.6f, 0.9f));
+        return pivot;
+    }
+
+    /// <summary>A turret: a box with a muzzle, firing bullets that fly along its x at ball height.</summary>
+    private static Node Turret(SceneryMaterials m)
+    {
+        var turret = Parts.Solid(null, "kutu4", HangingCube, m.Piece, Vector3.Zero, Vector3.One);
+        turret.AddComponentRaw(new BoxCollider { Center = HangingCentre });
+        var bullet = Parts.Solid(null, "mermi", Meshes.Sphere, BulletMaterial, HangingCentre, new Vector3(0.3f));
+        bullet.AddComponentRaw(new SphereCollider { Radius = 0.5f });
+        bullet.AddComponentRaw(new MermiHareket());
+        turret.AddComponentRaw(new KupMermi { mermi = bullet });
+        Parts.Solid(turret, "namlu", Meshes.Cube, Rail, HangingCentre, new Vector3(1.3f, 0.32f, 0.32f));
+        return turret;
+    }
+
+    /// <summary>A deck on piers under the front of the row, a rail under every lane, posts for the swings, a pad for the goal.</summary>
+    private static void Scenery(Node world, SceneryMaterials m)
+    {
+        var place = Parts.Empty(world, "Alan2", Vector3.Zero);
+        float rowStart = World.Tower2Z - 0.5f;
+        // The deck reaches the goal; a longer row runs on past it over the open floor.
+        float deck = StageTable.Two.GoalZ - rowStart;
+        Parts.Solid(place, "Guverte2", Meshes.Cube, m.SahneIc, new Vector3(0, -1.35f, rowStart + deck / 2), new Vector3(3.2f, 0.5f, deck));
+        for (int i = 0; i < 2; i++)
+        {
+            float z = rowStart + 3f + 8f * i;
+            Parts.Solid(place, "Ayak2_" + uiyonetimi.Dec(i), Meshes.Cylinder, m.Column,
+                new Vector3(0, (World.Floor - 1.6f) / 2, z), new Vector3(1.4f, -World.Floor - 1.6f, 1.4f));
+        }
+        for (int k = 1; k <= 5; k++)
+        {
+            float z = LaneZ(k);
+            Parts.Solid(place, "Ray2_" + uiyonetimi.Dec(k), Meshes.Cube, Rail, new Vector3(0, -1.5f, z), new Vector3(19f, 0.25f, 0.5f));
+        }
+        // Side beams on two posts each carry the lane rails; a pad is where the goal figure stands.
+        foreach (float x in new[] { -9.8f, 9.8f })
+        {
+            string side = x < 0 ? "a" : "b";
+            Parts.Solid(place, "Kiris2" + side, Meshes.Cube, m.SahneIc, new Vector3(x, -1.6f, LaneZ(3)), new Vector3(0.6f, 0.6f, 17f));
+            foreach (int k in new[] { 1, 5 })
+                Parts.Solid(place, "Direk2" + side + uiyonetimi.Dec(k), Meshes.Cylinder, m.Column,
+                    new Vector3(x, (World.Floor - 1.6f) / 2, LaneZ(k)), new Vector3(0.6f, -World.Floor - 1.6f, 0.6f));
+        }
+        Parts.Solid(place, "Varis2", Meshes.Annulus("goal pad", 3.2f, 4.4f, 0.4f, 0, 360, 32), m.SahneIc,
+            new Vector3(0, World.Floor + 0.2f, StageTable.Two.GoalZ), Vector3.One);
+    }
+}

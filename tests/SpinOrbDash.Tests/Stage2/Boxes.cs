@@ -1,0 +1,26 @@
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Play;
+
+namespace SpinOrbDash.Tests.Stage2;
+
+/// <summary>Stage-2 piece records and a level of them played on the headless host.</summary>
+internal static class Boxes
+{
+    /// <summary>
+    /// One stage-2 piece record: group, box kind, pause or interval, bullet speed, turret side,
+    /// colour, distance or turns. The fields the builder drops are filled with noise.
+    /// </summary>
+    public static string Record(string group, int kind, float delay = 0, float speed = 0, bool left = false, int renk = 1, float distance = 0) =>
+        FormattableString.Invariant($"{group}=77={kind}=True={delay}={speed}=999={left}=-3={renk}={distance}");
+
+    public static string Level(params string[] records) => "2$" + string.Join("|", records);
+
+    /// <summary>Level 2 of a fixture whose every level is <paramref name="level"/>.</summary>
+    public static PlayGame Start(string level) => PlayGame.Start(level, level: 2);
+
+    public static Node Box(this PlayGame play, string name) =>
+        play.Ui._Orta2!.FindDescendant(name) ?? throw new InvalidOperationException($"no box {name}");
+
+    public static List<Node> Bullets(this PlayGame play) => play.With<SpinOrbDash.Pieces.MermiHareket>();
+}

@@ -1,0 +1,42 @@
+using SpinOrbDash.Flow;
+using SpinOrbDash.Tests.Play;
+
+namespace SpinOrbDash.Tests.Stage2;
+
+public class Stage2PlayTests
+{
+    [Fact]
+    public void A_ball_meeting_a_bullet_loses_the_level_with_the_explosion_in_front_of_the_row()
+    {
+        // A dense stream across the line in the lane nearest the launcher; a slow ball cannot slip through.
+        var play = Boxes.Start(Boxes.Level(Boxes.Record("5", 4, delay: 0.1f, speed: 10f, left: true)));
+        play.Game.Prefs.SetFloat(StoredKeys.BallSpeed, 20f);
+        play.Seconds(1);
+        play.Hold();
+        Assert.True(play.Until(() => play.Ui.oyundurdumu, 300));
+
+        Assert.False(play.Ui.levelbittimi);
+        Assert.Equal(21, play.Ui.hamlesayisi);
+        var effect = Assert.Single(play.Game.Find(NodeNames.EffectParent2)!.Children);
+        Assert.Equal(5f, effect.LocalPosition.Z);
+        Assert.True(play.Until(() => play.Ui.levelfailyazi!.ActiveSelf, 120));
+    }
+
+    [Fact]
+    public void Holding_the_touch_wins_a_stage_2_level_when_nothing_blocks_the_line()
+    {
+        // A box that slides no distance stays beside the line.
+        var play = Boxes.Start(Boxes.Level(Boxes.Record("1", 0, distance: 0f), Boxes.Record("2", 0, distance: 0f)));
+        Assert.Equal(40, play.Ui.ikinciara);
+        play.Hold();
+        Assert.True(play.Until(() => play.Ui.levelbittimi, 4000));
+
+        var ui = play.Ui;
+        Assert.Equal(40, ui.ortaalancarpmasay);
+        Assert.Equal(0, ui.ikinciarag);
+        Assert.Equal(0, play.Game.Tagged("ic1") + play.Game.Tagged("ic2"));   // each marker hit took a group
+        Assert.Equal(1f, play.Game.Find(NodeNames.Section2Bar)!.GetComponent<SpinOrbDash.Platform.Image>()!.FillAmount, 3);
+        var won = Assert.Single(play.Game.Http.Urls, u => u.Contains("tip=bitti"));
+        Assert.EndsWith("&asama=1", won);
+    }
+}
