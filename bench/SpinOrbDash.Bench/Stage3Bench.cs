@@ -166,16 +166,20 @@ public static class Stage3Bench
 
         private bool Blocks(Node piece, KareHareketi mover, float half, float distance, bool near)
         {
-            float speed = mover.artanazalanhizmi ? MathF.Max(mover.artanazalanhiz, mover.maxhiz) : mover.hiz / GameTime.FixedStep;
             float s = PerimeterPlace(piece.LocalPosition, mover.kutunerde, half);
             for (float dt = -0.06f; dt <= 0.061f; dt += 0.02f)
             {
-                float t = distance / _ballSpeed + 1f / 60f + dt;
-                float travelled = speed * MathF.Max(0, t);
-                float at = s + (mover.saatyonu ? -travelled : travelled);
-                var (x, z) = PointAt(at, half);
-                bool onSide = near ? MathF.Abs(z + half) < 0.5f : MathF.Abs(z - half) < 0.5f;
-                if (onSide && MathF.Abs(x) < Clear) return true;
+                float t = MathF.Max(0, distance / _ballSpeed + 1f / 60f + dt);
+                // A ramped piece may speed up or slow down by one step's change each physics step until then.
+                float speed = mover.artanazalanhizmi ? mover.artanazalanhiz : mover.hiz / GameTime.FixedStep;
+                float spread = mover.artanazalanhizmi ? mover.artanazalanartismiktar * t / GameTime.FixedStep : 0;
+                for (int k = -2; k <= 2; k++)
+                {
+                    float travelled = MathF.Max(0, speed + spread * k / 2) * t;
+                    var (x, z) = PointAt(s + (mover.saatyonu ? -travelled : travelled), half);
+                    bool onSide = near ? MathF.Abs(z + half) < 0.5f : MathF.Abs(z - half) < 0.5f;
+                    if (onSide && MathF.Abs(x) < Clear) return true;
+                }
             }
             return false;
         }
