@@ -41,7 +41,7 @@ internal static class Stage3Area
     /// <summary>The stage's ground: a square plinth, the launch disc, and rails under the four paths on corner posts.</summary>
     public static void BuildScenery(Node world, SceneryMaterials m)
     {
-        var place = Parts.Empty(world, "Asama3Yer", Vector3.Zero);
+        var place = Parts.Empty(world, NodeNames.Stage3Ground, Vector3.Zero);
         float z = World.Tower3Z;
         Parts.Solid(place, "Kaide3", Meshes.Cube, m.SahneIc, new Vector3(0, World.Floor + 0.4f, z), new Vector3(24, 0.8f, 24));
         Parts.Solid(place, "KaideUst3", Meshes.Cube, m.Sahne, new Vector3(0, World.Floor + 0.85f, z), new Vector3(20, 0.1f, 20));

@@ -1,6 +1,7 @@
 using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Pieces;
+using SpinOrbDash.Tests.Stage2;
 
 namespace SpinOrbDash.Tests.Play;
 
@@ -60,5 +61,39 @@ public class Stage3PlayTests
         Assert.Equal(0, play.Game.Tagged("ic3"));
         Assert.Equal(2, play.Game.Tagged("ic4"));
         Assert.Single(play.With<KareHareketi>(), n => n.Tag == "ic4" && n.Name == "ic4_0");
+    }
+
+    [Fact]
+    public void After_a_stage_2_win_the_camera_glides_over_to_the_stage_3_place_and_stops_on_its_stop()
+    {
+        // A box that slides no distance stays beside the line, so the held touch wins.
+        var play = Boxes.Start(Boxes.Level(Boxes.Record("1", 0, distance: 0f)));
+        play.Hold();
+        Assert.True(play.Until(() => play.Ui.levelbittimi, 3000));
+        play.Lift();
+        var camera = play.Game.Find(NodeNames.Camera)!;
+        var follow = camera.GetComponent<KameraTasi>()!;
+        Assert.True(follow.KameraHareketEtsin);
+        Assert.False(play.Ui._Orta3!.ActiveSelf);
+        float x = camera.Position.X, y = camera.Position.Y, last = camera.Position.Z;
+        Assert.InRange(last, StageTable.Two.CameraZ, StageTable.Two.CameraZ + 1f);   // the glide began in the winning frame
+
+        int frames = 0;
+        while (follow.KameraHareketEtsin && frames++ < 300)
+        {
+            play.Step();
+            Assert.True(camera.Position.Z >= last);
+            last = camera.Position.Z;
+            // The stage-3 ground is there to glide to, though its play area is not on show.
+            Assert.NotNull(play.Game.Find(NodeNames.Stage3Ground));
+        }
+        Assert.False(follow.KameraHareketEtsin);
+        Assert.Equal(new System.Numerics.Vector3(x, y, StageTable.Three.CameraZ), camera.Position);
+        Assert.InRange(frames, 85, 95);   // 45 units at 30 a second
+        Assert.Equal(2, play.Game.Prefs.GetInt(StoredKeys.Stage));
+        Assert.True(play.Launcher.firlatmaaktifmi);
+        Assert.False(play.Ui.odul2!.ActiveSelf);
+        play.Seconds(1);
+        Assert.Equal(StageTable.Three.CameraZ, camera.Position.Z);
     }
 }
