@@ -61,6 +61,7 @@ public static partial class GameScene
         ui.ic4 = Templates.RingPiece(4, m);
         ui.ic5 = Templates.RingPiece(5, m);
         ui.ortaalannesne = Templates.MiddlePiece(m);
+        (ui.karealankup, ui.ortaalannesne3) = (Stage3Area.RowPiece(m), Stage3Area.MiddlePiece(m));
         ui.sahne = m.Sahne;
         ui.sahneic = m.SahneIc;
         ui.deniz = m.Deniz;

@@ -18,18 +18,27 @@ public static class Meshes
     }
 
     /// <summary>A unit cube centred on the origin.</summary>
-    public static Mesh Cube => Cached("cube", () =>
+    public static Mesh Cube => Cached("cube", () => BuildCube("cube", 1f));
+
+    /// <summary>A cube of the given edge centred on the origin.</summary>
+    public static Mesh CubeOf(float edge)
+    {
+        var name = "cube " + edge.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Cached(name, () => BuildCube(name, edge));
+    }
+
+    private static Mesh BuildCube(string name, float edge)
     {
         var b = new MeshBuilder();
-        Vector3 P(float x, float y, float z) => new(x * 0.5f, y * 0.5f, z * 0.5f);
+        Vector3 P(float x, float y, float z) => new(x * edge / 2, y * edge / 2, z * edge / 2);
         b.Quad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1)); // back (−z)
         b.Quad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1));     // front (+z)
         b.Quad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1)); // left
         b.Quad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));     // right
         b.Quad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));     // top
         b.Quad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1)); // bottom
-        return b.Build("cube");
-    });
+        return b.Build(name);
+    }
 
     /// <summary>A unit-diameter sphere.</summary>
     public static Mesh Sphere => Cached("sphere", () =>

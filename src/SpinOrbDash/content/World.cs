@@ -35,6 +35,7 @@ internal static class World
     {
         var world = new Node("Dunya");
         BuildScenery(world, m);
+        Stage3Area.BuildScenery(world, m);
         var stages = new[]
         {
             BuildStage(world, 1, NodeNames.Middle1, new Vector3(0, -2.38708f, Tower1Z), new Vector3(0, 0, Tower1Z - 1.6f), NodeNames.EffectParent1, m),

@@ -42,6 +42,10 @@ public static class NodeNames
     public const string Middle2 = "ortaalancube";
     public const string Middle3 = "ortaalan3";
     public const string GroupPrefix = "ic";
+    public const string RowPieceTemplate = "karealankup";
+    public const string MiddleTemplate3 = "ortaalannesne3";
+    /// <summary>The stage-3 ground, rails and posts: outside the play area, so they show during the glide there.</summary>
+    public const string Stage3Ground = "Asama3Yer";
     /// <summary>The child of a swinging box that carries its colour.</summary>
     public const string SwingingBoxBody = "kup";
     public const string Sound = "Ses";

@@ -48,8 +48,8 @@ public sealed partial class uiyonetimi
         {
             string icdeger = f[0];
             int kacadet = LevelText.Int(f[1]);
-            LevelText.Int(f[2]);
-            ParcaOlustur3(icdeger, kacadet, LevelText.Bool(f[3]), LevelText.Float(f[4]), LevelText.Float(f[5]),
+            int baslangicaci = LevelText.Int(f[2]);
+            ParcaOlustur3(icdeger, kacadet, baslangicaci, LevelText.Bool(f[3]), LevelText.Float(f[4]), LevelText.Float(f[5]),
                 LevelText.Float(f[6]), LevelText.Bool(f[7]), LevelText.Float(f[8]), LevelText.Int(f[9]),
                 LevelText.Int(f[10]), LevelText.Int(f[11]));
         });
@@ -77,9 +77,12 @@ public sealed partial class uiyonetimi
 
     private int _readingLevel, _readingRecord;
 
+    /// <summary>One log line about a piece record as it stands, naming the level, the record and the field.</summary>
+    private void RecordFault(int field, string problem) =>
+        Log($"Level {Dec(_readingLevel)}, piece record {Dec(_readingRecord)}, field {Dec(field)}: {problem}");
+
     /// <summary>A record a builder cannot build: one log line naming level, record and field; the level goes on.</summary>
-    private void SkipRecord(int field, string problem) =>
-        Log($"Level {Dec(_readingLevel)}, piece record {Dec(_readingRecord)}, field {Dec(field)}: {problem}; the record builds nothing");
+    private void SkipRecord(int field, string problem) => RecordFault(field, problem + "; the record builds nothing");
 
     private static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }

@@ -26,19 +26,7 @@ public sealed class Dondur : Behaviour
     {
         if (ui!.oyundurdumu) return;
         if (artanazalanhizmi)
-        {
-            // The call that finds the bound reached only turns the ramp round.
-            if (artanazalanyon)
-            {
-                if (artanazalanhiz < maxhiz) artanazalanhiz += artanazalanartismiktar;
-                else artanazalanyon = false;
-            }
-            else
-            {
-                if (artanazalanhiz > minhiz) artanazalanhiz -= artanazalanartismiktar;
-                else artanazalanyon = true;
-            }
-        }
+            SpeedRamp.Step(ref artanazalanhiz, ref artanazalanyon, minhiz, maxhiz, artanazalanartismiktar);
         float speed = artanazalanhizmi ? artanazalanhiz : hiz;
         float step = speed * Time.DeltaTime;
         Node.RotateLocalY(saatyonu ? -step : step);

@@ -23,7 +23,6 @@ public class LevelFileTests
 
         foreach (string level in levels)
         {
-            Assert.Equal("1", level.Split('$')[0]);
             var arcPerRing = new Dictionary<string, int>();
             string previous = "";
             foreach (string piece in Pieces(level))
@@ -51,9 +50,45 @@ public class LevelFileTests
         }
     }
 
+    [Fact]
+    public void Every_third_level_is_a_row_level_whose_rows_leave_room_on_their_paths()
+    {
+        string[] levels = Records("md5connect.txt");
+        for (int i = 2; i < levels.Length; i += 3)
+        {
+            Assert.Equal("3", levels[i].Split('$')[0]);
+            string previous = "";
+            foreach (string piece in Pieces(levels[i]))
+            {
+                string[] f = piece.Split('=');
+                Assert.True(f.Length == 12, $"'{piece}' has {f.Length} fields");
+                Assert.Contains(f[0], new[] { "1", "2", "3", "4" });
+                Assert.NotEqual(previous, f[0]);   // one row per path: two in a row would lie on each other
+                int count = int.Parse(f[1], CultureInfo.InvariantCulture);
+                int.Parse(f[2], CultureInfo.InvariantCulture);
+                bool.Parse(f[3]);
+                Assert.InRange(Float(f[4]), 0f, 0.2f);   // a distance per physics step
+                Float(f[5]);
+                Assert.InRange(Float(f[6]), 0f, 10f);    // a speed per second
+                bool.Parse(f[7]);
+                Float(f[8]);
+                int.Parse(f[9], CultureInfo.InvariantCulture);
+                int gap = int.Parse(f[10], CultureInfo.InvariantCulture);
+                int every = int.Parse(f[11], CultureInfo.InvariantCulture);
+                Assert.NotEqual(0, every);
+
+                // The row and its gaps leave at least three free slots on its square's perimeter.
+                int half = 1 + 2 * int.Parse(f[0], CultureInfo.InvariantCulture);
+                int length = 2 * count + gap * ((count - 1) / every);
+                Assert.True(length <= 8 * half - 6, $"row '{piece}' fills its path");
+                previous = f[0];
+            }
+        }
+    }
+
     [Theory]
     [InlineData("md5connect3.txt", "3")]
-    public void Other_stage_files_match_the_ring_levels_group_for_group(string file, string marker)
+    public void Other_stage_files_match_the_levels_of_their_stage_group_for_group(string file, string marker)
     {
         string[] rings = Records("md5connect.txt");
         string[] other = Records(file);
@@ -62,6 +97,8 @@ public class LevelFileTests
         for (int i = 0; i < rings.Length; i++)
         {
             Assert.Equal(marker, other[i].Split('$')[0]);
+            // The section count reads its own stage's file only for levels of that stage.
+            if (rings[i].Split('$')[0] != marker && rings[i].Split('$')[0] != "1") continue;
             Assert.Equal(
                 Pieces(rings[i]).Select(p => p.Split('=')[0]),
                 Pieces(other[i]).Select(p => p.Split('=')[0]));

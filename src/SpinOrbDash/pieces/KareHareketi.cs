@@ -1,0 +1,96 @@
+using System.Numerics;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Pieces;
+
+/// <summary>
+/// Piece mover: carries a row piece around a square path in its group node's x–z plane, one
+/// side at a time, snapping onto each corner and turning there. Per physics step: only the
+/// group's lead piece (name "…_0") acts, stepping itself and then its siblings in child order,
+/// so a whole row advances in the same step in a fixed order.
+/// </summary>
+public sealed class KareHareketi : Behaviour
+{
+    public byte icdeger = 1;
+    public float hiz = 50f;
+    public string kutunerde = "a";
+    public bool saatyonu;
+    public bool artanazalanhizmi;
+    public float artanazalanartismiktar = 1f;
+    public float minhiz = 50f;
+    public float maxhiz = 150f;
+    private bool artanazalanyon;
+    public float artanazalanhiz;
+
+    public override void FixedUpdate()
+    {
+        if (!IsLeadName(Node.Name)) return;
+        ManuelHareket();
+        var group = Node.Parent;
+        if (group == null) return;
+        var siblings = group.Children;
+        for (int i = 0; i < siblings.Count; i++)
+        {
+            var sibling = siblings[i];
+            if (string.Equals(sibling.Name, Node.Name, StringComparison.Ordinal)) continue;
+            sibling.GetComponent<KareHareketi>()?.ManuelHareket();
+        }
+    }
+
+    /// <summary>True when the second "_"-separated field of the name is "0"; read without splitting, so a step allocates nothing.</summary>
+    internal static bool IsLeadName(string name)
+    {
+        int first = name.IndexOf('_');
+        if (first < 0) return false;
+        var rest = name.AsSpan(first + 1);
+        int next = rest.IndexOf('_');
+        var field = next < 0 ? rest : rest[..next];
+        return field.Length == 1 && field[0] == '0';
+    }
+
+    /// <summary>One step of this piece along its square path.</summary>
+    public void ManuelHareket()
+    {
+        // The ramp runs first, so it advances even for a piece that cannot move.
+        if (artanazalanhizmi)
+            SpeedRamp.Step(ref artanazalanhiz, ref artanazalanyon, minhiz, maxhiz, artanazalanartismiktar);
+        float half;
+        switch (icdeger)
+        {
+            case 1: half = 3; break;
+            case 2: half = 5; break;
+            case 3: half = 7; break;
+            case 4: half = 9; break;
+            default: return;
+        }
+        // Constant mode is a distance per step; ramp mode a speed per second.
+        float step = artanazalanhizmi ? artanazalanhiz * Time.DeltaTime : hiz;
+        var p = Node.LocalPosition;
+        // Each side: which coordinate moves (x or z), which way, and the side that follows the corner.
+        bool alongX;
+        float sign;
+        string next;
+        switch (kutunerde)
+        {
+            case "a": alongX = true; sign = saatyonu ? 1 : -1; next = saatyonu ? "d" : "b"; break;
+            case "b": alongX = false; sign = saatyonu ? -1 : 1; next = saatyonu ? "a" : "c"; break;
+            case "c": alongX = true; sign = saatyonu ? -1 : 1; next = saatyonu ? "b" : "d"; break;
+            case "d": alongX = false; sign = saatyonu ? 1 : -1; next = saatyonu ? "c" : "a"; break;
+            default: return;
+        }
+        float value = alongX ? p.X : p.Z;
+        float limit = sign * half;
+        bool inside = sign > 0 ? value < limit : value > limit;
+        if (inside)
+        {
+            value += sign * step;
+        }
+        else
+        {
+            // At or past the corner: snap onto it and turn; the new side is run from the next step.
+            value = limit;
+            kutunerde = next;
+        }
+        Node.LocalPosition = alongX ? new Vector3(value, p.Y, p.Z) : new Vector3(p.X, p.Y, value);
+    }
+}

@@ -1,0 +1,20 @@
+namespace SpinOrbDash.Pieces;
+
+/// <summary>The movers' speed ramp: rises by a fixed step up to the top bound, then falls back to the bottom one.</summary>
+internal static class SpeedRamp
+{
+    /// <summary>One ramp step. The call that finds a bound reached (or passed) only turns the ramp round.</summary>
+    public static void Step(ref float speed, ref bool rising, float min, float max, float amount)
+    {
+        if (rising)
+        {
+            if (speed < max) speed += amount;
+            else rising = false;
+        }
+        else
+        {
+            if (speed > min) speed -= amount;
+            else rising = true;
+        }
+    }
+}
