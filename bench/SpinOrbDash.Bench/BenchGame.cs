@@ -2,7 +2,7 @@ using SpinOrbDash.Content;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
-using SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Ads.HouseAds;
 
 namespace SpinOrbDash.Bench;
 
@@ -20,7 +20,7 @@ public static class BenchGame
         {
             Prefs = prefs, Audio = new SilentAudio(), Http = new RecordingHttp(), App = new RecordingApplication(),
             Analytics = new RecordingAnalytics(), Push = new ScriptedPush(), Ads = new HouseAdvertising(new GameSettings()),
-            Texts = new FolderTextResources(LevelsFolder), Settings = new GameSettings(),
+            Texts = new FolderTextResources(LevelsFolder),
         });
         new SpinOrbGame().Install(engine);
         engine.LoadSceneNow(scene);

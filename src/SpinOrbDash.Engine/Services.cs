@@ -14,7 +14,6 @@ public sealed class Services
     public required IAnalytics Analytics { get; init; }
     public required IApplication App { get; init; }
     public required ITextResources Texts { get; init; }
-    public required GameSettings Settings { get; init; }
     /// <summary>Extra sink for debug lines (a log file); standard error is the host's.</summary>
     public Action<string>? LogSink { get; init; }
     /// <summary>Sink for errors the player should see (an exception in a callback); the debug sink when unset.</summary>

@@ -1,6 +1,7 @@
+using SpinOrbDash.Ads.HouseAds;
 using SpinOrbDash.Desktop.ServiceClients;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
-using SpinOrbDash.Platform.HouseAds;
 
 namespace SpinOrbDash.Desktop.Cli;
 
@@ -20,12 +21,11 @@ public static class GameComposition
             Analytics = new JsonLinesAnalytics(dataFolder, warn),
             App = app,
             Texts = texts,
-            Settings = settings,
             LogSink = log,
             WarningSink = warn,
         };
         var engine = new Engine(services);
-        new SpinOrbDash.Content.SpinOrbGame().Install(engine);
+        new SpinOrbDash.Content.SpinOrbGame(settings).Install(engine);
         return engine;
     }
 }

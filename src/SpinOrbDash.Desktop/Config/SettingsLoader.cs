@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using SpinOrbDash.Platform;
+using SpinOrbDash.Flow;
 
 namespace SpinOrbDash.Desktop.Config;
 

@@ -23,12 +23,13 @@ public sealed partial class tamekranreklam : Behaviour
     public IRewardedVideoAd? rewardBasedVideo;
     public uiyonetimi? ui;
     public bool odulkazanildimi;
+    /// <summary>The advert ids, handed over when the ad manager is made.</summary>
+    public GameSettings Settings = new();
 
     private float _retrySeconds = FirstRetrySeconds;
     private int _retryGeneration;
 
     private IAdvertising Ads => Engine.Services.Ads;
-    private GameSettings Settings => Engine.Services.Settings;
 
     /// <summary>Seconds the next failed interstitial waits before it is asked for again.</summary>
     public float NextRetrySeconds => _retrySeconds;

@@ -90,7 +90,7 @@ public sealed partial class uiyonetimi
 
     public void RateButton() => Engine.Services.App.OpenUrl(GameTexts.StoreLink);
 
-    public void GoogleButon() => Engine.Services.App.OpenUrl(ShareLink(Engine.Services.Settings));
+    public void GoogleButon() => Engine.Services.App.OpenUrl(ShareLink(Settings));
 
     /// <summary>The share page for the store page of the shared package; the inner address is escaped as a query value.</summary>
     public static string ShareLink(GameSettings settings)

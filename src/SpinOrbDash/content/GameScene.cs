@@ -12,7 +12,7 @@ namespace SpinOrbDash.Content;
 /// </summary>
 public static partial class GameScene
 {
-    public static void Build(Engine engine, SceneryMaterials m)
+    public static void Build(Engine engine, SceneryMaterials m, GameSettings settings)
     {
         var camera = new Node(NodeNames.Camera)
         {
@@ -33,7 +33,7 @@ public static partial class GameScene
         var gameScreen = new Node(NodeNames.GameScreen);
         gameScreen.AddComponentRaw(new firlatma { erkek = erkek });
 
-        var (uiNode, ui) = FlowController.Build();
+        var (uiNode, ui) = FlowController.Build(settings);
 
         var canvas = UiFactory.Canvas();
         var playPanel = UiFactory.Group(canvas, "oyunekrani", 0, 0);

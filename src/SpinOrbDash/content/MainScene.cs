@@ -7,7 +7,7 @@ namespace SpinOrbDash.Content;
 /// <summary>The start screen "main": play, level selection, sound switch, quit, over the world.</summary>
 public static partial class MainScene
 {
-    public static void Build(Engine engine, SceneryMaterials m)
+    public static void Build(Engine engine, SceneryMaterials m, GameSettings settings)
     {
         var camera = ShowcaseCamera(m);
         var world = World.Build(m);
@@ -18,7 +18,7 @@ public static partial class MainScene
         erkek.LocalPosition = FigureSpot;
         erkek.LocalRotation = MathUtil.Euler(0, FigureFacing, 0);
 
-        var (uiNode, ui) = FlowController.Build();
+        var (uiNode, ui) = FlowController.Build(settings);
         ui.sahne = m.Sahne; ui.sahneic = m.SahneIc; ui.deniz = m.Deniz;
 
         var canvas = UiFactory.Canvas();

@@ -58,6 +58,8 @@ public sealed partial class uiyonetimi : Behaviour
     public int ilkarag, ikinciarag, ucuncuarag;
     public bool levelfailsadecebirkez = true;
     public int parcasay, ortadakiparcasay;
+    /// <summary>The build's statistics address and store and share hosts, handed over by the scene builder.</summary>
+    public GameSettings Settings { get; set; } = new();
     public string sonicdeger = "";
     public Color32 gecicirenk;
     public int reklamsuresi = 500;

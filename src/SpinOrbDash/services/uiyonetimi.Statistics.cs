@@ -9,7 +9,7 @@ public sealed partial class uiyonetimi
 {
     public void istatistik(string tip, string level, string asama)
     {
-        var baseAddress = StatisticsServer.BaseAddress(Engine.Services.Settings.StatisticsBaseUrl);
+        var baseAddress = StatisticsServer.BaseAddress(Settings.StatisticsBaseUrl);
         if (baseAddress == null) return;   // switched off; said once at program start
         var url = StatisticsServer.OutcomeUrl(baseAddress, tip, level, Engine.Services.App.DeviceUniqueIdentifier,
             Prefs.GetString(StoredKeys.Version), asama);

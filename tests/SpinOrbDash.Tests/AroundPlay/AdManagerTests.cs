@@ -1,7 +1,7 @@
 using SpinOrbDash.Ads;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
-using SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Ads.HouseAds;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 

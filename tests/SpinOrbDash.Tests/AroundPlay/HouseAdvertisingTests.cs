@@ -1,7 +1,8 @@
 using System.Numerics;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
-using SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Ads.HouseAds;
+using SpinOrbDash.Flow;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -17,7 +18,7 @@ public class HouseAdvertisingTests
         {
             Prefs = new MemoryPreferences(), Audio = new RecordingAudio(), Http = new RecordingHttp(), Ads = ads,
             Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = new RecordingApplication(),
-            Texts = new InlineTexts(), Settings = _settings,
+            Texts = new InlineTexts(),
         });
         engine.RegisterScene("game", e => e.Spawn(FullScreenGameButton()));
         engine.LoadSceneNow("game");

@@ -57,10 +57,9 @@ public class PushTests
         var engine = new Engine(new Services
         {
             Prefs = new MemoryPreferences(), Audio = new RecordingAudio(), Http = http, Ads = new NoAdvertising(), Push = push,
-            Analytics = new RecordingAnalytics(), App = new RecordingApplication(), Texts = new InlineTexts(),
-            Settings = new GameSettings { StatisticsBaseUrl = "http://stats.test" }, LogSink = log.Add,
+            Analytics = new RecordingAnalytics(), App = new RecordingApplication(), Texts = new InlineTexts(), LogSink = log.Add,
         });
-        new SpinOrbGame().Install(engine);
+        new SpinOrbGame(new GameSettings { StatisticsBaseUrl = "http://stats.test" }).Install(engine);
         engine.LoadSceneNow(SceneNames.Main);
         return (engine, new HeadlessHost(engine), http, log);
     }

@@ -22,9 +22,9 @@ internal sealed class RealHttpGame
         {
             Prefs = prefs, Audio = new RecordingAudio(), Http = Http, Ads = new NoAdvertising(), Push = new ScriptedPush(),
             Analytics = new RecordingAnalytics(), App = new RecordingApplication { DeviceUniqueIdentifier = deviceId },
-            Texts = texts, Settings = new GameSettings { StatisticsBaseUrl = statisticsBase }, LogSink = Log.Add,
+            Texts = texts, LogSink = Log.Add,
         });
-        new SpinOrbGame().Install(Engine);
+        new SpinOrbGame(new GameSettings { StatisticsBaseUrl = statisticsBase }).Install(Engine);
         Engine.LoadSceneNow(SceneNames.Game);
         Host = new HeadlessHost(Engine);
         Host.Step();

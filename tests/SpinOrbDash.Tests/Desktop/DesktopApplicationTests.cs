@@ -1,5 +1,6 @@
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Net;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Tests.Desktop;

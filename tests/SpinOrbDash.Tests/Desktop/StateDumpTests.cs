@@ -34,7 +34,7 @@ public sealed class StateDumpTests
         {
             Prefs = prefs, Audio = new RecordingAudio(), Http = new RecordingHttp(), Ads = new NoAdvertising(),
             Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = new RecordingApplication(),
-            Texts = new InlineTexts(), Settings = new GameSettings(),
+            Texts = new InlineTexts(),
         });
         engine.RegisterScene("OyunEkrani", build);
         engine.LoadSceneNow("OyunEkrani");

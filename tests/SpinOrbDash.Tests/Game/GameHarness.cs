@@ -42,9 +42,9 @@ public sealed class GameHarness
         Engine = new Engine(new Services
         {
             Prefs = Prefs, Audio = Audio, Http = Http, App = App, Analytics = Analytics, Push = Push,
-            Ads = Ads ?? new NoAdvertising(), Texts = Texts, Settings = Settings, LogSink = Log.Add,
+            Ads = Ads ?? new NoAdvertising(), Texts = Texts, LogSink = Log.Add,
         });
-        new SpinOrbGame().Install(Engine);
+        new SpinOrbGame(Settings).Install(Engine);
         Engine.LoadSceneNow(scene);
         Host = new HeadlessHost(Engine);
         return this;

@@ -14,7 +14,7 @@ public class LogSinkTests
         {
             Prefs = new MemoryPreferences(), Audio = new RecordingAudio(), Http = new RecordingHttp(),
             Ads = new NoAdvertising(), Push = new ScriptedPush(), Analytics = new RecordingAnalytics(),
-            App = new RecordingApplication(), Texts = new InlineTexts(), Settings = new GameSettings(),
+            App = new RecordingApplication(), Texts = new InlineTexts(),
             LogSink = debug.Add, WarningSink = warnings.Add,
         });
         var node = engine.Spawn(new Node("thrower"));

@@ -20,7 +20,7 @@ internal sealed class TestEngine
         var services = new Services
         {
             Prefs = Prefs, Audio = Audio, Http = Http, Ads = new NoAdvertising(), Push = Push,
-            Analytics = Analytics, App = App, Texts = Texts, Settings = new GameSettings(),
+            Analytics = Analytics, App = App, Texts = Texts,
         };
         Engine = new Engine(services);
         Engine.Screen.Width = width;

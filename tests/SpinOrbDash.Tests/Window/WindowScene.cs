@@ -21,8 +21,7 @@ internal static class WindowScene
     public static Engine NewEngine(IAudioOutput audio, RecordingApplication app, List<string> log) => new(new Services
     {
         Prefs = new MemoryPreferences(), Audio = audio, Http = new RecordingHttp(), Ads = new NoAdvertising(),
-        Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = app, Texts = new InlineTexts(),
-        Settings = new GameSettings(), LogSink = log.Add,
+        Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = app, Texts = new InlineTexts(), LogSink = log.Add,
     });
 
     /// <summary>

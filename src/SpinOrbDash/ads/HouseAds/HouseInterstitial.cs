@@ -1,4 +1,6 @@
-namespace SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ads.HouseAds;
 
 /// <summary>
 /// A full-window house advert. Loaded once, shown once: showing raises opening; the close

@@ -1,6 +1,7 @@
 using System.Numerics;
+using SpinOrbDash.Platform;
 
-namespace SpinOrbDash.Platform.HouseAds;
+namespace SpinOrbDash.Ads.HouseAds;
 
 /// <summary>
 /// The nodes of one house advert on screen: a lasting root with a canvas drawn above the game's,

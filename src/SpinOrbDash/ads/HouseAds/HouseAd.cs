@@ -1,4 +1,6 @@
-namespace SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ads.HouseAds;
 
 /// <summary>What every house advert shares: a load that finishes (or fails) after the set delay.</summary>
 public abstract class HouseAd

@@ -1,6 +1,7 @@
 using System.Globalization;
+using SpinOrbDash.Platform;
 
-namespace SpinOrbDash.Platform.HouseAds;
+namespace SpinOrbDash.Ads.HouseAds;
 
 /// <summary>
 /// The single rewarded video: a full-window countdown of <see cref="WatchSeconds"/> seconds.

@@ -1,4 +1,7 @@
-namespace SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ads.HouseAds;
 
 /// <summary>
 /// The desktop's advertising network: there is none, so this one shows the game's own "house"

@@ -1,4 +1,4 @@
-namespace SpinOrbDash.Platform;
+namespace SpinOrbDash.Flow;
 
 /// <summary>
 /// Build settings: server and store addresses and advertising ids. They come from the settings

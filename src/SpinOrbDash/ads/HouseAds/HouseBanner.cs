@@ -1,4 +1,6 @@
-namespace SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ads.HouseAds;
 
 /// <summary>
 /// A banner strip at the bottom of the window, shown once it has loaded. A click on it raises

@@ -1,4 +1,6 @@
-namespace SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ads.HouseAds;
 
 /// <summary>
 /// Drives the house adverts on a lasting node. Per frame → finishes the loads that are due and
