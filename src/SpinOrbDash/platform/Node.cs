@@ -12,14 +12,41 @@ public sealed class Node
     private readonly List<Component> _components = new();
     private Node? _parent;
     private bool _activeSelf = true;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    // World values are kept until a transform of this node or of a parent changes. A node with
+    // nothing cached has nothing cached below it either, so marking stops there.
+    private Cached _cached;
+    private Matrix4x4 _world, _worldInverse;
+    private bool _invertible;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+
+    [Flags]
+    private enum Cached : byte { None = 0, World = 1, Inverse = 2, Rotation = 4, Scale = 8 }
 
     public Node(string name = "Node") { Name = name; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { bool moved = value != _localPosition; _localPosition = value; LocalChanged(moved); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { bool moved = value != _localRotation; _localRotation = value; LocalChanged(moved); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { bool moved = value != _localScale; _localScale = value; LocalChanged(moved); }
+    }
 
     /// <summary>The engine that owns this node; null for templates and detached nodes.</summary>
     public Engine? Engine { get; internal set; }
@@ -75,7 +102,30 @@ public sealed class Node
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 WorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if ((_cached & Cached.World) == 0)
+            {
+                _world = _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+                _cached |= Cached.World;
+            }
+            return _world;
+        }
+    }
+
+    /// <summary>The inverse of <see cref="WorldMatrix"/>; false when it has none.</summary>
+    internal bool TryGetWorldInverse(out Matrix4x4 inverse)
+    {
+        if ((_cached & Cached.Inverse) == 0)
+        {
+            _invertible = Matrix4x4.Invert(WorldMatrix, out _worldInverse);
+            _cached |= Cached.Inverse;
+        }
+        inverse = _worldInverse;
+        return _invertible;
+    }
 
     public Vector3 Position
     {
@@ -83,19 +133,58 @@ public sealed class Node
         set
         {
             if (_parent == null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(_parent.WorldMatrix, out var inv);
+            _parent.TryGetWorldInverse(out var inv);
             LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
+        get
+        {
+            if (_parent == null) return LocalRotation;
+            if ((_cached & Cached.Rotation) == 0)
+            {
+                _rotation = Quaternion.Normalize(_parent.Rotation * LocalRotation);
+                _cached |= Cached.Rotation;
+            }
+            return _rotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
     /// <summary>Product of the scales up the chain (ignores skew, as a lossy scale does).</summary>
-    public Vector3 LossyScale => _parent == null ? LocalScale : LocalScale * _parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_parent == null) return LocalScale;
+            if ((_cached & Cached.Scale) == 0)
+            {
+                _lossyScale = LocalScale * _parent.LossyScale;
+                _cached |= Cached.Scale;
+            }
+            return _lossyScale;
+        }
+    }
+
+    /// <summary>Counts changes to the local placement of the children and to which children there are.</summary>
+    internal int ChildrenVersion { get; private set; }
+
+    internal void ChildChanged() => ChildrenVersion++;
+
+    private void LocalChanged(bool moved)
+    {
+        Uncache();
+        if (moved) _parent?.ChildChanged();
+    }
+
+    private void Uncache()
+    {
+        if (_cached == Cached.None) return;
+        _cached = Cached.None;
+        for (int i = 0; i < _children.Count; i++) _children[i].Uncache();
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -111,13 +200,15 @@ public sealed class Node
         if (parent == _parent) return;
         Vector3 pos = default; Quaternion rot = default; Vector3 scale = default;
         if (keepWorld) { pos = Position; rot = Rotation; scale = LossyScale; }
-        _parent?._children.Remove(this);
-        if (_parent == null) Engine?.Scene.RemoveRoot(this);
+        if (_parent != null) { _parent._children.Remove(this); _parent.ChildChanged(); }
+        else Engine?.Scene.RemoveRoot(this);
         _parent = parent;
+        Uncache();
         Engine?.Triggers.MarkBodiesDirty();
         if (parent != null)
         {
             parent._children.Add(this);
+            parent.ChildChanged();
             if (parent.Engine != Engine) AssignEngine(parent.Engine);
         }
         else Engine?.Scene.AddRoot(this);
@@ -137,8 +228,22 @@ public sealed class Node
         foreach (var c in _children) c.AssignEngine(engine);
     }
 
-    internal void AddChildRaw(Node child) { child._parent = this; _children.Add(child); }
-    internal void DetachRaw() { _parent?._children.Remove(this); _parent = null; }
+    internal void AddChildRaw(Node child)
+    {
+        child._parent = this;
+        _children.Add(child);
+        child.Uncache();
+        ChildChanged();
+    }
+
+    internal void DetachRaw()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent.ChildChanged();
+        _parent = null;
+        Uncache();
+    }
 
     // ---- components ----
 
