@@ -169,7 +169,13 @@ public sealed partial class uiyonetimi
     public void CoinSes()
     {
         if (Prefs.GetInt(StoredKeys.Sound) != 1) return;
-        var coin = Node.AddComponent(new AudioSource { Clip = Engine.Resources.LoadClip(ResourceNames.CoinClip) });
-        coin.Play();
+        // A few sources taken in turn let quick coins overlap without a new component per coin.
+        if (_coinSources.Count < CoinVoices)
+            _coinSources.Add(Node.AddComponent(new AudioSource { Clip = Engine.Resources.LoadClip(ResourceNames.CoinClip) }));
+        _coinSources[_nextCoinSource++ % _coinSources.Count].Play();
     }
+
+    private const int CoinVoices = 4;
+    private readonly List<AudioSource> _coinSources = new(CoinVoices);
+    private int _nextCoinSource;
 }

@@ -141,7 +141,7 @@ public sealed partial class uiyonetimi : Behaviour
         if (remaining != null) remaining.Value = Dec(hamlesayisi);
     }
 
-    internal static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Dec(int value) => DecimalTexts.Of(value);
 
     internal static void SetText(Node? node, string value)
     {

@@ -86,6 +86,7 @@ public sealed class Engine
         Scene.ReplaceRoots(keep);
         _delayedDestroy.RemoveAll(d => d.Node.IsDestroyed);
         Prune();
+        Resources.ForgetTexts();
         Scene.Name = name;
         build(this);
     }
