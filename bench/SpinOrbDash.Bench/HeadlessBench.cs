@@ -23,7 +23,9 @@ public static class HeadlessBench
         int level = BenchGame.LargestStage1Level();
         var warm = Stopwatch.StartNew();
         int warmPlays = 0;
-        while (warm.Elapsed.TotalSeconds < WarmUpSeconds) { Play(level, new Samples()); warmPlays++; }
+        // One engine for every play, as in the game, where the game screen is loaded again for each level.
+        var engine = BenchGame.Create(level);
+        while (warm.Elapsed.TotalSeconds < WarmUpSeconds) { Play(engine, level, new Samples()); warmPlays++; }
         for (int i = 0; i < 40; i++) StartOnce(level, null);
         Console.WriteLine($"headless: level {level}, warmed up by {warmPlays} plays in {warm.Elapsed.TotalSeconds:F1} s; {MeasuredPlays} plays measured");
 
@@ -31,7 +33,7 @@ public static class HeadlessBench
         var speed = new List<double>();
         for (int i = 0; i < MeasuredPlays; i++)
         {
-            var (frames, wallMs) = Play(level, samples);
+            var (frames, wallMs) = Play(engine, level, samples);
             speed.Add(frames / 60.0 * 1000 / wallMs);
         }
         Console.WriteLine($"headless: flight frame {Summary(samples.FlightMicroseconds, "µs")} over {samples.FlightMicroseconds.Count} frames");
@@ -53,10 +55,11 @@ public static class HeadlessBench
         public long FlightBytes;
     }
 
-    /// <summary>One whole play of the level by the look-ahead player; every frame sorted into what it did.</summary>
-    private static (int Frames, double WallMs) Play(int level, Samples samples)
+    /// <summary>One whole play of the level by the look-ahead player, the game screen loaded afresh; every frame sorted into what it did.</summary>
+    private static (int Frames, double WallMs) Play(Engine engine, int level, Samples samples)
     {
-        var engine = BenchGame.Create(level);
+        engine.Services.Prefs.SetInt(StoredKeys.NormalLevel, level);
+        engine.LoadSceneNow(SceneNames.Game);
         var player = new LookAheadPlayer(engine);
         var pointer = new Vector2(270, 480);
         var prefs = engine.Services.Prefs;

@@ -126,8 +126,12 @@ public sealed partial class TopYukariAsagiHareket
     /// <summary>Middle pieces are named "ortaalan" + slot + "_" + palette index.</summary>
     private static int PaletteIndexOf(string name)
     {
-        var fields = name.Split('_');
-        if (fields.Length < 2 || !int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index))
+        // Read in place: a hit should not allocate for the name.
+        int cut = name.IndexOf('_');
+        var field = cut < 0 ? ReadOnlySpan<char>.Empty : name.AsSpan(cut + 1);
+        int next = field.IndexOf('_');
+        if (next >= 0) field = field[..next];
+        if (cut < 0 || !int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index))
             throw new FormatException($"middle piece \"{name}\" carries no palette index after its '_'");
         return index;
     }

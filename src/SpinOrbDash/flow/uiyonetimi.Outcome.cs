@@ -169,10 +169,15 @@ public sealed partial class uiyonetimi
     public void CoinSes()
     {
         if (Prefs.GetInt(StoredKeys.Sound) != 1) return;
-        // A few sources taken in turn let quick coins overlap without a new component per coin.
-        if (_coinSources.Count < CoinVoices)
+        MakeCoinVoices();
+        _coinSources[_nextCoinSource++ % CoinVoices].Play();
+    }
+
+    /// <summary>A few sources taken in turn let quick coins overlap, made before play so a pick-up adds no component.</summary>
+    private void MakeCoinVoices()
+    {
+        while (_coinSources.Count < CoinVoices)
             _coinSources.Add(Node.AddComponent(new AudioSource { Clip = Engine.Resources.LoadClip(ResourceNames.CoinClip) }));
-        _coinSources[_nextCoinSource++ % _coinSources.Count].Play();
     }
 
     private const int CoinVoices = 4;

@@ -37,6 +37,8 @@ internal sealed class ColliderGroups
             }
             group.Members.Add(c);
         }
+        // Room for the measurements now, so the first step of a flight allocates nothing.
+        for (int i = 0; i < _count; i++) _groups[i].Reserve();
     }
 
     /// <summary>Puts every group's bound where its node is in this step.</summary>
@@ -99,6 +101,12 @@ internal sealed class ColliderGroups
             _measured = false;
         }
 
+        public void Reserve()
+        {
+            int n = Members.Count;
+            if (_centers.Length < n) { _centers = new Vector3[n]; _radii = new float[n]; }
+        }
+
         public void Place()
         {
             var parent = Parent!;
@@ -127,7 +135,7 @@ internal sealed class ColliderGroups
             _version = parent.ChildrenVersion;
             _stray = false;
             int n = Members.Count;
-            if (_centers.Length < n) { _centers = new Vector3[n]; _radii = new float[n]; }
+            Reserve();
             var lo = new Vector3(float.MaxValue);
             var hi = new Vector3(float.MinValue);
             for (int i = 0; i < n; i++)

@@ -8,23 +8,19 @@ namespace SpinOrbDash.Platform;
 /// </summary>
 public sealed class Node
 {
-    private readonly List<Node> _children = new();
+    private static readonly List<Node> NoChildren = new(0);
+    // Made at the first child: most nodes are leaves.
+    private List<Node> _children = NoChildren;
     private readonly List<Component> _components = new();
     private Node? _parent;
     private bool _activeSelf = true;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    // World values are kept until a transform of this node or of a parent changes. A node with
-    // nothing cached has nothing cached below it either, so marking stops there.
-    private Cached _cached;
-    private Matrix4x4 _world, _worldInverse;
-    private bool _invertible;
-    private Quaternion _rotation;
-    private Vector3 _lossyScale;
-
-    [Flags]
-    private enum Cached : byte { None = 0, World = 1, Inverse = 2, Rotation = 4, Scale = 8 }
+    // The world matrix is kept until a transform of this node or of a parent changes. A node
+    // without one has none below it either, so marking stops there.
+    private bool _worldKept;
+    private Matrix4x4 _world;
 
     public Node(string name = "Node") { Name = name; }
 
@@ -56,6 +52,7 @@ public sealed class Node
 
     public Node? Parent => _parent;
     public IReadOnlyList<Node> Children => _children;
+    private List<Node> ChildList => _children == NoChildren ? _children = new List<Node>() : _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
     public bool ActiveSelf => _activeSelf;
@@ -106,25 +103,13 @@ public sealed class Node
     {
         get
         {
-            if ((_cached & Cached.World) == 0)
+            if (!_worldKept)
             {
                 _world = _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
-                _cached |= Cached.World;
+                _worldKept = true;
             }
             return _world;
         }
-    }
-
-    /// <summary>The inverse of <see cref="WorldMatrix"/>; false when it has none.</summary>
-    internal bool TryGetWorldInverse(out Matrix4x4 inverse)
-    {
-        if ((_cached & Cached.Inverse) == 0)
-        {
-            _invertible = Matrix4x4.Invert(WorldMatrix, out _worldInverse);
-            _cached |= Cached.Inverse;
-        }
-        inverse = _worldInverse;
-        return _invertible;
     }
 
     public Vector3 Position
@@ -133,40 +118,19 @@ public sealed class Node
         set
         {
             if (_parent == null) { LocalPosition = value; return; }
-            _parent.TryGetWorldInverse(out var inv);
+            Matrix4x4.Invert(_parent.WorldMatrix, out var inv);
             LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
     public Quaternion Rotation
     {
-        get
-        {
-            if (_parent == null) return LocalRotation;
-            if ((_cached & Cached.Rotation) == 0)
-            {
-                _rotation = Quaternion.Normalize(_parent.Rotation * LocalRotation);
-                _cached |= Cached.Rotation;
-            }
-            return _rotation;
-        }
+        get => _parent == null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
         set => LocalRotation = _parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
     /// <summary>Product of the scales up the chain (ignores skew, as a lossy scale does).</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            if (_parent == null) return LocalScale;
-            if ((_cached & Cached.Scale) == 0)
-            {
-                _lossyScale = LocalScale * _parent.LossyScale;
-                _cached |= Cached.Scale;
-            }
-            return _lossyScale;
-        }
-    }
+    public Vector3 LossyScale => _parent == null ? LocalScale : LocalScale * _parent.LossyScale;
 
     /// <summary>Counts changes to the local placement of the children and to which children there are.</summary>
     internal int ChildrenVersion { get; private set; }
@@ -181,8 +145,8 @@ public sealed class Node
 
     private void Uncache()
     {
-        if (_cached == Cached.None) return;
-        _cached = Cached.None;
+        if (!_worldKept) return;
+        _worldKept = false;
         for (int i = 0; i < _children.Count; i++) _children[i].Uncache();
     }
 
@@ -207,7 +171,7 @@ public sealed class Node
         Engine?.Triggers.MarkBodiesDirty();
         if (parent != null)
         {
-            parent._children.Add(this);
+            parent.ChildList.Add(this);
             parent.ChildChanged();
             if (parent.Engine != Engine) AssignEngine(parent.Engine);
         }
@@ -231,7 +195,7 @@ public sealed class Node
     internal void AddChildRaw(Node child)
     {
         child._parent = this;
-        _children.Add(child);
+        ChildList.Add(child);
         child.Uncache();
         ChildChanged();
     }

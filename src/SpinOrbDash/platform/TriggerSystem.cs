@@ -191,7 +191,7 @@ public sealed class TriggerSystem
     private static bool SphereBox(Vector3 c, float r, BoxCollider b)
     {
         var m = b.Node.WorldMatrix;
-        if (!b.Node.TryGetWorldInverse(out var inv)) return false;
+        if (!Matrix4x4.Invert(m, out var inv)) return false;
         var local = Vector3.Transform(c, inv) - b.Center;
         var h = b.Size * 0.5f;
         var closest = Vector3.Clamp(local, -h, h) + b.Center;
