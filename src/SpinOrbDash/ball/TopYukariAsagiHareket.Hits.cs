@@ -12,6 +12,8 @@ public sealed partial class TopYukariAsagiHareket
 {
     private static readonly Vector3 OutOfSight = new(-5000f, -5000f, 0f);
     private static readonly Vector3 LostScale = new(2f);
+    // Kept between hits (play runs on one thread), so taking a group away allocates nothing.
+    private static readonly List<Node> Tagged = new();
 
     private void GroupContact()
     {
@@ -68,7 +70,9 @@ public sealed partial class TopYukariAsagiHareket
             else
             {
                 sound.SesCal(ResourceNames.MarkerHitClip, 1f);
-                Instantiate(Template(ResourceNames.RockHitEffect), FindNeeded(stage.EffectParent));
+                var effects = FindNeeded(stage.EffectParent);
+                if (effects.GetComponent<EffectStock>() is { } stock) stock.Show();
+                else Instantiate(Template(ResourceNames.RockHitEffect), effects);
             }
         }
 
@@ -120,7 +124,9 @@ public sealed partial class TopYukariAsagiHareket
             if (group != null && group.ChildCount > 0) tag = NodeNames.GroupPrefix + uiyonetimi.Dec(k);
         }
         if (tag.Length == 0) return;
-        foreach (var node in Engine.Scene.FindAllWithTag(tag)) Destroy(node);
+        Engine.Scene.FindAllWithTag(tag, Tagged);
+        foreach (var node in Tagged) Destroy(node);
+        Tagged.Clear();
     }
 
     /// <summary>Middle pieces are named "ortaalan" + slot + "_" + palette index.</summary>
