@@ -16,10 +16,14 @@ internal sealed class ColliderGroups
     private int _count;
     private int _mark;
 
-    /// <summary>Groups the colliders again (kept lists are reused, so this allocates only to grow).</summary>
+    /// <summary>
+    /// Groups the colliders again (kept lists are reused, so this allocates only to grow). The
+    /// colliders keep their order, so a group usually lands where it was and keeps its bound.
+    /// </summary>
     public void Build(List<Collider> colliders)
     {
         for (int i = 0; i < _count; i++) _groups[i].Reset();
+        int before = _count;
         _count = 0;
         _byParent.Clear();
         _loose.Clear();
@@ -38,7 +42,8 @@ internal sealed class ColliderGroups
             group.Members.Add(c);
         }
         // Room for the measurements now, so the first step of a flight allocates nothing.
-        for (int i = 0; i < _count; i++) _groups[i].Reserve();
+        for (int i = 0; i < _count; i++) _groups[i].Settle();
+        for (int i = _count; i < before; i++) _groups[i].Forget();
     }
 
     /// <summary>Puts every group's bound where its node is in this step.</summary>
@@ -81,7 +86,9 @@ internal sealed class ColliderGroups
     private sealed class Group
     {
         public Node? Parent;
-        public readonly List<Collider> Members = new();
+        public List<Collider> Members = new();
+        private List<Collider> _previous = new();
+        private Node? _previousParent;
         private Vector3[] _centers = Array.Empty<Vector3>();
         private float[] _radii = Array.Empty<float>();
         private bool _measured;
@@ -96,15 +103,34 @@ internal sealed class ColliderGroups
 
         public void Reset()
         {
+            _previousParent = Parent;
             Parent = null;
+            (Members, _previous) = (_previous, Members);
             Members.Clear();
+        }
+
+        /// <summary>The bound stays if the group has the same parent and members as before.</summary>
+        public void Settle()
+        {
+            if (Parent != _previousParent || !SameMembers()) _measured = false;
+            _previous.Clear();
+            int n = Members.Count;
+            if (_centers.Length < n) { _centers = new Vector3[n]; _radii = new float[n]; }
+        }
+
+        /// <summary>A slot no group took this time: it lets go of what it held.</summary>
+        public void Forget()
+        {
+            _previous.Clear();
+            _previousParent = null;
             _measured = false;
         }
 
-        public void Reserve()
+        private bool SameMembers()
         {
-            int n = Members.Count;
-            if (_centers.Length < n) { _centers = new Vector3[n]; _radii = new float[n]; }
+            if (_previous.Count != Members.Count) return false;
+            for (int i = 0; i < Members.Count; i++) if (_previous[i] != Members[i]) return false;
+            return true;
         }
 
         public void Place()
@@ -135,7 +161,6 @@ internal sealed class ColliderGroups
             _version = parent.ChildrenVersion;
             _stray = false;
             int n = Members.Count;
-            Reserve();
             var lo = new Vector3(float.MaxValue);
             var hi = new Vector3(float.MinValue);
             for (int i = 0; i < n; i++)
