@@ -12,8 +12,6 @@ public sealed partial class TopYukariAsagiHareket
 {
     private static readonly Vector3 OutOfSight = new(-5000f, -5000f, 0f);
     private static readonly Vector3 LostScale = new(2f);
-    // Kept between hits (play runs on one thread), so taking a group away allocates nothing.
-    private static readonly List<Node> Tagged = new();
 
     private void GroupContact()
     {
@@ -124,9 +122,7 @@ public sealed partial class TopYukariAsagiHareket
             if (group != null && group.ChildCount > 0) tag = NodeNames.GroupPrefix + uiyonetimi.Dec(k);
         }
         if (tag.Length == 0) return;
-        Engine.Scene.FindAllWithTag(tag, Tagged);
-        foreach (var node in Tagged) Destroy(node);
-        Tagged.Clear();
+        Engine.DestroyAllWithTag(tag);
     }
 
     /// <summary>Middle pieces are named "ortaalan" + slot + "_" + palette index.</summary>
