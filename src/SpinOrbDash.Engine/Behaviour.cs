@@ -15,14 +15,11 @@ public abstract class Behaviour : Component
 {
     internal bool Awoken;
     internal bool Started;
-    internal List<Coroutine> Coroutines = new();
 
     protected override void OnCloned()
     {
         Awoken = false;
         Started = false;
-        // MemberwiseClone shared the list; a clone starts with none running.
-        Coroutines = new List<Coroutine>();
     }
 
     public virtual void Awake() { }

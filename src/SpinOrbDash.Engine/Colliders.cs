@@ -7,19 +7,29 @@ public abstract class Collider : Component
 {
     internal int Id = -1;
     internal bool OnBody;
-    public Vector3 Center { get; set; }
-    protected override void OnCloned() { Id = -1; OnBody = false; }
+    // The step in which a quick bounds test left this collider in question for a body.
+    internal int CandidateMark;
+    private Vector3 _center;
+
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+
+    /// <summary>The bounds kept for the colliders under one parent are made again.</summary>
+    protected void ShapeChanged() => Node?.Parent?.ChildChanged();
+
+    protected override void OnCloned() { Id = -1; OnBody = false; CandidateMark = 0; }
 }
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 }
 
 /// <summary>An oriented box that turns and scales with its node.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
 }
 
 /// <summary>A screen-space rectangle (x, y in UI pixels), for elements of the UI layer.</summary>

@@ -27,7 +27,6 @@ public sealed class CoroutineRunner
             co.Finished = true;
             return co;
         }
-        owner.Coroutines.Add(co);
         Advance(co);
         if (!co.Finished) _added.Add(co);
         return co;
@@ -35,8 +34,10 @@ public sealed class CoroutineRunner
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var co in owner.Coroutines) co.Finished = true;
-        owner.Coroutines.Clear();
+        // Looked up in the running lists: a behaviour keeps no list of its own, so one that
+        // starts a sequence allocates only the sequence.
+        for (int i = 0; i < _running.Count; i++) if (_running[i].Owner == owner) _running[i].Finished = true;
+        for (int i = 0; i < _added.Count; i++) if (_added[i].Owner == owner) _added[i].Finished = true;
     }
 
     /// <summary>Resumes every sequence whose wait is over.</summary>
@@ -82,7 +83,6 @@ public sealed class CoroutineRunner
         if (!more || co.Finished)
         {
             co.Finished = true;
-            co.Owner.Coroutines.Remove(co);
             return;
         }
         co.Current = co.Routine.Current;

@@ -15,6 +15,7 @@ public sealed class Engine
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Node> _destroyQueue = new();
+    private readonly List<Node> _tagged = new();
     private readonly List<(Node Node, double At)> _delayedDestroy = new();
     private readonly Dictionary<string, Action<Engine>> _scenes = new(StringComparer.Ordinal);
     private readonly Queue<Action> _mainThread = new();
@@ -90,6 +91,7 @@ public sealed class Engine
         Scene.ReplaceRoots(keep);
         _delayedDestroy.RemoveAll(d => d.Node.IsDestroyed);
         Prune();
+        Resources.ForgetTexts();
         Scene.Name = name;
         build(this);
     }
@@ -206,6 +208,14 @@ public sealed class Engine
         if (node.DestroyQueued || node.IsDestroyed) return;
         node.DestroyQueued = true;
         _destroyQueue.Add(node);
+    }
+
+    /// <summary>Destroys every node active in the hierarchy that carries the tag (into a kept list: no allocation).</summary>
+    public void DestroyAllWithTag(string tag)
+    {
+        Scene.FindAllWithTag(tag, _tagged);
+        for (int i = 0; i < _tagged.Count; i++) Destroy(_tagged[i]);
+        _tagged.Clear();
     }
 
     public void Destroy(Node node, float delaySeconds) =>

@@ -8,18 +8,41 @@ namespace SpinOrbDash.Platform;
 /// </summary>
 public sealed class Node
 {
-    private readonly List<Node> _children = new();
+    private static readonly List<Node> NoChildren = new(0);
+    // Made at the first child: most nodes are leaves.
+    private List<Node> _children = NoChildren;
     private readonly List<Component> _components = new();
     private Node? _parent;
     private bool _activeSelf = true;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    // The world matrix is kept until a transform of this node or of a parent changes. A node
+    // without one has none below it either, so marking stops there.
+    private bool _worldKept;
+    private Matrix4x4 _world;
 
     public Node(string name = "Node") { Name = name; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { bool moved = value != _localPosition; _localPosition = value; LocalChanged(moved); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { bool moved = value != _localRotation; _localRotation = value; LocalChanged(moved); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { bool moved = value != _localScale; _localScale = value; LocalChanged(moved); }
+    }
 
     /// <summary>The engine that owns this node; null for templates and detached nodes.</summary>
     public Engine? Engine { get; internal set; }
@@ -29,6 +52,7 @@ public sealed class Node
 
     public Node? Parent => _parent;
     public IReadOnlyList<Node> Children => _children;
+    private List<Node> ChildList => _children == NoChildren ? _children = new List<Node>() : _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
     public bool ActiveSelf => _activeSelf;
@@ -75,7 +99,18 @@ public sealed class Node
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
-    public Matrix4x4 WorldMatrix => _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (!_worldKept)
+            {
+                _world = _parent == null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
+                _worldKept = true;
+            }
+            return _world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -97,6 +132,24 @@ public sealed class Node
     /// <summary>Product of the scales up the chain (ignores skew, as a lossy scale does).</summary>
     public Vector3 LossyScale => _parent == null ? LocalScale : LocalScale * _parent.LossyScale;
 
+    /// <summary>Counts changes to the local placement of the children and to which children there are.</summary>
+    internal int ChildrenVersion { get; private set; }
+
+    internal void ChildChanged() => ChildrenVersion++;
+
+    private void LocalChanged(bool moved)
+    {
+        Uncache();
+        if (moved) _parent?.ChildChanged();
+    }
+
+    private void Uncache()
+    {
+        if (!_worldKept) return;
+        _worldKept = false;
+        for (int i = 0; i < _children.Count; i++) _children[i].Uncache();
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     /// <summary>Moves by a world-space offset.</summary>
@@ -111,13 +164,15 @@ public sealed class Node
         if (parent == _parent) return;
         Vector3 pos = default; Quaternion rot = default; Vector3 scale = default;
         if (keepWorld) { pos = Position; rot = Rotation; scale = LossyScale; }
-        _parent?._children.Remove(this);
-        if (_parent == null) Engine?.Scene.RemoveRoot(this);
+        if (_parent != null) { _parent._children.Remove(this); _parent.ChildChanged(); }
+        else Engine?.Scene.RemoveRoot(this);
         _parent = parent;
+        Uncache();
         Engine?.Triggers.MarkBodiesDirty();
         if (parent != null)
         {
-            parent._children.Add(this);
+            parent.ChildList.Add(this);
+            parent.ChildChanged();
             if (parent.Engine != Engine) AssignEngine(parent.Engine);
         }
         else Engine?.Scene.AddRoot(this);
@@ -137,8 +192,22 @@ public sealed class Node
         foreach (var c in _children) c.AssignEngine(engine);
     }
 
-    internal void AddChildRaw(Node child) { child._parent = this; _children.Add(child); }
-    internal void DetachRaw() { _parent?._children.Remove(this); _parent = null; }
+    internal void AddChildRaw(Node child)
+    {
+        child._parent = this;
+        ChildList.Add(child);
+        child.Uncache();
+        ChildChanged();
+    }
+
+    internal void DetachRaw()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent.ChildChanged();
+        _parent = null;
+        Uncache();
+    }
 
     // ---- components ----
 

@@ -11,6 +11,8 @@ public sealed class Resources
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _pictures = new(StringComparer.Ordinal);
     private readonly ITextResources _texts;
+    // Texts read in this scene, so a level start reads each file once.
+    private readonly Dictionary<string, string?> _readTexts = new(StringComparer.Ordinal);
 
     internal Resources(ITextResources texts) => _texts = texts;
 
@@ -33,5 +35,12 @@ public sealed class Resources
 
     public AudioClip? LoadClip(string name) => _clips.TryGetValue(name, out var c) ? c : null;
     public string? LoadPicture(string name) => _pictures.Contains(name) ? name : null;
-    public string? LoadText(string name) => _texts.Load(name);
+    public string? LoadText(string name)
+    {
+        if (!_readTexts.TryGetValue(name, out var text)) _readTexts[name] = text = _texts.Load(name);
+        return text;
+    }
+
+    /// <summary>The next load reads the texts afresh (a new scene sees files changed meanwhile).</summary>
+    internal void ForgetTexts() => _readTexts.Clear();
 }

@@ -41,8 +41,17 @@ public sealed class Scene
     public List<Node> FindAllWithTag(string tag)
     {
         var result = new List<Node>();
-        ForEachActive(n => { if (n.Tag == tag) result.Add(n); });
+        FindAllWithTag(tag, result);
         return result;
+    }
+
+    /// <summary>The same into a list the caller keeps (cleared first), so a lookup during play allocates nothing.</summary>
+    public void FindAllWithTag(string tag, List<Node> into)
+    {
+        into.Clear();
+        BeginWalk();
+        for (var n = NextActive(); n != null; n = NextActive())
+            if (n.Tag == tag) into.Add(n);
     }
 
     public int CountWithTag(string tag)
@@ -55,15 +64,34 @@ public sealed class Scene
     /// <summary>Visits every node active in the hierarchy, parents before children.</summary>
     public void ForEachActive(Action<Node> visit)
     {
+        BeginWalk();
+        for (var n = NextActive(); n != null; n = NextActive()) visit(n);
+    }
+
+    private Node? _visited;
+
+    private void BeginWalk()
+    {
         _walk.Clear();
+        _visited = null;
         for (int i = _roots.Count - 1; i >= 0; i--) _walk.Push(_roots[i]);
+    }
+
+    /// <summary>The next node of the walk; the children of the one before are taken after it was visited.</summary>
+    private Node? NextActive()
+    {
+        if (_visited != null)
+        {
+            var children = _visited.Children;
+            for (int i = children.Count - 1; i >= 0; i--) _walk.Push(children[i]);
+            _visited = null;
+        }
         while (_walk.Count > 0)
         {
             var n = _walk.Pop();
             if (n.IsDestroyed || !n.ActiveSelf) continue;
-            visit(n);
-            var children = n.Children;
-            for (int i = children.Count - 1; i >= 0; i--) _walk.Push(children[i]);
+            return _visited = n;
         }
+        return null;
     }
 }

@@ -16,6 +16,7 @@ public sealed class TriggerSystem
     private readonly List<Collider> _bodies = new(16);
     private readonly List<Collider2D> _bodies2D = new(16);
     private bool _bodiesDirty;
+    private readonly ColliderGroups _groups = new();
     private HashSet<long> _previous = new(), _current = new();
     private HashSet<long> _previous2D = new(), _current2D = new();
     private readonly List<(Component A, Component B)> _begun = new();
@@ -49,12 +50,14 @@ public sealed class TriggerSystem
         _bodiesDirty = false;
         _bodies.Clear(); _bodies2D.Clear();
         foreach (var c in _colliders) if (c.OnBody = HasBody(c.Node)) _bodies.Add(c);
+        _groups.Build(_colliders);
         foreach (var c in _colliders2D) if (c.OnBody = HasBody(c.Node)) _bodies2D.Add(c);
     }
 
     internal void Clear()
     {
         _colliders.Clear(); _colliders2D.Clear(); _bodies.Clear(); _bodies2D.Clear();
+        _groups.Build(_colliders);
         _previous.Clear(); _current.Clear(); _previous2D.Clear(); _current2D.Clear();
     }
 
@@ -74,17 +77,24 @@ public sealed class TriggerSystem
         RefreshBodies();
         _begun.Clear();
         _current.Clear();
+        bool groupsPlaced = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var a = _bodies[i];
             if (!Takes(a)) continue;
+            if (!groupsPlaced) { _groups.Place(); groupsPlaced = true; }
+            // The ball's sphere once per step, for the bounds and for every exact test.
+            bool sphere = a is SphereCollider;
+            Vector3 center = default; float radius = 0;
+            if (sphere) Sphere((SphereCollider)a, out center, out radius);
+            int mark = _groups.MarkCandidates(sphere ? new BoundingSphere(center, MathF.Abs(radius)) : BoxBound((BoxCollider)a));
             for (int j = 0; j < _colliders.Count; j++)
             {
                 var b = _colliders[j];
-                if (a == b || !Takes(b)) continue;
+                if (b.CandidateMark != mark || a == b || !Takes(b)) continue;
                 // Body-body pairs once; the colliders of one body never touch each other.
                 if (b.OnBody && (b.Id < a.Id || BodyOf(a.Node) == BodyOf(b.Node))) continue;
-                if (!Overlap(a, b)) continue;
+                if (!(sphere ? OverlapSphere(center, radius, b) : Overlap(a, b))) continue;
                 long key = Key(a.Id, b.Id);
                 if (_current.Add(key) && !_previous.Contains(key)) _begun.Add((a, b));
             }
@@ -138,6 +148,20 @@ public sealed class TriggerSystem
         _ => false,
     };
 
+    /// <summary>A sphere in the world that holds the box.</summary>
+    private static BoundingSphere BoxBound(BoxCollider b)
+    {
+        var m = b.Node.WorldMatrix;
+        return new BoundingSphere(Vector3.Transform(b.Center, m), ColliderGroups.HalfDiagonal(m, b.Size));
+    }
+
+    private static bool OverlapSphere(Vector3 center, float radius, Collider b) => b switch
+    {
+        SphereCollider t => SphereSphere(center, radius, t),
+        BoxCollider t => SphereBox(center, radius, t),
+        _ => false,
+    };
+
     private static void Sphere(SphereCollider s, out Vector3 center, out float radius)
     {
         var m = s.Node.WorldMatrix;
@@ -149,6 +173,11 @@ public sealed class TriggerSystem
     private static bool SphereSphere(SphereCollider a, SphereCollider b)
     {
         Sphere(a, out var ca, out var ra);
+        return SphereSphere(ca, ra, b);
+    }
+
+    private static bool SphereSphere(Vector3 ca, float ra, SphereCollider b)
+    {
         Sphere(b, out var cb, out var rb);
         return Vector3.DistanceSquared(ca, cb) <= (ra + rb) * (ra + rb);
     }
@@ -156,6 +185,11 @@ public sealed class TriggerSystem
     private static bool SphereBox(SphereCollider s, BoxCollider b)
     {
         Sphere(s, out var c, out var r);
+        return SphereBox(c, r, b);
+    }
+
+    private static bool SphereBox(Vector3 c, float r, BoxCollider b)
+    {
         var m = b.Node.WorldMatrix;
         if (!Matrix4x4.Invert(m, out var inv)) return false;
         var local = Vector3.Transform(c, inv) - b.Center;

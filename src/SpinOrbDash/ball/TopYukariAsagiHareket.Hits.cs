@@ -68,7 +68,9 @@ public sealed partial class TopYukariAsagiHareket
             else
             {
                 sound.SesCal(ResourceNames.MarkerHitClip, 1f);
-                Instantiate(Template(ResourceNames.RockHitEffect), FindNeeded(stage.EffectParent));
+                var effects = FindNeeded(stage.EffectParent);
+                if (effects.GetComponent<EffectStock>() is { } stock) stock.Show();
+                else Instantiate(Template(ResourceNames.RockHitEffect), effects);
             }
         }
 
@@ -120,14 +122,18 @@ public sealed partial class TopYukariAsagiHareket
             if (group != null && group.ChildCount > 0) tag = NodeNames.GroupPrefix + uiyonetimi.Dec(k);
         }
         if (tag.Length == 0) return;
-        foreach (var node in Engine.Scene.FindAllWithTag(tag)) Destroy(node);
+        Engine.DestroyAllWithTag(tag);
     }
 
     /// <summary>Middle pieces are named "ortaalan" + slot + "_" + palette index.</summary>
     private static int PaletteIndexOf(string name)
     {
-        var fields = name.Split('_');
-        if (fields.Length < 2 || !int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index))
+        // Read in place: a hit should not allocate for the name.
+        int cut = name.IndexOf('_');
+        var field = cut < 0 ? ReadOnlySpan<char>.Empty : name.AsSpan(cut + 1);
+        int next = field.IndexOf('_');
+        if (next >= 0) field = field[..next];
+        if (cut < 0 || !int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index))
             throw new FormatException($"middle piece \"{name}\" carries no palette index after its '_'");
         return index;
     }

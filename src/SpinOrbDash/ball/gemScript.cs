@@ -5,15 +5,29 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Ball;
 
 /// <summary>
-/// A coin pick-up. First frame → finds the flow controller → when a ball touches it: one more
-/// coin is stored and shown, the coin sound and a sparkle play and the pick-up hides itself.
+/// A coin pick-up. First frame → finds the flow controller and makes its sparkle, hidden →
+/// when a ball touches it: one more coin is stored and shown, the coin sound and the sparkle
+/// play and the pick-up hides itself.
 /// </summary>
 public sealed class gemScript : Behaviour
 {
+    // The counts a pick-up may show are made as text at the first frame, not at the pick-up.
+    private const int CountsAhead = 8;
+
     public Node? sparkle;
     public uiyonetimi? ui;
+    private Node? _sparkle;
 
-    public override void Start() => ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+    public override void Start()
+    {
+        ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+        int coins = Prefs.GetInt(StoredKeys.Coins, 0);
+        for (int i = 1; i <= CountsAhead; i++) uiyonetimi.Dec(coins + i);
+        if (ui == null || sparkle == null) return;
+        // Made now so that the pick-up itself allocates nothing; it starts when it is shown.
+        _sparkle = Engine.Instantiate(sparkle, Node.Position, Quaternion.Identity);
+        _sparkle.SetActive(false);
+    }
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -26,8 +40,16 @@ public sealed class gemScript : Behaviour
         // Without a flow controller the coin still counts, but nothing plays and it stays.
         if (ui == null) return;
         ui.CoinSes();
-        Engine.Instantiate(sparkle ?? throw new InvalidOperationException($"coin \"{Node.Name}\" has no sparkle template"),
+        var shown = _sparkle ?? Engine.Instantiate(sparkle ?? throw new InvalidOperationException($"coin \"{Node.Name}\" has no sparkle template"),
             Node.Position, Quaternion.Identity);
+        _sparkle = null;
+        shown.Position = Node.Position;
+        shown.SetActive(true);
         Node.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        if (_sparkle != null && !_sparkle.IsDestroyed) Engine.Destroy(_sparkle);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Effects;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Pieces;
 using SpinOrbDash.Platform;
@@ -73,7 +74,7 @@ internal static class World
         // The container carries the base plate the pieces stand on; the scenery recolouring paints it.
         var container = Parts.Solid(root, containerName, Meshes.Cylinder, m.SahneIc, containerPos, Vector3.One);
         container.GetComponent<MeshRenderer>()!.Mesh = stage == 2 ? null : Meshes.Annulus("base", 0, 2.4f, 0.5f, 0, 360, 24);
-        Parts.Empty(root, effectName, effectPos);
+        Parts.Empty(root, effectName, effectPos).AddComponentRaw(new EffectStock { template = ResourceNames.RockHitEffect });
 
         // Group indicators: a beacon on the floor beside the pillar per group, lit while the group stands.
         var indicators = new Node[5];

@@ -14,21 +14,42 @@ public sealed class CoinPopup : Behaviour
 {
     private static readonly Vector3 BelowCounter = new(-10f, -56f, 0f);
     private const float LabelHeight = 40f;
+    // Made hidden with the sparkle, so showing it allocates nothing.
+    private Node? _label;
+    private bool _shown;
+
+    public override void Awake() => _label = MakeLabel();
 
     public override void Start()
     {
         var counter = Find(NodeNames.CoinText);
         if (counter?.Parent == null) return;   // no coin counter on this screen: nothing to pop beside
+        if (_label == null || _label.IsDestroyed || _label.Parent != counter.Parent) _label = MakeLabel();
         var start = counter.LocalPosition + BelowCounter;
         start.Y = MathF.Min(start.Y, LowestRising(counter.Parent) - LabelHeight);
-        var label = new Node(GameTexts.CoinGained) { LocalPosition = start };
+        _label!.LocalPosition = start;
+        _label.SetActive(true);
+        _shown = true;
+    }
+
+    public override void OnDestroy()
+    {
+        if (!_shown && _label != null && !_label.IsDestroyed) Engine.Destroy(_label);
+    }
+
+    private Node? MakeLabel()
+    {
+        var counter = Find(NodeNames.CoinText);
+        if (counter?.Parent == null) return null;
+        var label = new Node(GameTexts.CoinGained);
+        label.SetActive(false);
         label.AddComponent(new Text
         {
             Value = GameTexts.CoinGained, FontSize = 30, Size = new Vector2(70, LabelHeight), Color = new Color32(255, 214, 60),
         });
         label.AddComponent(new RisingLabel());
         label.AddComponent(new topsil());
-        Engine.Spawn(label, counter.Parent);
+        return Engine.Spawn(label, counter.Parent);
     }
 
     private static float LowestRising(Node parent)
@@ -38,7 +59,7 @@ public sealed class CoinPopup : Behaviour
         for (int i = 0; i < children.Count; i++)
         {
             var c = children[i];
-            if (!c.IsDestroyed && !c.DestroyQueued && c.GetComponent<RisingLabel>() != null)
+            if (c.ActiveSelf && !c.IsDestroyed && !c.DestroyQueued && c.GetComponent<RisingLabel>() != null)
                 lowest = MathF.Min(lowest, c.LocalPosition.Y);
         }
         return lowest;

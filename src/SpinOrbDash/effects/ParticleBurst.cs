@@ -5,8 +5,8 @@ namespace SpinOrbDash.Effects;
 
 /// <summary>
 /// A small particle effect of our own: a burst of unlit bits that fly out, fall (or rise, with
-/// a negative gravity) and shrink away. First frame → makes the bits under its node → per
-/// frame: moves and shrinks them → after <see cref="lifetime"/> removes its node, or only hides
+/// a negative gravity) and shrink away. Created → makes the bits under its node → first
+/// frame → sends them off → per frame: moves and shrinks them → after <see cref="lifetime"/> removes its node, or only hides
 /// the bits when another behaviour removes the node.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
@@ -28,23 +28,41 @@ public sealed class ParticleBurst : Behaviour
     private Vector3[] _velocity = Array.Empty<Vector3>();
     private float _age;
 
-    public override void Start()
+    // The bits are made with the effect; the first frame only sends them off, so showing a
+    // burst made ahead of time allocates nothing.
+    public override void Awake()
     {
-        // Seeded from the frame, so a headless run is the same every time.
-        var random = new Random(seed * 7919 + (int)(Time.FrameCount % 100000));
         var first = new Material("burst", colourA) { Unlit = true };
         var second = new Material("burst", colourB) { Unlit = true };
         _bits = new Node[count];
         _velocity = new Vector3[count];
         for (int i = 0; i < count; i++)
         {
-            var direction = new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
-            if (direction.LengthSquared() < 1e-4f) direction = Vector3.UnitY;
-            _velocity[i] = Vector3.Normalize(direction) * (speed * (0.5f + random.NextSingle())) + new Vector3(0, lift, 0);
             var bit = new Node("bit") { LocalScale = new Vector3(size) };
             bit.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = i % 2 == 0 ? first : second });
             _bits[i] = Engine.Spawn(bit, Node);
         }
+    }
+
+    public override void Start()
+    {
+        // Seeded from the frame, so a headless run is the same every time.
+        uint state = (uint)(seed * 7919 + (int)(Time.FrameCount % 100000)) | 1u;
+        for (int i = 0; i < _velocity.Length; i++)
+        {
+            var direction = new Vector3(Next(ref state) * 2 - 1, Next(ref state) * 2 - 1, Next(ref state) * 2 - 1);
+            if (direction.LengthSquared() < 1e-4f) direction = Vector3.UnitY;
+            _velocity[i] = Vector3.Normalize(direction) * (speed * (0.5f + Next(ref state))) + new Vector3(0, lift, 0);
+        }
+    }
+
+    /// <summary>A number in [0, 1) from a xorshift step.</summary>
+    private static float Next(ref uint state)
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (state >> 8) * (1f / (1 << 24));
     }
 
     public override void Update()

@@ -176,7 +176,18 @@ public sealed partial class uiyonetimi
     public void CoinSes()
     {
         if (Prefs.GetInt(StoredKeys.Sound) != 1) return;
-        var coin = Node.AddComponent(new AudioSource { Clip = Engine.Resources.LoadClip(ResourceNames.CoinClip) });
-        coin.Play();
+        MakeCoinVoices();
+        _coinSources[_nextCoinSource++ % CoinVoices].Play();
     }
+
+    /// <summary>A few sources taken in turn let quick coins overlap, made before play so a pick-up adds no component.</summary>
+    private void MakeCoinVoices()
+    {
+        while (_coinSources.Count < CoinVoices)
+            _coinSources.Add(Node.AddComponent(new AudioSource { Clip = Engine.Resources.LoadClip(ResourceNames.CoinClip) }));
+    }
+
+    private const int CoinVoices = 4;
+    private readonly List<AudioSource> _coinSources = new(CoinVoices);
+    private int _nextCoinSource;
 }

@@ -109,6 +109,7 @@ public sealed partial class uiyonetimi : Behaviour
 
         if (RunningScene == SceneNames.Game)
         {
+            MakeCoinVoices();
             LeveliBaslat();
             Prefs.SetFloat(StoredKeys.BallSpeed, 90f);
         }
@@ -137,13 +138,27 @@ public sealed partial class uiyonetimi : Behaviour
     public void uiveriyaz()
     {
         if (RunningScene == SceneNames.Main) return;
-        if (levelyazi != null) levelyazi.Value = GameTexts.LevelRefreshPrefix + Dec(simdikilevel);
+        if (levelyazi != null) levelyazi.Value = RefreshCaption();
         if (parayazi != null) parayazi.Value = Dec(Prefs.GetInt(StoredKeys.Coins, 0));
         var remaining = Find(NodeNames.RemainingText)?.GetComponent<Text>();
         if (remaining != null) remaining.Value = Dec(hamlesayisi);
     }
 
-    internal static string Dec(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Dec(int value) => DecimalTexts.Of(value);
+
+    // Made again only when the level changes, so a hit's refresh allocates nothing.
+    private string? _refreshCaption;
+    private int _refreshCaptionLevel = -1;
+
+    private string RefreshCaption()
+    {
+        if (_refreshCaptionLevel != simdikilevel || _refreshCaption == null)
+        {
+            _refreshCaption = GameTexts.LevelRefreshPrefix + Dec(simdikilevel);
+            _refreshCaptionLevel = simdikilevel;
+        }
+        return _refreshCaption;
+    }
 
     internal static void SetText(Node? node, string value)
     {

@@ -156,14 +156,20 @@ public class OutcomeTests
     public void The_coin_sound_stays_silent_with_the_sound_off()
     {
         var game = AroundPlayGame.Start();
-        int sources = game.Ui.Node.Components.Count;
+        int sources = game.Ui.Node.Components.Count, played = game.Audio.Played.Count;
         game.Prefs.SetInt(StoredKeys.Sound, 0);
         game.Ui.CoinSes();
-        Assert.Equal(sources, game.Ui.Node.Components.Count);
+        Assert.Equal(played, game.Audio.Played.Count);
         game.Prefs.SetInt(StoredKeys.Sound, 1);
         game.Ui.CoinSes();
-        Assert.Equal(sources + 1, game.Ui.Node.Components.Count);
+        Assert.Equal(played + 1, game.Audio.Played.Count);
         Assert.Equal("gemCollect", game.Audio.Played[^1].Clip);
+
+        // Coins in quick succession overlap (none cuts the one before), and no coin leaves a component behind.
+        for (int i = 0; i < 3; i++) game.Ui.CoinSes();
+        Assert.Empty(game.Audio.Stopped);
+        for (int i = 0; i < 20; i++) game.Ui.CoinSes();
+        Assert.Equal(sources, game.Ui.Node.Components.Count);
     }
 
     /// <summary>

@@ -69,6 +69,34 @@ public class CoinTests
         Assert.Empty(play.With<topsil>());      // it rose off the top of the screen
     }
 
+    [Fact]
+    public void A_coin_taken_away_before_a_ball_came_leaves_no_sparkle_or_plus_one_behind()
+    {
+        var play = PlayGame.Start();
+        var coins = play.With<gemScript>();
+        int sparkles = Everywhere<particleScript>(play), labels = Everywhere<RisingLabel>(play);
+        Assert.True(sparkles >= coins.Count);
+        play.Engine.Destroy(coins[0]);
+        play.Step();
+
+        Assert.Equal(sparkles - 1, Everywhere<particleScript>(play));
+        Assert.Equal(labels - 1, Everywhere<RisingLabel>(play));
+    }
+
+    /// <summary>Nodes with the component, shown or hidden.</summary>
+    private static int Everywhere<T>(PlayGame play) where T : class
+    {
+        int n = 0;
+        void Walk(Node node)
+        {
+            if (node.IsDestroyed) return;
+            if (node.GetComponent<T>() != null) n++;
+            foreach (var c in node.Children) Walk(c);
+        }
+        foreach (var root in play.Engine.Scene.Roots) Walk(root);
+        return n;
+    }
+
     [Theory]
     [InlineData(1f, 10, 10f)]
     [InlineData(100f, 4, 40f)]

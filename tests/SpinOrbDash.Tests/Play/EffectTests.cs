@@ -170,4 +170,29 @@ public class EffectTests
             play.Step();
         }
     }
+
+    [Fact]
+    public void A_stocked_effect_waits_hidden_and_plays_like_a_fresh_one_even_when_the_stock_is_out()
+    {
+        var play = PlayGame.Start();
+        var parent = play.Game.Find(NodeNames.EffectParent1)!;
+        var stock = parent.GetComponent<EffectStock>()!;
+        Assert.Equal(0, parent.ChildCount);
+
+        var shown = new List<Node>();
+        for (int i = 0; i < stock.count + 1; i++) shown.Add(stock.Show());
+        play.Step();
+
+        Assert.Equal(stock.count + 1, parent.ChildCount);
+        foreach (var fx in shown)
+        {
+            Assert.True(fx.ActiveInHierarchy);
+            Assert.Equal(12, fx.ChildCount);
+        }
+        var firstBits = shown.Select(fx => fx.Children[0].LocalPosition).ToList();
+        play.Step(5);
+        Assert.All(shown.Zip(firstBits), p => Assert.NotEqual(p.Second, p.First.Children[0].LocalPosition));
+        play.Seconds(1.5);
+        Assert.All(shown, fx => Assert.True(fx.IsDestroyed));
+    }
 }
