@@ -38,11 +38,14 @@ public abstract class Collider2D : Component
     internal int Id = -1;
     internal bool OnBody;
     protected override void OnCloned() { Id = -1; OnBody = false; }
+    /// <summary>The rectangle the contact test uses, in UI pixels before the node's scale.</summary>
+    public abstract Vector2 Extent { get; }
 }
 
 public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = new(100, 100);
+    public override Vector2 Extent => Size;
 }
 
 /// <summary>Marks a moving body: contacts are only looked for between a body's colliders and the rest.</summary>

@@ -11,7 +11,6 @@ namespace SpinOrbDash.Platform;
 /// </summary>
 public sealed class Engine
 {
-    private const int MaxPhysicsSteps = 8;
     private readonly List<Behaviour> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Node> _destroyQueue = new();
@@ -58,12 +57,30 @@ public sealed class Engine
         LogWritten?.Invoke(line);
     }
 
+    /// <summary>How many frames of a failure's stack the log file gets, one line each.</summary>
+    public const int StackFramesLogged = 6;
+
     public void LogException(Component where, Exception e)
     {
         var inner = e is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : e;
         var line = $"{inner.GetType().Name}: {inner.Message} (in {where.GetType().Name} on '{where.Node.Name}')";
         (Services.WarningSink ?? Services.LogSink)?.Invoke(line);
         LogWritten?.Invoke(line);
+        LogStack(inner);
+    }
+
+    /// <summary>The top of a failure's stack, one line per frame, for the log file only.</summary>
+    private void LogStack(Exception e)
+    {
+        if (Services.LogSink == null || e.StackTrace is not { } stack) return;
+        int logged = 0;
+        foreach (var frame in stack.Split('\n'))
+        {
+            var text = frame.Trim();
+            if (text.Length == 0) continue;
+            Services.LogSink("  " + text);
+            if (++logged == StackFramesLogged) break;
+        }
     }
 
     // ---- scenes ----
@@ -265,7 +282,7 @@ public sealed class Engine
         {
             Action? a;
             lock (_mainThread) { if (!_mainThread.TryDequeue(out a)) return; }
-            try { a(); } catch (Exception e) { Log($"{e.GetType().Name}: {e.Message}"); }
+            try { a(); } catch (Exception e) { Log($"{e.GetType().Name}: {e.Message}"); LogStack(e); }
         }
     }
 
@@ -273,6 +290,7 @@ public sealed class Engine
 
     public void Frame(float dt)
     {
+        dt = GameTime.ClampFrameTime(dt);
         Time.FrameCount++;
         Time.TimeSinceStartPrecise += dt;
         Time.FrameDeltaTime = dt;
@@ -282,15 +300,13 @@ public sealed class Engine
         Ui.Step();
         RunPendingStarts();
 
-        _physicsAccumulator += Math.Min(dt, 0.25);
-        int steps = 0;
-        while (_physicsAccumulator >= GameTime.FixedStep - 1e-9 && steps < MaxPhysicsSteps)
+        // The frame time is clamped, so the steps a frame owes are bounded too.
+        _physicsAccumulator += dt;
+        while (_physicsAccumulator >= GameTime.FixedStep - 1e-9)
         {
             _physicsAccumulator -= GameTime.FixedStep;
-            steps++;
             PhysicsStep();
         }
-        if (steps == MaxPhysicsSteps) _physicsAccumulator = 0;
 
         RunPendingStarts();
         int count = _behaviours.Count;

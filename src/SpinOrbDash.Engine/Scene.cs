@@ -4,7 +4,9 @@ namespace SpinOrbDash.Platform;
 public sealed class Scene
 {
     private readonly List<Node> _roots = new();
-    private readonly Stack<Node> _walk = new();
+    // One walk per nesting level, so a visitor that starts another walk leaves the outer one whole.
+    private readonly List<Walk> _walks = new();
+    private int _walkDepth;
 
     public string Name { get; internal set; } = "";
     public IReadOnlyList<Node> Roots => _roots;
@@ -49,9 +51,13 @@ public sealed class Scene
     public void FindAllWithTag(string tag, List<Node> into)
     {
         into.Clear();
-        BeginWalk();
-        for (var n = NextActive(); n != null; n = NextActive())
-            if (n.Tag == tag) into.Add(n);
+        var walk = BeginWalk();
+        try
+        {
+            for (var n = walk.Next(); n != null; n = walk.Next())
+                if (n.Tag == tag) into.Add(n);
+        }
+        finally { _walkDepth--; }
     }
 
     public int CountWithTag(string tag)
@@ -64,34 +70,50 @@ public sealed class Scene
     /// <summary>Visits every node active in the hierarchy, parents before children.</summary>
     public void ForEachActive(Action<Node> visit)
     {
-        BeginWalk();
-        for (var n = NextActive(); n != null; n = NextActive()) visit(n);
-    }
-
-    private Node? _visited;
-
-    private void BeginWalk()
-    {
-        _walk.Clear();
-        _visited = null;
-        for (int i = _roots.Count - 1; i >= 0; i--) _walk.Push(_roots[i]);
-    }
-
-    /// <summary>The next node of the walk; the children of the one before are taken after it was visited.</summary>
-    private Node? NextActive()
-    {
-        if (_visited != null)
+        var walk = BeginWalk();
+        try
         {
-            var children = _visited.Children;
-            for (int i = children.Count - 1; i >= 0; i--) _walk.Push(children[i]);
+            for (var n = walk.Next(); n != null; n = walk.Next()) visit(n);
+        }
+        finally { _walkDepth--; }
+    }
+
+    private Walk BeginWalk()
+    {
+        if (_walkDepth == _walks.Count) _walks.Add(new Walk());
+        var walk = _walks[_walkDepth++];
+        walk.Begin(_roots);
+        return walk;
+    }
+
+    private sealed class Walk
+    {
+        private readonly Stack<Node> _pending = new();
+        private Node? _visited;
+
+        public void Begin(List<Node> roots)
+        {
+            _pending.Clear();
             _visited = null;
+            for (int i = roots.Count - 1; i >= 0; i--) _pending.Push(roots[i]);
         }
-        while (_walk.Count > 0)
+
+        /// <summary>The next node of the walk; the children of the one before are taken after it was visited.</summary>
+        public Node? Next()
         {
-            var n = _walk.Pop();
-            if (n.IsDestroyed || !n.ActiveSelf) continue;
-            return _visited = n;
+            if (_visited != null)
+            {
+                var children = _visited.Children;
+                for (int i = children.Count - 1; i >= 0; i--) _pending.Push(children[i]);
+                _visited = null;
+            }
+            while (_pending.Count > 0)
+            {
+                var n = _pending.Pop();
+                if (n.IsDestroyed || !n.ActiveSelf) continue;
+                return _visited = n;
+            }
+            return null;
         }
-        return null;
     }
 }

@@ -111,7 +111,7 @@ public sealed class TriggerSystem
                 var b = _colliders2D[j];
                 if (a == b || !Takes(b)) continue;
                 if (b.OnBody && (b.Id < a.Id || BodyOf(a.Node) == BodyOf(b.Node))) continue;
-                if (!Overlap2D((BoxCollider2D)a, (BoxCollider2D)b)) continue;
+                if (!Overlap2D(a, b)) continue;
                 long key = Key(a.Id, b.Id);
                 if (_current2D.Add(key) && !_previous2D.Contains(key)) _begun.Add((a, b));
             }
@@ -233,11 +233,11 @@ public sealed class TriggerSystem
         return true;
     }
 
-    private static bool Overlap2D(BoxCollider2D a, BoxCollider2D b)
+    private static bool Overlap2D(Collider2D a, Collider2D b)
     {
         var pa = a.Node.Position; var pb = b.Node.Position;
-        var sa = a.Size * new Vector2(a.Node.LossyScale.X, a.Node.LossyScale.Y) * 0.5f;
-        var sb = b.Size * new Vector2(b.Node.LossyScale.X, b.Node.LossyScale.Y) * 0.5f;
+        var sa = a.Extent * new Vector2(a.Node.LossyScale.X, a.Node.LossyScale.Y) * 0.5f;
+        var sb = b.Extent * new Vector2(b.Node.LossyScale.X, b.Node.LossyScale.Y) * 0.5f;
         return MathF.Abs(pa.X - pb.X) <= MathF.Abs(sa.X) + MathF.Abs(sb.X)
             && MathF.Abs(pa.Y - pb.Y) <= MathF.Abs(sa.Y) + MathF.Abs(sb.Y);
     }

@@ -9,7 +9,6 @@ namespace SpinOrbDash.Desktop.Window;
 /// <summary>The desktop window: Raylib drawing, sound and input around the engine's frames.</summary>
 public sealed class RaylibWindowHost : IDisposable
 {
-    private const float MaxFrameTime = 0.1f;
     private static bool s_open;
     private static bool s_firstFrameLogged;
 
@@ -108,8 +107,7 @@ public sealed class RaylibWindowHost : IDisposable
                && !(maxFrames is { } limit && stats.Frames >= limit))
         {
             long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
-            float dt = Raylib.GetFrameTime();
-            dt = dt <= 0f ? 1f / 60f : Math.Min(dt, MaxFrameTime);
+            float dt = GameTime.ClampFrameTime(Raylib.GetFrameTime());
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
             RaylibInput.Read(engine.Input, engine.Screen, script, engine.Time.TimeSinceStartPrecise + dt);
