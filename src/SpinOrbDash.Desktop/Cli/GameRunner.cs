@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SpinOrbDash.Content;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
 using SpinOrbDash.Desktop.Net;
@@ -61,12 +62,14 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, StopSignals signals, TextWriter stderr,
         Func<string, string?> environment)
     {
-        // The window first: when it cannot be made, no store or id has been written for nothing.
-        using var window = o.Headless ? null : new RaylibWindowHost(log: log.Write, warn: log.Warn);
+        // The settings write nothing; then the window, so that when it cannot be made no store or
+        // id has been written for nothing.
+        var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
+        var game = new SpinOrbGame(settings);
+        using var window = o.Headless ? null : new RaylibWindowHost(log: log.Write, warn: log.Warn, clips: game.Clips);
         using var prefs = new SqlitePreferences(dataFolder, log.Warn);
         foreach (var set in o.Sets) Apply(prefs, set);
 
-        var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
         using var http = new HttpClientHttp();
         var app = new DesktopApplication(dataFolder, settings, log.Warn);
         signals.OnStop(app.Quit);
@@ -75,7 +78,7 @@ public static class GameRunner
         using var push = new DesktopPush(dataFolder, log.Warn);
 
         var audio = window?.Audio ?? new RecordingAudio();
-        var engine = GameComposition.Compose(prefs, audio, http, app, push, texts, settings, dataFolder, log.Write, log.Warn);
+        var engine = GameComposition.Compose(game, prefs, audio, http, app, push, texts, dataFolder, log.Write, log.Warn);
         engine.LoadSceneNow(o.Scene);
         long frames;
         if (window == null)
@@ -96,7 +99,7 @@ public static class GameRunner
 
         if (o.DumpStatePath != null)
         {
-            try { StateDump.Write(engine, frames, o.DumpStatePath); }
+            try { StateDump.Write(engine, frames, o.DumpStatePath, game); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return Fail(stderr, $"cannot write the state to '{o.DumpStatePath}': {e.Message}", ExitFailure);

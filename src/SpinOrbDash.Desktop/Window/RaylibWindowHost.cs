@@ -38,8 +38,9 @@ public sealed class RaylibWindowHost : IDisposable
 
     /// <param name="log">Debug lines.</param>
     /// <param name="warn">Warnings (a missing font, no sound device); by default the debug lines' sink.</param>
+    /// <param name="clips">The game's sound clips, made ready while the game starts.</param>
     public RaylibWindowHost(int width = 540, int height = 960, string title = "Spin Orb Dash", Action<string>? log = null,
-        Action<string>? warn = null)
+        Action<string>? warn = null, ISoundClips? clips = null)
     {
         _log = log ?? Console.Error.WriteLine;
         _warn = warn ?? _log;
@@ -75,7 +76,7 @@ public sealed class RaylibWindowHost : IDisposable
         _world = new WorldRenderer(_warn) { NearFirst = SoftwareRendering };
         _ui = new UiRenderer(_warn);
         _ui.Warm();
-        _audio = RaylibAudio.Open(_warn, _log);
+        _audio = RaylibAudio.Open(_warn, _log, clips);
     }
 
     /// <summary>The sound device, or a silent stand-in when there is none.</summary>

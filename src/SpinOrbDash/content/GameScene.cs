@@ -19,7 +19,7 @@ public static partial class GameScene
             LocalPosition = new Vector3(0, 12f, -3.8f),
             LocalRotation = MathUtil.Euler(24f, 0, 0),
         };
-        camera.AddComponentRaw(new Camera { FieldOfView = 62f, Ground = m.Deniz });
+        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 62f, Ground = m.Deniz });
 
         var world = World.Build(m);
         var spawn = new Node(NodeNames.BallSpawn);

@@ -70,7 +70,7 @@ public static partial class MainScene
         float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         float pitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI + LookBelowDeg;
         var camera = new Node(NodeNames.Camera) { LocalPosition = CameraSpot, LocalRotation = MathUtil.Euler(pitch, yaw, 0) };
-        camera.AddComponentRaw(new Camera { FieldOfView = 60f, Ground = m.Deniz });
+        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 60f, Ground = m.Deniz });
         return camera;
     }
 

@@ -21,6 +21,7 @@ public sealed class GameHarness
     public GameSettings Settings { get; } = new() { StatisticsBaseUrl = "http://stats.test" };
     public List<string> Log { get; } = new();
     public Engine Engine { get; private set; } = null!;
+    public SpinOrbGame Game { get; private set; } = null!;
     public HeadlessHost Host { get; private set; } = null!;
     public IAdvertising? Ads { get; set; }
 
@@ -44,7 +45,8 @@ public sealed class GameHarness
             Prefs = Prefs, Audio = Audio, Http = Http, App = App, Analytics = Analytics, Push = Push,
             Ads = Ads ?? new NoAdvertising(), Texts = Texts, LogSink = Log.Add,
         });
-        new SpinOrbGame(Settings).Install(Engine);
+        Game = new SpinOrbGame(Settings);
+        Game.Install(Engine);
         Engine.LoadSceneNow(scene);
         Host = new HeadlessHost(Engine);
         return this;

@@ -33,7 +33,7 @@ internal static class WindowScene
     public static (Node Cube, Image Panel, Text Label) Build(Engine engine, int extraCubes = 0, bool gallery = false)
     {
         var camera = new Node("Camera");
-        camera.AddComponentRaw(new Camera { FieldOfView = 60, SkyTop = SkyTop, SkyBottom = SkyBottom });
+        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 60, SkyTop = SkyTop, SkyBottom = SkyBottom });
         engine.Spawn(camera);
 
         var cubeMesh = Cube("cube");
