@@ -78,8 +78,7 @@ public static class GameRunner
         using var push = new DesktopPush(dataFolder, log.Warn);
 
         var audio = window?.Audio ?? new RecordingAudio();
-        var engine = GameComposition.Compose(game, prefs, audio, http, app, push, texts, dataFolder, log.Write, log.Warn);
-        engine.LoadSceneNow(o.Scene);
+        var engine = GameComposition.Compose(game, o.Scene, prefs, audio, http, app, push, texts, dataFolder, log.Write, log.Warn);
         long frames;
         if (window == null)
         {

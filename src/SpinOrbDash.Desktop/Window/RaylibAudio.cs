@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
 
 namespace SpinOrbDash.Desktop.Window;
 

@@ -17,6 +17,15 @@ public sealed partial class SpinOrbGame : IGame
     /// <summary>The scenes <see cref="Install"/> registers, for checking a scene name before anything starts.</summary>
     public static readonly IReadOnlyList<string> Scenes = new[] { SceneNames.Main, SceneNames.Game };
 
+    /// <summary>A new engine on these services with the game installed and the scene of that name built.</summary>
+    public Engine StartGame(Services services, string scene)
+    {
+        var engine = new Engine(services);
+        Install(engine);
+        engine.LoadSceneNow(scene);
+        return engine;
+    }
+
     public void Install(Engine engine)
     {
         foreach (var clip in SoundBank.Names) engine.Resources.RegisterClip(clip);

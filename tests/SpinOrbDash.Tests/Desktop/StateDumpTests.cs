@@ -43,12 +43,7 @@ public sealed class StateDumpTests
         prefs.SetInt("normallevel", 3);
         prefs.SetFloat("hiz", 90f);
         prefs.SetString("1.6danmigeldi", "evet");
-        var engine = new Engine(new Services
-        {
-            Prefs = prefs, Audio = new RecordingAudio(), Http = new RecordingHttp(), Ads = new NoAdvertising(),
-            Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = new RecordingApplication(),
-            Texts = new InlineTexts(),
-        });
+        var engine = new Engine(new ServicesBuilder { Prefs = prefs }.Build());
         engine.RegisterScene("OyunEkrani", build);
         engine.LoadSceneNow("OyunEkrani");
         return engine;

@@ -40,14 +40,13 @@ public sealed class GameHarness
     public GameHarness Start(string scene = SceneNames.Main)
     {
         if (Texts.Texts.Count == 0) WithLevels(OneRing, OneRing, OneRing);
-        Engine = new Engine(new Services
+        var services = new ServicesBuilder
         {
             Prefs = Prefs, Audio = Audio, Http = Http, App = App, Analytics = Analytics, Push = Push,
             Ads = Ads ?? new NoAdvertising(), Texts = Texts, LogSink = Log.Add,
-        });
+        }.Build();
         Game = new SpinOrbGame(Settings);
-        Game.Install(Engine);
-        Engine.LoadSceneNow(scene);
+        Engine = Game.StartGame(services, scene);
         Host = new HeadlessHost(Engine);
         return this;
     }

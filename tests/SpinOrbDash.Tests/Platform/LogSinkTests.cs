@@ -10,13 +10,7 @@ public class LogSinkTests
     {
         var debug = new List<string>();
         var warnings = new List<string>();
-        var engine = new Engine(new Services
-        {
-            Prefs = new MemoryPreferences(), Audio = new RecordingAudio(), Http = new RecordingHttp(),
-            Ads = new NoAdvertising(), Push = new ScriptedPush(), Analytics = new RecordingAnalytics(),
-            App = new RecordingApplication(), Texts = new InlineTexts(),
-            LogSink = debug.Add, WarningSink = warnings.Add,
-        });
+        var engine = new Engine(new ServicesBuilder { LogSink = debug.Add, WarningSink = warnings.Add }.Build());
         var node = engine.Spawn(new Node("thrower"));
         node.AddComponent(new Probe
         {

@@ -1,5 +1,6 @@
 using SpinOrbDash.Content;
 using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Platform.Headless;
 using Xunit.Abstractions;
 
 namespace SpinOrbDash.Tests.Window;

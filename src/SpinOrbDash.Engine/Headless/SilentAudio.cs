@@ -1,6 +1,4 @@
-using SpinOrbDash.Platform;
-
-namespace SpinOrbDash.Desktop.Window;
+namespace SpinOrbDash.Platform.Headless;
 
 /// <summary>Stands in for a missing sound device: nothing plays, so no voice is ever handed out.</summary>
 public sealed class SilentAudio : IAudioOutput
