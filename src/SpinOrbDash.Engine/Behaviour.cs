@@ -33,7 +33,6 @@ public abstract class Behaviour : Component
     internal bool IsLive => Enabled && !Removed && !Node.IsDestroyed && Node.ActiveInHierarchy;
 
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Coroutines.Start(this, routine);
-    public void StopAllCoroutines() => Engine.Coroutines.StopAll(this);
 
     // Shorthands the game's behaviours use everywhere.
     protected GameTime Time => Engine.Time;

@@ -4,7 +4,6 @@ namespace SpinOrbDash.Platform;
 public readonly record struct Color32(byte R, byte G, byte B, byte A)
 {
     public static readonly Color32 White = new(255, 255, 255, 255);
-    public static readonly Color32 Black = new(0, 0, 0, 255);
     public static readonly Color32 Clear = new(0, 0, 0, 0);
 
     public Color32(int r, int g, int b, int a = 255) : this((byte)r, (byte)g, (byte)b, (byte)a) { }

@@ -69,7 +69,6 @@ public sealed class CoroutineRunner
         }
     }
 
-    internal void Clear() { _running.Clear(); _added.Clear(); }
 
     private void Advance(Coroutine co)
     {

@@ -26,7 +26,6 @@ public sealed class Mesh
     public void SetVertices(Vector3[] vertices) { Vertices = vertices; Version++; }
     public void SetTriangles(int[] triangles) { Triangles = triangles; Version++; }
     public void SetUvs(Vector2[] uvs) { Uvs = uvs; Version++; }
-    public void SetNormals(Vector3[] normals) { Normals = normals; Version++; }
 
     /// <summary>Marks data changed in place (the arrays were filled again).</summary>
     public void MarkChanged() => Version++;

@@ -20,9 +20,6 @@ public sealed class Resources
     public void RegisterClip(string name) => _clips[name] = new AudioClip(name);
     public void RegisterPicture(string name) => _pictures.Add(name);
 
-    public IEnumerable<string> ClipNames => _clips.Keys;
-    public IEnumerable<string> PictureNames => _pictures;
-
     /// <summary>The template at <paramref name="path"/>, or null when there is none.</summary>
     public Node? LoadTemplate(string path)
     {

@@ -54,13 +54,6 @@ public sealed class TriggerSystem
         foreach (var c in _colliders2D) if (c.OnBody = HasBody(c.Node)) _bodies2D.Add(c);
     }
 
-    internal void Clear()
-    {
-        _colliders.Clear(); _colliders2D.Clear(); _bodies.Clear(); _bodies2D.Clear();
-        _groups.Build(_colliders);
-        _previous.Clear(); _current.Clear(); _previous2D.Clear(); _current2D.Clear();
-    }
-
     private static bool Takes(Component c) => c.Enabled && !c.Removed && !c.Node.IsDestroyed && c.Node.ActiveInHierarchy;
 
     private static bool HasBody(Node n) => BodyOf(n) != null;

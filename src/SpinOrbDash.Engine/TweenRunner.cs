@@ -34,5 +34,4 @@ public sealed class TweenRunner
         _tweens.RemoveAll(_done);
     }
 
-    internal void Clear() => _tweens.Clear();
 }

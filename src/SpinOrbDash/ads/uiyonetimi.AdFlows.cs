@@ -52,8 +52,6 @@ public sealed partial class uiyonetimi
         _interstitialSequenceRunning || odullureklamcagrildi || (OyverEkrani?.ActiveSelf ?? false)
         || (reklam?.InterstitialShowing ?? false);
 
-    public void gecisreklamigoster() => StartCoroutine(ReklamGoster());
-
     private IEnumerator ReklamGoster()
     {
         _interstitialSequenceRunning = true;

@@ -55,19 +55,6 @@ public sealed partial class uiyonetimi
         if (StageTable.OfMarker(marker) is { } stage) StartStage(stage, restart);
     }
 
-    public void LeveliBaslat2()
-    {
-        sonicdeger = "";
-        leveldegiskenolusturCube(simdikilevel);
-        FindLauncher();
-    }
-
-    public void LeveliBaslat3()
-    {
-        leveldegiskenolustur3(simdikilevel);
-        FindLauncher();
-    }
-
     private void ResetSectionsLeft() { ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara; }
 
     private void FindLauncher() => firlat = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();

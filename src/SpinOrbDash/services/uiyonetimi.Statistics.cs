@@ -1,4 +1,3 @@
-using System.Collections;
 using SpinOrbDash.Platform;
 using SpinOrbDash.OnlineServices;
 
@@ -14,14 +13,7 @@ public sealed partial class uiyonetimi
         var url = StatisticsServer.OutcomeUrl(baseAddress, tip, level, Engine.Services.App.DeviceUniqueIdentifier,
             Prefs.GetString(StoredKeys.Version), asama);
         Log(GameTexts.UrlLogPrefix + url);
-        var request = Engine.Services.Http.Get(url);
-        StartCoroutine(WaitForRequest(request));
-    }
-
-    /// <summary>Waits for the request and lets its outcome go: nothing the server says changes the game.</summary>
-    private static IEnumerator WaitForRequest(HttpRequest request)
-    {
-        yield return request;
-        _ = request.Error;
+        // Fire and forget: nothing the server says changes the game, so nothing waits for it.
+        Engine.Services.Http.Get(url);
     }
 }

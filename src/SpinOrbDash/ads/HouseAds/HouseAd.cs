@@ -17,7 +17,6 @@ public abstract class HouseAd
     public string UnitId { get; }
     public AdRequest? LastRequest { get; private set; }
     public bool IsDestroyed { get; private set; }
-    public bool IsLoading => !double.IsNaN(_loadDueAt);
     protected bool Ready { get; set; }
 
     protected void BeginLoad(AdRequest request)
