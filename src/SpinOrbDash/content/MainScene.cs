@@ -77,10 +77,10 @@ public static partial class MainScene
     /// <summary>A few turning rings and tower slices behind the menu, to show what the game looks like.</summary>
     private static void AddShowcase(Node world, SceneryMaterials m)
     {
-        var tower = Parts.Empty(world, "vitrin", new Vector3(0, 0, World.Tower1Z));
+        var tower = NodeBuilder.Empty(world, "vitrin", new Vector3(0, 0, World.Tower1Z));
         for (int i = 0; i < 5; i++)
         {
-            var slice = Parts.Solid(tower, "vitrinparca", Meshes.Cylinder, i % 2 == 0 ? m.SahneIc : m.Sahne,
+            var slice = NodeBuilder.Solid(tower, "vitrinparca", Meshes.Cylinder, i % 2 == 0 ? m.SahneIc : m.Sahne,
                 new Vector3(0, 5 * i, 0), new Vector3(3.6f, 4.8f, 3.6f));
             slice.Tag = Tags.Untagged;
         }
@@ -90,11 +90,11 @@ public static partial class MainScene
         };
         foreach (var (ring, arc, speed, colour) in rings)
         {
-            var group = Parts.Empty(tower, "vitrinhalka", Vector3.Zero);
+            var group = NodeBuilder.Empty(tower, "vitrinhalka", Vector3.Zero);
             group.AddComponentRaw(new SpinOrbDash.Pieces.Dondur { hiz = MathF.Abs(speed), saatyonu = speed < 0 });
             var material = new Material("vitrin", colour);
             for (int a = 0; a < arc; a += 10)
-                Parts.Solid(group, "vitrinparca", Meshes.RingSegment(World.RingRadius[ring], Templates.RingWidth, Templates.RingHeight),
+                NodeBuilder.Solid(group, "vitrinparca", Meshes.RingSegment(World.RingRadius[ring], Templates.RingWidth, Templates.RingHeight),
                     material, Vector3.Zero, Vector3.One, MathUtil.Euler(0, a, 0));
         }
     }

@@ -3,8 +3,8 @@ using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Content;
 
-/// <summary>Small helpers for building 3D nodes.</summary>
-internal static class Parts
+/// <summary>Helpers that build 3D nodes: an empty holder, a solid with a mesh, a child added in place.</summary>
+internal static class NodeBuilder
 {
     public static Node Add(Node parent, Node child) { parent.AddChildRaw(child); return child; }
 
