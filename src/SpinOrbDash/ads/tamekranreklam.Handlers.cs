@@ -25,7 +25,7 @@ public sealed partial class tamekranreklam
     public void HandleInterstitialLoaded()
     {
         Log("HandleInterstitialLoaded event received");
-        _retrySeconds = FirstRetrySeconds;
+        _retrySeconds = GameRules.FirstAdRetrySeconds;
     }
 
     public void HandleInterstitialFailedToLoad(string message)

@@ -14,10 +14,6 @@ namespace SpinOrbDash.Ads;
 /// </summary>
 public sealed partial class tamekranreklam : Behaviour
 {
-    /// <summary>First wait before an interstitial that failed to load is asked for again; it doubles per failure.</summary>
-    public const float FirstRetrySeconds = 1f;
-    public const float LongestRetrySeconds = 60f;
-
     public IBannerAd? bannerView;
     public IInterstitialAd? interstitial;
     public IRewardedVideoAd? rewardBasedVideo;
@@ -26,7 +22,7 @@ public sealed partial class tamekranreklam : Behaviour
     /// <summary>The advert ids, handed over when the ad manager is made.</summary>
     public GameSettings Settings = new();
 
-    private float _retrySeconds = FirstRetrySeconds;
+    private float _retrySeconds = GameRules.FirstAdRetrySeconds;
     private int _retryGeneration;
 
     private IAdvertising Ads => Engine.Services.Ads;
@@ -111,7 +107,7 @@ public sealed partial class tamekranreklam : Behaviour
         Log("Interstitial is not ready yet");
         var controller = CurrentUi;
         if (controller != null) controller.touchiptal = false;
-        Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3);
+        Prefs.SetInt(StoredKeys.OutcomesSinceAd, GameRules.OutcomesPerInterstitial);
     }
 
     private void ShowRewardBasedVideo()
@@ -148,7 +144,7 @@ public sealed partial class tamekranreklam : Behaviour
     private void ScheduleInterstitialRetry()
     {
         float wait = _retrySeconds;
-        _retrySeconds = MathF.Min(_retrySeconds * 2, LongestRetrySeconds);
+        _retrySeconds = MathF.Min(_retrySeconds * 2, GameRules.LongestAdRetrySeconds);
         int generation = ++_retryGeneration;
         Log("Interstitial requested again in " + wait.ToString(CultureInfo.InvariantCulture) + " s");
         StartCoroutine(RetryInterstitial(wait, generation));
