@@ -36,7 +36,6 @@ public sealed partial class tamekranreklam : Behaviour
     public override void Awake()
     {
         Node.OutlivesSceneChanges = true;
-        ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
         Ads.SetPauseOnBackground(true);
         Ads.Initialize(Settings.AdAppId);
         rewardBasedVideo = Ads.RewardedVideo;
@@ -50,8 +49,9 @@ public sealed partial class tamekranreklam : Behaviour
     }
 
     /// <summary>
-    /// The flow controller of the running scene. Every scene brings a new one while this manager
-    /// stays, so the stored reference is renewed whenever its scene has gone.
+    /// The flow controller of the running scene, looked up by name when an advert event needs it:
+    /// every scene brings a new one while this manager stays, so no reference can be handed once.
+    /// The stored reference is renewed whenever its scene has gone.
     /// </summary>
     public uiyonetimi? CurrentUi
     {

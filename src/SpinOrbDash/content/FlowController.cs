@@ -1,4 +1,5 @@
 using SpinOrbDash.Flow;
+using SpinOrbDash.Pieces;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Content;
@@ -13,5 +14,12 @@ internal static class FlowController
         node.AddComponentRaw(ui);
         node.AddComponentRaw(new AudioSource());
         return (node, ui);
+    }
+
+    /// <summary>Hands the controller to every rotator under <paramref name="root"/>: each reads whether play is stopped.</summary>
+    public static void HandRotators(Node root, uiyonetimi ui)
+    {
+        if (root.GetComponent<Dondur>() is { } rotator) rotator.ui = ui;
+        foreach (var child in root.Children) HandRotators(child, ui);
     }
 }

@@ -14,7 +14,7 @@ public static partial class GameScene
         var launcher = c.GameScreen.GetComponent<firlatma>()
             ?? throw new InvalidOperationException($"\"{NodeNames.GameScreen}\" carries no launcher");
         launcher.topkucuk = PlayTemplates.Ball();
-        c.Camera.AddComponentRaw(new KameraTasi());
+        c.Camera.AddComponentRaw(new KameraTasi { _firlatma = launcher, _ui = c.Ui });
 
         ProgressBars(c.PlayPanel);
         Coins(c);

@@ -34,6 +34,7 @@ public static partial class GameScene
         gameScreen.AddComponentRaw(new firlatma { erkek = erkek });
 
         var (uiNode, ui) = FlowController.Build(settings);
+        FlowController.HandRotators(world.Root, ui);
 
         var canvas = UiFactory.Canvas();
         var playPanel = UiFactory.Group(canvas, "oyunekrani", 0, 0);

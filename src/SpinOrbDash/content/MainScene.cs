@@ -19,6 +19,7 @@ public static partial class MainScene
         erkek.LocalRotation = MathUtil.Euler(0, FigureFacing, 0);
 
         var (uiNode, ui) = FlowController.Build(settings);
+        FlowController.HandRotators(world.Root, ui);
         ui.sahne = m.Sahne; ui.sahneic = m.SahneIc; ui.deniz = m.Deniz;
 
         var canvas = UiFactory.Canvas();
