@@ -11,7 +11,7 @@ public static class BenchGame
 {
     public static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "assets", "levels");
 
-    public static Engine Create(int level, string scene = SceneNames.Game)
+    public static Engine Create(int level, string scene = SceneNames.Game, ITextResources? texts = null)
     {
         var prefs = new MemoryPreferences();
         prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
@@ -20,7 +20,7 @@ public static class BenchGame
         {
             Prefs = prefs, Audio = new SilentAudio(), Http = new RecordingHttp(), App = new RecordingApplication(),
             Analytics = new RecordingAnalytics(), Push = new ScriptedPush(), Ads = new HouseAdvertising(new GameSettings()),
-            Texts = new FolderTextResources(LevelsFolder), Settings = new GameSettings(),
+            Texts = texts ?? new FolderTextResources(LevelsFolder), Settings = new GameSettings(),
         });
         new SpinOrbGame().Install(engine);
         engine.LoadSceneNow(scene);

@@ -61,6 +61,9 @@ public sealed partial class uiyonetimi
                 PlaceForStage(KameraTasi.Stage3Z, 90f, 135f);
                 leveldegiskenolustur3(simdikilevel);
                 break;
+            default:
+                Log($"Level {Dec(simdikilevel)}, record {Dec(simdikilevel)}, stage marker: \"{Shorten(marker)}\" is not 1, 2 or 3; nothing is built");
+                break;
         }
 
         FindLauncher();
