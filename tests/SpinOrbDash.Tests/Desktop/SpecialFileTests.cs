@@ -25,7 +25,7 @@ public class SpecialFileTests : IDisposable
     [InlineData(DesktopPush.TokenFile, Kind.NamedPipe)]
     [InlineData(DesktopApplication.InstallIdFile, Kind.NamedPipe)]
     [InlineData(DesktopApplication.InstallIdFile, Kind.LinkToZero)]
-    public void A_special_file_is_not_opened_and_the_log_says_why(string name, Kind kind)
+    public async Task A_special_file_is_not_opened_and_the_log_says_why(string name, Kind kind)
     {
         var path = _dir.File(name);
         if (kind == Kind.NamedPipe) Assert.Equal(0, mkfifo(path, 0x180));
@@ -33,9 +33,10 @@ public class SpecialFileTests : IDisposable
         var log = new List<string>();
 
         var work = Task.Run(() => Open(name, log));
-        bool done = work.Wait(TimeSpan.FromSeconds(5));
+        bool done = await Task.WhenAny(work, Task.Delay(TimeSpan.FromSeconds(5))) == work;
         if (!done && kind == Kind.NamedPipe) using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
         Assert.True(done, $"opening {name} ({kind}) did not return within 5 s");
+        await work;
 
         var why = kind == Kind.NamedPipe ? "is a named pipe, not a regular file" : "is a character device, not a regular file";
         Assert.Single(log, l => l.Contains(why));
