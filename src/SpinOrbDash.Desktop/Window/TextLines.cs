@@ -31,4 +31,8 @@ internal sealed class TextLines
         TextAlign.Right => left + width - lineWidth,
         _ => left + (width - lineWidth) / 2,
     };
+
+    /// <summary>Where the caret stands: just after the last character of the line.</summary>
+    public static float CaretX(TextAlign align, float left, float width, float lineWidth) =>
+        AlignX(align, left, width, lineWidth) + lineWidth;
 }

@@ -5,24 +5,15 @@ using Image = SpinOrbDash.Platform.Image;
 
 namespace SpinOrbDash.Desktop.Window;
 
-/// <summary>
-/// Draws the UI over the world: every active node with a widget, canvas by canvas (lower
-/// <see cref="Canvas.Order"/> first), and within a canvas in scene order, so parents lie under
-/// their children and later siblings on top.
-/// </summary>
+/// <summary>Draws the UI over the world in the engine's order for the frame, bottom first.</summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private const float LineHeight = 1.15f;
     private static readonly Color CaretColor = new((byte)30, (byte)30, (byte)40, (byte)255);
 
     private readonly FontCache _fonts;
     private readonly Pictures _pictures;
     private readonly TextLines _lines = new();
-    private readonly Action<Node> _collect;
-    private readonly Comparison<Item> _byLayer = (a, b) => a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer) : a.Sequence.CompareTo(b.Sequence);
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
-    private Item[] _items = new Item[64];
-    private int _count;
     private int _screenHeight;
     private double _time;
 
@@ -30,7 +21,6 @@ internal sealed class UiRenderer : IDisposable
     {
         _fonts = new FontCache(log);
         _pictures = new Pictures(_fonts);
-        _collect = Collect;
     }
 
     public int WidgetsDrawn { get; private set; }
@@ -42,36 +32,9 @@ internal sealed class UiRenderer : IDisposable
     {
         _screenHeight = screenHeight;
         _time = time;
-        _count = 0;
         WidgetsDrawn = 0;
-        engine.Scene.ForEachActive(_collect);
-        var items = _items.AsSpan(0, _count);
-        items.Sort(_byLayer);
-        foreach (ref readonly var item in items) DrawNode(item.Node);
-    }
-
-    private void Collect(Node n)
-    {
-        var components = n.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Widget) continue;
-            if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
-            _items[_count] = new Item(n, CanvasOrder(n), _count);
-            _count++;
-            return;
-        }
-    }
-
-    private static int CanvasOrder(Node n)
-    {
-        for (var p = n; p != null; p = p.Parent)
-        {
-            var components = p.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Canvas canvas) return canvas.Order;
-        }
-        return 0;
+        var order = engine.Widgets;
+        for (int i = 0; i < order.Count; i++) DrawNode(order[i]);
     }
 
     private void DrawNode(Node n)
@@ -156,7 +119,7 @@ internal sealed class UiRenderer : IDisposable
         if (!field.Focused || _time % 1.0 >= 0.5 || size < 1f) return;
         var font = _fonts.Get(size);
         float width = value.Length > 0 ? Raylib.MeasureTextEx(font, value, size, 0).X : 0f;
-        float x = TextLines.AlignX(align, area.X, area.Width, width) + (value.Length > 0 ? 2f : 0f);
+        float x = TextLines.CaretX(align, area.X, area.Width, width) + (value.Length > 0 ? 2f : 0f);
         float height = size * 1.05f;
         Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(area.Y + (area.Height - height) / 2), MathF.Max(2f, size / 14f), height), ink);
     }
@@ -166,7 +129,7 @@ internal sealed class UiRenderer : IDisposable
         if (size < 1f) return;
         var font = _fonts.Get(size);
         var lines = _lines.Of(value);
-        float lineHeight = size * LineHeight;
+        float lineHeight = size * Text.LineHeight;
         float y = r.Y + (r.Height - lineHeight * lines.Length) / 2 + (lineHeight - size) / 2;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -182,6 +145,4 @@ internal sealed class UiRenderer : IDisposable
     }
 
     public void Dispose() => _fonts.Dispose();
-
-    private readonly record struct Item(Node Node, int Layer, int Sequence);
 }

@@ -44,16 +44,18 @@ public sealed class firlatma : Behaviour
 
     /// <summary>
     /// In the editor the mouse button's edges stand in for the touch screen; everywhere else the
-    /// engine's touch count is read (on the desktop it counts the held button and Space).
+    /// engine's touch count is read (on the desktop it counts the held button and Space). A press
+    /// that went down on a control is the control's: it launches nothing.
     /// </summary>
     private void ReadTouches()
     {
+        bool onControl = Engine.Ui.PressOnControl && !Input.KeyHeld(Key.Space);
         if (Engine.Services.App.Platform != RuntimePlatform.WindowsEditor)
         {
-            tapCount = Input.TouchCount;
+            tapCount = onControl ? 0 : Input.TouchCount;
             return;
         }
-        if (Input.PointerDown) tapCount = 1;
+        if (Input.PointerDown && !onControl) tapCount = 1;
         else if (Input.PointerUp)
         {
             tapCount = 0;

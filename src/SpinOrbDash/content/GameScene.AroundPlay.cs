@@ -39,6 +39,10 @@ public static partial class GameScene
         var speed = UiFactory.Button(playPanel, NodeNames.SpeedPurchase, 486, 770, 84, 60, UiFactory.Accent,
             nameof(uiyonetimi.SatinAl), ui.SatinAl, picture: engine.Resources.LoadPicture(ResourceNames.SpeedBadge));
         UiFactory.Text(speed.Node, NodeNames.SpeedPurchase + "Yazi", 0, -44, 90, 24, GameTexts.Speed, 16);
+        // A refused purchase says why just under the control.
+        var message = UiFactory.Image(playPanel, NodeNames.Message, 330, 676, 360, 56, UiFactory.Panel, active: false);
+        ui.uyarimesaji = message.Node;
+        ui.mesajyazi = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 340, 50, "", 24);
     }
 
     private static Node BuildWonPanel(Node canvas)
@@ -89,7 +93,9 @@ public static partial class GameScene
     private static Node BuildRatingPrompt(Node canvas, uiyonetimi ui)
     {
         var prompt = UiFactory.Group(canvas, NodeNames.RatingPrompt, 0, 0, active: false);
-        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, new Color32(20, 24, 40, 240));
+        // It asks for an answer: the screen under it is dimmed and takes no press until then.
+        UiFactory.Shade(prompt, NodeNames.RatingPrompt + "Perde");
+        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, new Color32(20, 24, 40, 255));
         for (int i = 0; i < 5; i++)
             UiFactory.Image(prompt, "yildiz" + uiyonetimi.Dec(i + 1), 170 + 50 * i, 620, 44, 44, UiFactory.Accent, "star");
         UiFactory.Text(prompt, "oyveryazi", 270, 530, 420, 90, GameTexts.RatePrompt, 26);

@@ -29,8 +29,10 @@ public static partial class MainScene
         var play = UiFactory.Button(canvas, "playbuton", 270, 430, 330, 96, UiFactory.Good, nameof(uiyonetimi.levelsecbuton), ui.levelsecbuton);
         ui.playbutonyazi = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 90, GameTexts.LevelCaptionPrefix, 40);
 
-        ui.inputyazi = UiFactory.Input(canvas, "inputyazi", 225, 300, 200, 70, "level");
-        UiFactory.Button(canvas, "sec", 385, 300, 100, 70, UiFactory.Accent, nameof(uiyonetimi.chooselevel), ui.chooselevel, "OK", 30);
+        var field = UiFactory.Input(canvas, "inputyazi", 225, 300, 200, 70, "level");
+        field.DigitsOnly = true;
+        field.Submit = UiFactory.Button(canvas, "sec", 385, 300, 100, 70, UiFactory.Accent, nameof(uiyonetimi.chooselevel), ui.chooselevel, "OK", 30);
+        ui.inputyazi = field;
 
         ui.sesac = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
         ui.seskapa = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
@@ -39,9 +41,9 @@ public static partial class MainScene
         ui.sesbtn = sound.Node.GetComponent<Image>();
         UiFactory.Button(canvas, "cikis", 470, 70, 84, 84, UiFactory.Panel, nameof(uiyonetimi.oyundancik), ui.oyundancik, picture: "close");
 
-        var message = UiFactory.Image(canvas, "uyarimesaji", 270, 560, 500, 110, UiFactory.Panel, active: false);
+        var message = UiFactory.Image(canvas, NodeNames.Message, 270, 560, 500, 110, UiFactory.Panel, active: false);
         ui.uyarimesaji = message.Node;
-        ui.mesajyazi = UiFactory.Text(message.Node, "mesajyazi", 0, 0, 480, 100, "", 24);
+        ui.mesajyazi = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 480, 100, "", 24);
 
         var context = new MainSceneContext { Engine = engine, Ui = ui, Canvas = canvas, Materials = m };
         BuildAroundPlay(context);

@@ -57,6 +57,15 @@ internal static class UiFactory
         return b;
     }
 
+    /// <summary>A dark veil over the whole window, at any aspect, that swallows the presses meant for what is under it.</summary>
+    public static Image Shade(Node parent, string name)
+    {
+        var shade = Image(parent, name, 270, 480, ScreenInfo.ReferenceWidth * 3, ScreenInfo.ReferenceHeight * 3, new Color32(8, 10, 18, 150));
+        shade.Rounded = false;
+        shade.Node.AddComponentRaw(new Button { OnClick = static () => { }, Operation = "" });
+        return shade;
+    }
+
     public static InputField Input(Node parent, string name, float x, float y, float w, float h, string placeholder)
     {
         var n = Group(parent, name, x, y);

@@ -38,6 +38,7 @@ public static class GameTexts
     public const string TapToContinue = "TAP TO CONTINUE";
     public const string Restart = "RESTART";
     public const string Speed = "SPEED";
+    public const string NotEnoughCoins = "Not enough coins";
     public const string WatchVideo = "WATCH";
     public const string ContinueForCoins = "CONTINUE";
     public const string ContinuePrice = "9 coins";

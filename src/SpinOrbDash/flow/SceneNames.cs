@@ -31,6 +31,8 @@ public static class NodeNames
     public const string NoThanks = "NoTanks";
     public const string TemporaryColumns = "gecicikolonlar";
     public const string SpeedPurchase = "hizsatinal";
+    public const string Message = "uyarimesaji";
+    public const string MessageText = "mesajyazi";
     public const string CoinText = "parayazi";
     public const string Stage = "Sahne";
     public const string EffectParent1 = "OrtaAlanO";

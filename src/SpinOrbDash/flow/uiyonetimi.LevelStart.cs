@@ -21,6 +21,17 @@ public sealed partial class uiyonetimi
 
     public void LeveliBaslat()
     {
+        RememberStage1Places();
+        StartLevel(restart: false);
+        FindLauncher();
+
+        if (simdikilevel < 2) StartCoroutine(toucareagoster());
+        else toucharea?.SetActive(false);
+    }
+
+    /// <summary>Caption, band colours, section counts and the stage of <see cref="simdikilevel"/>.</summary>
+    private void StartLevel(bool restart)
+    {
         SetText(Find(NodeNames.LevelCaption), GameTexts.LevelCaptionPrefix + Dec(simdikilevel));
 
         if (BandOf(simdikilevel) is { } band)
@@ -41,10 +52,34 @@ public sealed partial class uiyonetimi
         var marker = levelstringgetir(simdikilevel, "").Split('$')[0];
         Log(marker + GameTexts.StageMarkerLogSuffix);
 
+        BuildStage(marker, restart);
+    }
+
+    public void LeveliBaslat2()
+    {
+        sonicdeger = "";
+        leveldegiskenolusturCube(simdikilevel);
+        FindLauncher();
+    }
+
+    public void LeveliBaslat3()
+    {
+        leveldegiskenolustur3(simdikilevel);
+        FindLauncher();
+    }
+
+    /// <summary>
+    /// The stage the level's marker names: "hangiasama", its play area shown alone, the camera,
+    /// the ball spawn and the figures at its place, and its reader. A level start leaves stage 1
+    /// where the scene put it; a restart puts it back there, since a win may have moved on.
+    /// </summary>
+    private void BuildStage(string marker, bool restart)
+    {
         switch (marker)
         {
             case "1":
                 Prefs.SetInt(StoredKeys.Stage, 0);
+                if (restart) PlaceForStage1();
                 leveldegiskenolustur(simdikilevel);
                 ShowPlayArea(1);
                 break;
@@ -65,24 +100,6 @@ public sealed partial class uiyonetimi
                 Log($"Level {Dec(simdikilevel)}, record {Dec(simdikilevel)}, stage marker: \"{Shorten(marker)}\" is not 1, 2 or 3; nothing is built");
                 break;
         }
-
-        FindLauncher();
-
-        if (simdikilevel < 2) StartCoroutine(toucareagoster());
-        else toucharea?.SetActive(false);
-    }
-
-    public void LeveliBaslat2()
-    {
-        sonicdeger = "";
-        leveldegiskenolusturCube(simdikilevel);
-        FindLauncher();
-    }
-
-    public void LeveliBaslat3()
-    {
-        leveldegiskenolustur3(simdikilevel);
-        FindLauncher();
     }
 
     private void ResetSectionsLeft() { ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara; }
@@ -96,14 +113,41 @@ public sealed partial class uiyonetimi
         _Orta3!.SetActive(stage == 3);
     }
 
+    // Where the scene put the camera (z), the ball spawn and the figures: stage 1's places.
+    private float _stage1CameraZ;
+    private Vector3 _stage1Spawn, _stage1Goal, _stage1Figure;
+    private Node? _goal;
+
+    private void RememberStage1Places()
+    {
+        _goal = Find(NodeNames.Goal);
+        _stage1CameraZ = Find(NodeNames.Camera)!.Position.Z;
+        _stage1Spawn = Find(NodeNames.BallSpawn)!.Position;
+        _stage1Goal = _goal!.Position;
+        _stage1Figure = erkek!.Position;
+    }
+
+    private void PlaceForStage1()
+    {
+        PlaceCamera(_stage1CameraZ);
+        Find(NodeNames.BallSpawn)!.Position = _stage1Spawn;
+        _goal!.Position = _stage1Goal;
+        erkek!.Position = _stage1Figure;
+    }
+
     /// <summary>Moves the camera (z only), the ball spawn and the two figures to a later stage.</summary>
     private void PlaceForStage(float cameraZ, float launchZ, float goalZ)
     {
+        PlaceCamera(cameraZ);
+        Find(NodeNames.BallSpawn)!.Position = new Vector3(0, 0, launchZ);
+        _goal!.Position = new Vector3(0, -23.4f, goalZ);
+        erkek!.Position = new Vector3(0, -23.4f, launchZ);
+    }
+
+    private void PlaceCamera(float z)
+    {
         var camera = Find(NodeNames.Camera)!;
         var c = camera.Position;
-        camera.Position = new Vector3(c.X, c.Y, cameraZ);
-        Find(NodeNames.BallSpawn)!.Position = new Vector3(0, 0, launchZ);
-        Find(NodeNames.Goal)!.Position = new Vector3(0, -23.4f, goalZ);
-        erkek!.Position = new Vector3(0, -23.4f, launchZ);
+        camera.Position = new Vector3(c.X, c.Y, z);
     }
 }

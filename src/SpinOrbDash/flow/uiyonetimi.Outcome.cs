@@ -50,8 +50,9 @@ public sealed partial class uiyonetimi
 
     /// <summary>
     /// Restarts the level in place. The play area is cleared first and the level's own stage is
-    /// rebuilt, so a restart never stacks a second level on the first; play resumes even when the
-    /// restart comes from the lost-level panel.
+    /// rebuilt with the camera, the spawn, the figures and "hangiasama" at that stage, so a
+    /// restart never stacks a second level on the first nor plays on from where a win left the
+    /// camera; play resumes even when the restart comes from the lost-level panel.
     /// </summary>
     public void levelyenile()
     {
@@ -65,13 +66,11 @@ public sealed partial class uiyonetimi
         ilkekran?.SetActive(false);
         oyunekrani?.SetActive(true);
         ClearPlayArea();
-        sonicdeger = "";
-        switch (levelstringgetir(simdikilevel, "").Split('$')[0])
-        {
-            case "1": leveldegiskenolustur(simdikilevel); break;
-            case "2": leveldegiskenolusturCube(simdikilevel); break;
-            case "3": leveldegiskenolustur3(simdikilevel); break;
-        }
+        // A win has started the camera on to the next stage and taken the goal figure away.
+        var follow = Find(NodeNames.Camera)?.GetComponent<KameraTasi>();
+        if (follow != null) follow.KameraHareketEtsin = false;
+        _goal?.SetActive(true);
+        StartLevel(restart: true);
         FindLauncher();
         firlat!.firlatmaaktifmi = true;
     }
@@ -110,6 +109,8 @@ public sealed partial class uiyonetimi
         }
         for (int i = 1; i <= 15; i++) IndicatorAt(i)?.SetActive(false);
         odul?.SetActive(false); odul2?.SetActive(false); odul3?.SetActive(false);
+        foreach (var name in new[] { NodeNames.Section1Bar, NodeNames.Section2Bar, NodeNames.Section3Bar })
+            if (Find(name)?.GetComponent<Image>() is { } bar) bar.FillAmount = 0f;
         parcasay = 0;
         ortadakiparcasay = 0;
         hamlesayisi = 0;
@@ -133,7 +134,8 @@ public sealed partial class uiyonetimi
     /// <summary>Removes the balls in flight and the temporary columns.</summary>
     private void ClearAfterOutcome()
     {
-        foreach (var ball in Engine.Scene.FindAllWithTag(Tags.Ball)) Destroy(ball);
+        // Out of play at once: a ball left at the goal must not meet the goal figure a restart brings back.
+        foreach (var ball in Engine.Scene.FindAllWithTag(Tags.Ball)) { ball.SetActive(false); Destroy(ball); }
         var columns = Find(NodeNames.TemporaryColumns);
         if (columns != null) DestroyChildren(columns);
     }
@@ -145,9 +147,14 @@ public sealed partial class uiyonetimi
     {
         float speed = Prefs.GetFloat(StoredKeys.BallSpeed, 20f);
         int coins = Prefs.GetInt(StoredKeys.Coins);
+        // The control offers the 3-coin step unless the 6-coin one is next.
+        if (coins < (speed == 40f ? 6 : 3))
+        {
+            ShowMessage(GameTexts.NotEnoughCoins);
+            return;
+        }
         if (speed == 20f)
         {
-            if (coins < 3) return;
             Prefs.SetFloat(StoredKeys.BallSpeed, 40f);
             Prefs.SetInt(StoredKeys.Coins, coins - 3);
             if (parayazi != null) parayazi.Value = Dec(coins - 3);
@@ -158,7 +165,6 @@ public sealed partial class uiyonetimi
         }
         else if (speed == 40f)
         {
-            if (coins < 6) return;
             Prefs.SetFloat(StoredKeys.BallSpeed, 60f);
             Prefs.SetInt(StoredKeys.Coins, coins - 6);
             if (parayazi != null) parayazi.Value = Dec(coins - 6);

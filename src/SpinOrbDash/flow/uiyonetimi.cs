@@ -123,7 +123,7 @@ public sealed partial class uiyonetimi : Behaviour
             else Engine.LoadScene(SceneNames.Main);
         }
 
-        if (!touchiptal && Input.PointerDown && oyundurdumu
+        if (!touchiptal && Input.PointerDown && !Engine.Ui.PressOnControl && oyundurdumu
             && ((levelbittiyazi?.ActiveSelf ?? false) || (levelfailyazi?.ActiveSelf ?? false))
             && !(OyverEkrani?.ActiveSelf ?? false))
         {

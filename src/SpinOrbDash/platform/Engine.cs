@@ -6,7 +6,8 @@ namespace SpinOrbDash.Platform;
 /// The component engine. One <see cref="Frame"/>: main-loop events → UI pointer handling →
 /// fixed physics steps (0.02 s each, as many as the elapsed time owes, at most 8), each running
 /// the physics-step callbacks and then trigger detection → per-frame callbacks → timed sequences
-/// whose wait is over → tweens → destructions → scene change. The host draws afterwards.
+/// whose wait is over → tweens → destructions → scene change → the UI's order for this frame
+/// (<see cref="Widgets"/>). The host draws afterwards; a press walks the same order, brought up to date.
 /// </summary>
 public sealed class Engine
 {
@@ -42,6 +43,7 @@ public sealed class Engine
     public TweenRunner Tweens { get; } = new();
     public TriggerSystem Triggers { get; }
     public UiEvents Ui { get; }
+    public WidgetOrder Widgets { get; } = new();
     public Resources Resources { get; }
     public int BehaviourCount => _behaviours.Count;
 
@@ -297,6 +299,7 @@ public sealed class Engine
             _pendingScene = null;
             LoadSceneNow(name);
         }
+        Widgets.Refresh(Scene);
     }
 
     private void PhysicsStep()

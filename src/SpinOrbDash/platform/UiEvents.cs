@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace SpinOrbDash.Platform;
 
 /// <summary>
 /// Pointer handling of the UI layer: a button fires when the pointer goes down and up over it;
-/// a click on an input field focuses it and typed characters go there.
+/// a click on an input field focuses it, typed characters go there and Enter submits it.
 /// </summary>
 public sealed class UiEvents
 {
@@ -10,21 +12,29 @@ public sealed class UiEvents
     private Button? _pressed;
     private Widget? _pressedWidget;
     private InputField? _focused;
-    private Button? _hitButton; private Widget? _hitWidget; private InputField? _hitField;
-    private readonly Action<Node> _hitTest;
+    private Button? _hitButton; private Widget? _hitWidget; private InputField? _hitField; private bool _hitControl;
 
-    internal UiEvents(Engine engine) { _engine = engine; _hitTest = HitTest; }
+    internal UiEvents(Engine engine) => _engine = engine;
 
     public InputField? Focused => _focused is { Node.IsDestroyed: false } ? _focused : null;
+
+    /// <summary>
+    /// The pointer went down on a control (or on a veil that stands for one) and is still held:
+    /// the press is the control's, not a touch on the play.
+    /// </summary>
+    public bool PressOnControl { get; private set; }
 
     internal void Step()
     {
         var input = _engine.Input;
         if (input.PointerDown)
         {
-            _hitButton = null; _hitWidget = null; _hitField = null;
-            _engine.Scene.ForEachActive(_hitTest); // last drawn wins
+            _hitButton = null; _hitWidget = null; _hitField = null; _hitControl = false;
+            // What changed since the frame was drawn (posted work, a new scene) counts too.
+            _engine.Widgets.Refresh(_engine.Scene);
+            HitTest();
             _pressed = _hitButton; _pressedWidget = _hitWidget;
+            PressOnControl = _hitControl;
             if (_hitField != null || _hitButton != null)
             {
                 if (_focused != null) _focused.Focused = false;
@@ -33,45 +43,50 @@ public sealed class UiEvents
             }
             else if (_focused != null) { _focused.Focused = false; _focused = null; }
         }
+        if (!input.PointerHeld) PressOnControl = false;
         if (input.PointerUp && _pressed != null)
         {
             var b = _pressed; var w = _pressedWidget!;
             _pressed = null;
-            if (IsUsable(b) && w.Contains(input.PointerPosition)) Click(b);
+            if (IsUsable(b) && Takes(w, input.PointerPosition)) Click(b);
         }
         var field = Focused;
         if (field != null && field.Node.ActiveInHierarchy)
         {
             foreach (var c in input.TypedCharacters)
-                if (!char.IsControl(c) && field.Value.Length < field.CharacterLimit) field.Value += c;
+                if (field.Accepts(c)) field.Value += c;
             if (input.KeyDown(Key.Backspace) && field.Value.Length > 0) field.Value = field.Value[..^1];
+            if (input.KeyDown(Key.Enter) && field.Submit is { } submit && IsUsable(submit)) Click(submit);
         }
     }
 
     private static bool IsUsable(Button b) => b.Enabled && b.Interactable && !b.Removed && !b.Node.IsDestroyed && b.Node.ActiveInHierarchy;
 
     /// <summary>
-    /// Keeps the topmost image or field under the pointer (texts let the pointer through); the
-    /// control it belongs to is the first button or field on it or above it, so a panel drawn
-    /// over a control blocks it and a button's caption does not.
+    /// Walks the frame's widgets from the top and stops at the first image or field under the
+    /// pointer (texts let the pointer through, unless the text is itself a control); the control
+    /// it belongs to is the first button or field on it or above it, so a panel drawn over a
+    /// control blocks it and a button's caption does not.
     /// </summary>
-    private void HitTest(Node n)
+    private void HitTest()
     {
         var pos = _engine.Input.PointerPosition;
-        var components = n.Components;
-        for (int i = 0; i < components.Count; i++)
+        var order = _engine.Widgets;
+        for (int i = order.Count - 1; i >= 0; i--)
         {
-            if (components[i] is not Widget widget || widget is Text || !widget.Enabled || !widget.Contains(pos)) continue;
+            var n = order[i];
+            if (n.IsDestroyed || !n.ActiveInHierarchy) continue;
+            var widget = WidgetTaking(n, pos);
+            if (widget == null) continue;
             _hitWidget = widget;
-            _hitButton = null;
-            _hitField = null;
             for (var p = n; p != null; p = p.Parent)
             {
                 var field = p.GetComponent<InputField>();
-                if (field != null) { _hitField = field; break; }
+                if (field != null) { _hitField = field; _hitControl = true; break; }
                 var button = p.GetComponent<Button>();
                 if (button != null)
                 {
+                    _hitControl = true;
                     if (IsUsable(button)) { _hitButton = button; _hitWidget = p.GetComponent<Widget>() ?? widget; }
                     break;
                 }
@@ -79,6 +94,18 @@ public sealed class UiEvents
             return;
         }
     }
+
+    private static Widget? WidgetTaking(Node n, Vector2 pos)
+    {
+        var components = n.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Widget { Enabled: true } widget && Takes(widget, pos)) return widget;
+        return null;
+    }
+
+    private static bool Takes(Widget widget, Vector2 pos) => widget is Text text
+        ? text.Node.GetComponent<Button>() != null && text.PressAreaContains(pos)
+        : widget.Contains(pos);
 
     /// <summary>Presses a button as a click would (tools and tests).</summary>
     public void Click(Button b)

@@ -23,19 +23,37 @@ public abstract class Widget : Component
         }
     }
 
-    public bool Contains(Vector2 point)
-    {
-        var r = ScreenRect;
-        return point.X >= r.X && point.X <= r.X + r.W && point.Y >= r.Y && point.Y <= r.Y + r.H;
-    }
+    public bool Contains(Vector2 point) => Inside(ScreenRect, point);
+
+    protected static bool Inside((float X, float Y, float W, float H) r, Vector2 point) =>
+        point.X >= r.X && point.X <= r.X + r.W && point.Y >= r.Y && point.Y <= r.Y + r.H;
 }
 
 public sealed class Text : Widget
 {
+    /// <summary>Height of one line as a multiple of the font size.</summary>
+    public const float LineHeight = 1.15f;
+    /// <summary>Added on every side of a text that is itself a control, so a finger finds it.</summary>
+    public const float PressPadding = 12f;
+
     public string Value { get; set; } = "";
     public float FontSize { get; set; } = 32;
     public Color32 Color { get; set; } = Color32.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>
+    /// Where a press on this text lands when the text is a control: its box, at least as tall as
+    /// its lines, padded on every side.
+    /// </summary>
+    public bool PressAreaContains(Vector2 point)
+    {
+        var p = Node.Position; var s = Node.LossyScale;
+        int lines = 1;
+        foreach (var c in Value) if (c == '\n') lines++;
+        float w = (Size.X + 2 * PressPadding) * s.X;
+        float h = (MathF.Max(Size.Y, FontSize * LineHeight * lines) + 2 * PressPadding) * s.Y;
+        return Inside((p.X - w / 2, p.Y - h / 2, w, h), point);
+    }
 }
 
 public enum FillMode { None, Horizontal, Radial }
@@ -62,13 +80,21 @@ public sealed class Button : Component
     public string Operation { get; set; } = "";
 }
 
-/// <summary>A one-line text field; a click focuses it and typed characters go into it.</summary>
+/// <summary>
+/// A one-line text field; a click focuses it and typed characters go into it; Enter presses
+/// <see cref="Submit"/>.
+/// </summary>
 public sealed class InputField : Widget
 {
     public Text? TextComponent { get; set; }
     public string Placeholder { get; set; } = "";
     public int CharacterLimit { get; set; } = 6;
+    public bool DigitsOnly { get; set; }
+    /// <summary>The control Enter presses while the field has the focus.</summary>
+    public Button? Submit { get; set; }
     public bool Focused { get; internal set; }
+
+    internal bool Accepts(char c) => !char.IsControl(c) && (!DigitsOnly || c is >= '0' and <= '9') && Value.Length < CharacterLimit;
     public string Value
     {
         get => TextComponent?.Value ?? "";

@@ -1,4 +1,5 @@
 using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.HouseAds;
 
 namespace SpinOrbDash.Tests.AroundPlay;
@@ -32,7 +33,7 @@ public class AdDecisionTests
         game.Tap();
         Assert.Same(ui, game.Ui);                      // a tap under the advert reloads nothing
 
-        game.Engine.Ui.Click(shown!.Close!);
+        game.PressAt(shown!.Close!.Node.GetComponent<Widget>()!);
         Assert.False(ui.touchiptal);
         Assert.Equal("evet", game.Prefs.GetString(StoredKeys.AdShown));
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);

@@ -101,7 +101,7 @@ public class AdManagerTests
 
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);
         var strip = game.House().BannerShown!;
-        game.Engine.Ui.Click(strip.Root.GetChild(0).GetComponent<Button>()!);
+        game.PressAt(strip.Root.GetChild(0).GetComponent<Widget>()!);
         Assert.Equal(new[]
         {
             "HandleAdLoaded event received", "HandleAdOpened event received",
@@ -121,7 +121,7 @@ public class AdManagerTests
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);
         game.Ui.touchiptal = true;
         Manager(game).ShowInterstitial();
-        game.Engine.Ui.Click(game.House().Showing!.More!);
+        game.PressAt(game.House().Showing!.More!.Node.GetComponent<Widget>()!);
         Assert.False(game.Ui.touchiptal);
         Assert.Equal(new[]
         {

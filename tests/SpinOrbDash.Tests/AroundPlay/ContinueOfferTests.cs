@@ -89,7 +89,7 @@ public class ContinueOfferTests
         game.Click(NodeNames.ContinueWatchButton);
         Assert.True(game.Until(() => game.House().Showing != null, 60));
         game.Seconds(2);
-        game.Engine.Ui.Click(game.House().Showing!.Close!);
+        game.PressAt(game.House().Showing!.Close!.Node.GetComponent<Widget>()!);
 
         var ui = game.Ui;
         Assert.True(ui.oyundurdumu);
@@ -159,5 +159,27 @@ public class ContinueOfferTests
         game.Click(NodeNames.NoThanks);
         Assert.False(game.Ui.touchiptal);
         Assert.Single(game.Http.Urls);
+    }
+
+    [Theory]
+    [InlineData(false)]     // "No Tanks", while the countdown runs
+    [InlineData(true)]      // "TAB TO START AGAIN", after it
+    public void Pressing_the_decline_control_where_it_shows_declines_and_the_next_tap_starts_again(bool countdownOver)
+    {
+        var game = AroundPlayGame.Start();
+        game.Lose();
+        if (countdownOver) Assert.True(game.Until(() => game.NoTanksText() == GameTexts.TapToStartAgain));
+        else Assert.True(game.Until(() => game.NoTanksText() == GameTexts.NoThanks));
+        var ui = game.Ui;
+
+        game.Press(NodeNames.NoThanks);
+
+        Assert.Contains(game.Http.Urls, u => u.Contains("tip=fail"));
+        Assert.False(ui.touchiptal);
+        Assert.Null(game.Find(NodeNames.ContinueOffer));
+        Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
+        game.Tap();
+        game.Step();
+        Assert.NotSame(ui, game.Ui);
     }
 }

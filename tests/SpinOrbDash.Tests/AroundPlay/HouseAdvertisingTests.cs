@@ -81,7 +81,6 @@ public class HouseAdvertisingTests
         Assert.False(ad.IsLoaded());
         Assert.Equal("opening", _events[^1]);
         var shown = ads.Showing!;
-        Assert.Same(shown.Root, engine.Scene.Roots[^1]);
         Assert.True(shown.Root.GetComponent<Canvas>()!.Order > 0);
 
         // The advert takes the clicks meant for the game beneath it.
@@ -106,10 +105,12 @@ public class HouseAdvertisingTests
         host.RunSeconds(0.6);
         ad.Show();
         engine.LoadScene("game");
-        host.Step();                                 // the new scene's roots come after the advert…
-        Press(engine, host, new Vector2(270, 480));  // …but the advert is last again before the click
+        host.Step();                                 // the new scene's roots come after the advert's
+        Press(engine, host, new Vector2(270, 480));
         Assert.DoesNotContain("game button", _events);
-        Assert.Same(ads.Showing!.Root, engine.Scene.Roots[^1]);
+        var close = ads.Showing!.Close!.Node.GetComponent<Image>()!.ScreenRect;
+        Press(engine, host, new Vector2(close.X + close.W / 2, close.Y + close.H / 2));
+        Assert.Equal("closed", _events[^1]);
     }
 
     [Theory]

@@ -61,6 +61,29 @@ public class OutcomeTests
         if (coinsAfter != coins) Assert.Equal(uiyonetimi.Dec(coinsAfter), game.TextOf(NodeNames.CoinText));
     }
 
+    [Theory]
+    [InlineData(20f, 2, true)]
+    [InlineData(40f, 5, true)]
+    [InlineData(90f, 2, true)]     // the control offers 3x for 3 coins
+    [InlineData(20f, 3, false)]
+    [InlineData(90f, 50, false)]
+    public void A_speed_purchase_refused_for_want_of_coins_says_so_for_a_moment(float speed, int coins, bool refused)
+    {
+        var game = AroundPlayGame.Start();
+        game.Prefs.SetFloat(StoredKeys.BallSpeed, speed);
+        game.Prefs.SetInt(StoredKeys.Coins, coins);
+
+        game.Click(NodeNames.SpeedPurchase);
+
+        var message = game.Find(NodeNames.Message);
+        Assert.Equal(refused, message != null);
+        if (!refused) return;
+        Assert.Equal(GameTexts.NotEnoughCoins, game.TextOf(NodeNames.MessageText));
+        Assert.Equal(coins, game.Prefs.GetInt(StoredKeys.Coins));
+        game.Seconds(1.6);
+        Assert.Null(game.Find(NodeNames.Message));
+    }
+
     [Fact]
     public void A_restart_rebuilds_the_level_once_in_a_clean_play_area()
     {

@@ -59,11 +59,25 @@ public sealed class GameHarness
     public string TextOf(string node) => Find(node)!.GetComponent<Text>()!.Value;
     public int Tagged(string tag) => Engine.Scene.CountWithTag(tag);
 
-    /// <summary>Presses the button on the node of that name as a click would.</summary>
+    /// <summary>Presses the control on the node of that name the way a player does: down and up at its centre.</summary>
     public void Click(string node)
     {
-        var button = Find(node)?.GetComponent<Button>() ?? throw new InvalidOperationException($"no button '{node}'");
-        Engine.Ui.Click(button);
+        if (Find(node)?.GetComponent<Button>() == null) throw new InvalidOperationException($"no button '{node}'");
+        Press(node);
+    }
+
+    /// <summary>A pointer press at the middle of the widget on the node of that name, whatever is there.</summary>
+    public void Press(string node) =>
+        PressAt(Find(node)?.GetComponent<Widget>() ?? throw new InvalidOperationException($"no widget on '{node}'"));
+
+    /// <summary>A pointer press at the centre of the widget's rectangle on the screen, one frame down, one up.</summary>
+    public void PressAt(Widget widget)
+    {
+        var (x, y, w, h) = widget.ScreenRect;
+        var at = new System.Numerics.Vector2(x + w / 2, y + h / 2);
+        Engine.Input.BeginFrame(true, at); Host.Step();
+        Engine.Input.BeginFrame(false, at); Host.Step();
+        Engine.Input.BeginFrame(false, at);
     }
 
     /// <summary>Holds or lifts the touch (the window's centre).</summary>

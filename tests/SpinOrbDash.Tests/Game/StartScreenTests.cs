@@ -103,9 +103,49 @@ public class StartScreenTests
         var (x, y, w, h) = field.ScreenRect;
         var centre = new System.Numerics.Vector2(x + w / 2, y + h / 2);
         game.Engine.Input.BeginFrame(true, centre); game.Engine.Frame(1f / 60);
-        game.Engine.Input.BeginFrame(false, centre); game.Engine.Input.Type('7'); game.Engine.Input.Type('x'); game.Engine.Frame(1f / 60);
-        Assert.Equal("7x", field.Value);
+        game.Engine.Input.BeginFrame(false, centre); game.Engine.Input.Type('7'); game.Engine.Input.Type('3'); game.Engine.Frame(1f / 60);
+        Assert.Equal("73", field.Value);
         game.Engine.Input.BeginFrame(false, centre); game.Engine.Input.PressKey(Key.Backspace); game.Engine.Frame(1f / 60);
         Assert.Equal("7", field.Value);
+    }
+
+    private static void TypeIntoTheLevelField(GameHarness game, string typed, bool enter)
+    {
+        game.PressAt(game.Ui.inputyazi!);
+        foreach (var c in typed) game.Engine.Input.Type(c);
+        if (enter) game.Engine.Input.PressKey(Key.Enter);
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData("12", "12")]
+    [InlineData("1a2", "12")]
+    [InlineData("-5 x.", "5")]
+    [InlineData("١٢", "")]         // digits of another script are not level numbers
+    public void The_level_field_takes_digits_only(string typed, string kept)
+    {
+        var game = StartScreen();
+        TypeIntoTheLevelField(game, typed, enter: false);
+        Assert.Equal(kept, game.Ui.inputyazi!.Value);
+    }
+
+    [Fact]
+    public void Enter_in_the_level_field_presses_OK()
+    {
+        var game = StartScreen();
+        TypeIntoTheLevelField(game, "12", enter: true);
+        Assert.Equal(12, game.Prefs.GetInt("normallevel"));
+        Assert.Equal("Level Selected.Tab to play button for play.", game.TextOf("mesajyazi"));
+    }
+
+    [Fact]
+    public void Enter_without_the_focus_in_the_level_field_chooses_nothing()
+    {
+        var game = StartScreen();
+        game.Ui.inputyazi!.Value = "12";
+        game.Engine.Input.PressKey(Key.Enter);
+        game.Step();
+        Assert.Equal(1, game.Prefs.GetInt("normallevel"));
+        Assert.False(game.Ui.uyarimesaji!.ActiveSelf);
     }
 }

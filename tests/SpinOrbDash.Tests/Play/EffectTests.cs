@@ -147,4 +147,27 @@ public class EffectTests
         play.Seconds(1.5);
         Assert.True(fx.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(12)]
+    public void The_plus_one_texts_of_two_coins_taken_close_together_do_not_overlap(int framesApart)
+    {
+        var play = PlayGame.Start();
+        play.Engine.Spawn(SpinOrbDash.Content.PlayTemplates.Sparkle());
+        play.Step(framesApart);
+        play.Engine.Spawn(SpinOrbDash.Content.PlayTemplates.Sparkle());
+        play.Step();
+
+        var texts = play.With<RisingLabel>().Select(n => n.GetComponent<Text>()!).ToList();
+        Assert.Equal(2, texts.Count);
+        for (int frame = 0; frame < 60 && texts.All(t => !t.Node.IsDestroyed); frame++)
+        {
+            var a = texts[0].ScreenRect; var b = texts[1].ScreenRect;
+            bool overlap = a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+            Assert.False(overlap, $"frame {frame}: {a} and {b} overlap");
+            play.Step();
+        }
+    }
 }

@@ -59,4 +59,51 @@ public class GoalTests
         Assert.Equal(prompt, play.Ui.OyverEkrani!.ActiveSelf);
         Assert.Equal("LEVEL " + level, play.Game.TextOf(NodeNames.LevelNumberText));
     }
+
+    /// <summary>A stage-1 level with no rings and a short tower; a stage-2 one of the same shape.</summary>
+    private const string ShortStage1 = "1$1=0=0=False=40=50=150=False=1=1";
+    private const string ShortStage2 = "2$1=0=0=False=40=50=150=False=1=1=4";
+
+    [Theory]
+    [InlineData(ShortStage1, 0.0, 0, false)]     // RESTART while the camera glides on
+    [InlineData(ShortStage1, 2.0, 0, false)]     // after it has arrived at the stage-2 place
+    [InlineData(ShortStage1, 0.0, 0, true)]      // the rating prompt first, answered "later"
+    [InlineData(ShortStage2, 2.0, 1, false)]
+    public void RESTART_after_a_win_starts_one_consistent_level_that_plays_to_its_goal(string record, double wait, int stage, bool prompt)
+    {
+        var play = PlayGame.Start(record, level: 1, g => g.Prefs.SetInt(StoredKeys.RatingCounter, prompt ? 3 : 0));
+        play.Hold();
+        Assert.True(play.Until(() => play.Ui.levelbittimi, 3000));
+        play.Lift();
+        play.Step();
+        play.Seconds(wait);
+        int logged = play.Game.Log.Count;
+        if (prompt)
+        {
+            Assert.True(play.Ui.OyverEkrani!.ActiveSelf);
+            play.Game.Press(NodeNames.RestartControl);     // under the prompt: not pressed
+            Assert.True(play.Ui.levelbittimi);
+            play.Game.Press(NodeNames.RateLaterControl);
+        }
+
+        play.Game.Press(NodeNames.RestartControl);
+
+        var ui = play.Ui;
+        var camera = play.Game.Find(NodeNames.Camera)!;
+        Assert.False(camera.GetComponent<KameraTasi>()!.KameraHareketEtsin);
+        Assert.Equal(stage, play.Game.Prefs.GetInt(StoredKeys.Stage));
+        Assert.Equal(-3.8f + 45 * stage, camera.Position.Z, 3);
+        Assert.Equal(45f * stage, play.Game.Find(NodeNames.BallSpawn)!.Position.Z, 3);
+        Assert.Equal(45f * stage, ui.erkek!.Position.Z, 3);
+        var goal = play.Game.Find(NodeNames.Goal);
+        Assert.NotNull(goal);
+        Assert.Equal(45f * stage + 45, goal!.Position.Z, 3);
+        Assert.Equal(new[] { stage == 0, stage == 1, stage == 2 }, new[] { ui._Orta1!.ActiveSelf, ui._Orta2!.ActiveSelf, ui._Orta3!.ActiveSelf });
+        Assert.False(ui.oyundurdumu);
+        Assert.EndsWith(":" + ui.simdikilevel, play.Game.TextOf(NodeNames.LevelCaption).Replace(" ", ""));
+
+        play.Hold();
+        Assert.True(play.Until(() => play.Ui.levelbittimi, 3000), "the restarted level is played to its goal");
+        Assert.DoesNotContain(play.Game.Log.Skip(logged), l => l.Contains("Exception") || l.Contains("not found"));
+    }
 }

@@ -68,4 +68,24 @@ public class LauncherTests
         play.Step();
         Assert.Equal(0, play.Launcher.tapCount);
     }
+
+    [Theory]
+    [InlineData(NodeNames.RestartControl)]
+    [InlineData(NodeNames.SpeedPurchase)]
+    public void A_touch_held_on_a_control_is_the_controls_and_launches_nothing(string control)
+    {
+        var play = PlayGame.Start();
+        play.Seconds(0.5);
+        Assert.True(play.Launcher.firlatmaaktifmi);
+
+        play.HoldOn(control);
+        play.Seconds(1);
+        Assert.Empty(play.Balls);
+        Assert.True(play.Launcher.firlatmaaktifmi);
+
+        play.Lift();
+        play.Step();
+        play.Hold();                                  // the play area, as before
+        Assert.True(play.Until(() => play.Balls.Count == 1, 5));
+    }
 }

@@ -16,6 +16,7 @@ internal sealed class PlayGame
     public const string TowerOnly = "1$1=0=0=False=60=50=150=False=1=1";
 
     private bool _held;
+    private Vector2 _at = new(270, 480);
 
     private PlayGame(GameHarness game) => Game = game;
 
@@ -40,14 +41,23 @@ internal sealed class PlayGame
         return play;
     }
 
-    public void Hold() => _held = true;
+    /// <summary>Holds the touch on the play area.</summary>
+    public void Hold() { _held = true; _at = new Vector2(270, 480); }
     public void Lift() => _held = false;
+
+    /// <summary>Holds the touch on the middle of the control on the node of that name.</summary>
+    public void HoldOn(string node)
+    {
+        var (x, y, w, h) = Game.Find(node)!.GetComponent<Widget>()!.ScreenRect;
+        _held = true;
+        _at = new Vector2(x + w / 2, y + h / 2);
+    }
 
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Input.BeginFrame(_held, new Vector2(270, 480));
+            Engine.Input.BeginFrame(_held, _at);
             Game.Host.Step();
         }
     }

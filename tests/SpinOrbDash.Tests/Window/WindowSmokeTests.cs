@@ -157,6 +157,42 @@ public sealed class WindowSmokeTests
         Assert.True(File.Exists(path));
     }
 
+    [Fact]
+    public void The_caret_of_a_focused_field_stands_after_the_last_character()
+    {
+        if (NoDisplay()) return;
+        var log = new List<string>();
+        var path = ShotPath("caret.png");
+        var ink = new Color32(30, 30, 40);
+        using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
+        {
+            var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
+            var canvas = new Node("Canvas");
+            canvas.AddComponentRaw(new Canvas());
+            var node = new Node("field") { LocalPosition = new Vector3(270, 480, 0) };
+            var field = new InputField { Size = new Vector2(300, 70), CharacterLimit = 4 };
+            node.AddComponentRaw(field);
+            var text = new Node("fieldText");
+            field.TextComponent = new Text { Size = new Vector2(284, 70), FontSize = 32, Color = ink, Value = "1" };
+            text.AddComponentRaw(field.TextComponent);
+            node.AddChildRaw(text);
+            canvas.AddChildRaw(node);
+            engine.Spawn(canvas);
+            // A click focuses the field; the caret shows in the first half of every second.
+            var script = new InputScript(ScriptEvent.ParseScript("0.05 click 270 480"));
+            Assert.Equal(0, host.Run(engine, script, maxFrames: 20, path));
+            Assert.True(field.Focused);
+        }
+
+        // "1" is centred at x 270 and about 20 px wide: the caret is a bar just right of it.
+        using var shot = new Shot(path);
+        static bool Dark(Color c) => c.R < 90 && c.G < 90 && c.B < 100;
+        int rows = 0;
+        for (int y = 460; y < 500; y++)
+            if (shot.Count(281, y, 295, y + 1, Dark) > 0) rows++;
+        Assert.True(rows >= 25, $"a caret right of the text spans {rows} rows");
+    }
+
     /// <summary>Moves the mesh's vertices out of view once, in place (same sizes), at a given frame.</summary>
     private sealed class MoveMeshAside : Behaviour
     {

@@ -1,8 +1,8 @@
 namespace SpinOrbDash.Platform.HouseAds;
 
 /// <summary>
-/// Drives the house adverts on a lasting node. Per frame → finishes the loads that are due,
-/// counts the rewarded video down, and keeps the advert screens last among the scene's roots.
+/// Drives the house adverts on a lasting node. Per frame → finishes the loads that are due and
+/// counts the rewarded video down.
 /// </summary>
 internal sealed class HouseAdClock : Behaviour
 {

@@ -67,17 +67,6 @@ public sealed class HouseAdScreen
         if (Root.Engine != null && !Root.IsDestroyed) Root.Engine.Destroy(Root);
     }
 
-    /// <summary>Moves the root to the end of the scene's roots (a scene load puts its own roots after it).</summary>
-    internal void KeepOnTop(Node holder)
-    {
-        var engine = Root.Engine;
-        if (engine == null || Root.IsDestroyed || Root.Parent != null) return;
-        var roots = engine.Scene.Roots;
-        if (roots.Count == 0 || roots[^1] == Root) return;
-        Root.SetParent(holder, keepWorld: false);
-        Root.SetParent(null, keepWorld: false);
-    }
-
     private static Node CanvasRoot(string name, int order)
     {
         var root = new Node(name);

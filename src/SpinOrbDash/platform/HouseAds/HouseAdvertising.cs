@@ -5,8 +5,8 @@ namespace SpinOrbDash.Platform.HouseAds;
 /// adverts. Loads finish after <see cref="GameSettings.AdLoadDelaySeconds"/> and fail with the
 /// probability <see cref="GameSettings.AdFailureRate"/> (1: always, as when offline). Interstitials
 /// and rewarded videos are full-window screens with a close control; the banner is a strip at the
-/// bottom. The screens are engine UI nodes of its own on lasting nodes, drawn above the game and
-/// kept last in scene order so that they take the clicks. Every event is raised on the main loop:
+/// bottom. The screens are engine UI nodes of its own on lasting nodes, on canvases ordered above the
+/// game's, so they are drawn over it and take the clicks. Every event is raised on the main loop:
 /// from the clock behaviour's per-frame step or from a click, never from inside a load call.
 /// </summary>
 public sealed class HouseAdvertising : IAdvertising, IEngineAttached
@@ -16,8 +16,6 @@ public sealed class HouseAdvertising : IAdvertising, IEngineAttached
     private readonly Random _random;
     private readonly List<HouseAd> _ads = new();
     private readonly HouseRewardedVideo _video;
-    private readonly Action _keepOnTop;
-    private Node? _clockNode;
 
     /// <param name="random">Decides which loads fail; pass a seeded one for repeatable runs.</param>
     public HouseAdvertising(GameSettings settings, Random? random = null)
@@ -25,7 +23,6 @@ public sealed class HouseAdvertising : IAdvertising, IEngineAttached
         Settings = settings;
         _random = random ?? new Random();
         _video = new HouseRewardedVideo(this);
-        _keepOnTop = KeepScreensOnTop;
     }
 
     public GameSettings Settings { get; }
@@ -45,7 +42,7 @@ public sealed class HouseAdvertising : IAdvertising, IEngineAttached
         Engine = engine;
         var node = new Node("HouseAdvertising");
         node.AddComponentRaw(new HouseAdClock { Owner = this });
-        _clockNode = engine.SpawnLasting(node);
+        engine.SpawnLasting(node);
     }
 
     public void SetPauseOnBackground(bool pause) => PauseOnBackground = pause;
@@ -89,7 +86,7 @@ public sealed class HouseAdvertising : IAdvertising, IEngineAttached
         screen.Remove();
     }
 
-    /// <summary>One frame: loads that are due finish, the rewarded countdown runs, screens stay on top.</summary>
+    /// <summary>One frame: loads that are due finish, the rewarded countdown runs.</summary>
     internal void Tick()
     {
         double now = Now;
@@ -100,15 +97,5 @@ public sealed class HouseAdvertising : IAdvertising, IEngineAttached
             if (ad.IsDestroyed) { _ads.RemoveAt(i--); continue; }
             ad.Tick(now);
         }
-        KeepScreensOnTop();
-        // Again before the next frame's clicks: a scene load at the end of this frame puts its roots last.
-        if (Showing != null || BannerShown != null) Engine?.Post(_keepOnTop);
-    }
-
-    private void KeepScreensOnTop()
-    {
-        if (_clockNode == null) return;
-        BannerShown?.KeepOnTop(_clockNode);
-        Showing?.KeepOnTop(_clockNode);
     }
 }
