@@ -19,6 +19,7 @@ namespace SpinOrbDash.Tests.Faults;
 /// its call had returned. After each kill the store must pass SQLite's integrity check and hold
 /// the last acknowledged level (or the one chosen after it, whose line did not get out).
 /// </summary>
+[Collection(FaultCollection.Name)]
 public class KillTests(ITestOutputHelper output)
 {
     private const int Rounds = 30, Levels = 300;

@@ -13,6 +13,7 @@ namespace SpinOrbDash.Tests.Faults;
 /// errors on the log are the reader's refusals of a field, no frame may take longer than
 /// <see cref="FrameBound"/> and the managed heap stays under <see cref="HeapBound"/>.
 /// </summary>
+[Collection(FaultCollection.Name)]
 public partial class LevelFuzzTests(ITestOutputHelper output)
 {
     private const int Cases = 10_000, Frames = 200;

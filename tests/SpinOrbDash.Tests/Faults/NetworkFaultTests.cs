@@ -17,6 +17,7 @@ namespace SpinOrbDash.Tests.Faults;
 /// malformed base address: no frame waits for the network (each under <see cref="FrameBound"/>),
 /// and neither closing the clients nor the real program's exit waits more than a second.
 /// </summary>
+[Collection(FaultCollection.Name)]
 public class NetworkFaultTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan FrameBound = TimeSpan.FromMilliseconds(100), ExitBound = TimeSpan.FromSeconds(1);
@@ -53,7 +54,9 @@ public class NetworkFaultTests(ITestOutputHelper output)
         int frames = 0, reports = 0;
         var clock = Stopwatch.StartNew();
         var frame = new Stopwatch();
-        while (clock.Elapsed < PlayTime)
+        // A failure the client is told of at once is waited for (a busy machine may take a while to say it).
+        bool failsAtOnce = fault is NetworkFault.Answers500 or NetworkFault.Refuses;
+        while (clock.Elapsed < PlayTime || (failsAtOnce && Failures(log) < 2 && clock.Elapsed < TimeSpan.FromSeconds(15)))
         {
             frame.Restart();
             if (frames % 15 == 1) engine.LoadScene(SceneNames.Game);
@@ -70,8 +73,7 @@ public class NetworkFaultTests(ITestOutputHelper output)
         push.Dispose();
         closing.Stop();
 
-        int errors, sent;
-        lock (log) errors = log.Count(l => l.StartsWith(GameTexts.RequestErrorLogPrefix));
+        int errors = Failures(log), sent;
         lock (log) sent = log.Count(l => l.StartsWith(GameTexts.UrlLogPrefix));
         output.WriteLine($"network fault {fault}: {frames} frames, slowest {slowest.TotalMilliseconds:F1} ms (bound {FrameBound.TotalMilliseconds:F0} ms); " +
                          $"{reports} losses and 2 push registrations asked for, {sent} requests sent, {server.Connections} connections taken, " +
@@ -81,7 +83,12 @@ public class NetworkFaultTests(ITestOutputHelper output)
         Assert.True(closing.Elapsed < ExitBound, $"{fault}: closing the clients took {closing.Elapsed.TotalMilliseconds:F0} ms");
         if (fault == NetworkFault.MalformedAddress) Assert.Contains(GameTexts.StatisticsOffLog, log);
         else Assert.Equal(reports + 2, sent);
-        if (fault is NetworkFault.Answers500 or NetworkFault.Refuses) Assert.True(errors > 0, $"{fault}: no failure was logged");
+        if (failsAtOnce) Assert.True(errors == 2, $"{fault}: {errors} registration failures logged");
+    }
+
+    private static int Failures(List<string> log)
+    {
+        lock (log) return log.Count(l => l.StartsWith(GameTexts.RequestErrorLogPrefix));
     }
 
     [Fact]
