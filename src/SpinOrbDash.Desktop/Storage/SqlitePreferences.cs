@@ -218,13 +218,20 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         while (reader.Read())
         {
             string? why;
-            if (reader.IsDBNull(0)) why = "a row without a key";
-            else
+            try
             {
-                var key = reader.GetString(0);
-                var type = reader.IsDBNull(1) ? "" : reader.GetString(1);
-                if (ReadValue(reader, type, out var value, out why)) { _values[key] = value; continue; }
-                why = $"'{Shorten(key)}' holds {why}, not {(type is "int" or "float" or "string" ? type : "a known type")}; it reads as the key's default";
+                if (reader.IsDBNull(0)) why = "a row without a key";
+                else
+                {
+                    var key = reader.GetString(0);
+                    var type = reader.IsDBNull(1) ? "" : reader.GetString(1);
+                    if (ReadValue(reader, type, out var value, out why)) { _values[key] = value; continue; }
+                    why = $"'{Shorten(key)}' holds {why}, not {(type is "int" or "float" or "string" ? type : "a known type")}; it reads as the key's default";
+                }
+            }
+            catch (Exception e) when (e is InvalidOperationException or InvalidCastException or FormatException or OverflowException)
+            {
+                why = $"an entry that does not read ({e.Message})";
             }
             // One line per value, and a count past a few: a store full of them says so once.
             if (++refused <= MaxRefusalLines) _log($"preferences: {why} ({Path})");

@@ -71,6 +71,17 @@ public class ForeignStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_type_that_is_a_blob_is_one_line_and_the_rest_is_read()
+    {
+        Make("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); " +
+             "INSERT INTO prefs VALUES ('k', x'00', 1), ('para', 'int', 5);");
+        using var p = new SqlitePreferences(_dir.Path, _log.Add);
+        Assert.True(p.IsPersistent);
+        Assert.Equal(5, p.GetInt("para"));
+        Assert.Single(_log);
+    }
+
+    [Fact]
     public void A_store_full_of_bad_values_says_a_few_and_counts_the_rest()
     {
         Make("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); " +
