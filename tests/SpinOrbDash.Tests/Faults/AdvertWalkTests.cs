@@ -11,8 +11,8 @@ namespace SpinOrbDash.Tests.Faults;
 /// A random walk over the outcomes and the advert paths, at advert failure rates 0, 0.5 and 1.
 /// The player's moves: hold the touch in play (the fixture decides whether that wins or loses),
 /// tap the screen, wait a second, or press a control drawn on the screen at its place, through
-/// the hit test. From every state the walk must get back into play within
-/// <see cref="MaxMovesOutOfPlay"/> moves; the events it went through are counted and printed.
+/// the hit test. From every state the walk must get back into play (a held touch launches a
+/// ball) within <see cref="MaxMovesOutOfPlay"/> moves; the events it went through are counted and printed.
 /// </summary>
 [Collection(FaultCollection.Name)]
 public class AdvertWalkTests(ITestOutputHelper output)
@@ -60,18 +60,18 @@ public class AdvertWalkTests(ITestOutputHelper output)
             // The next level start, whenever it comes, builds a level that is won or one that is lost.
             SetFixture(game, random.Next(2) == 0 ? Win : Loss);
             bool inPlay = InPlay(game);
-            outOfPlay = inPlay ? 0 : outOfPlay + 1;
             longestOut = Math.Max(longestOut, outOfPlay);
             Assert.True(outOfPlay <= MaxMovesOutOfPlay,
-                $"rate {failureRate}: {MaxMovesOutOfPlay} moves without getting back into play; last moves: {string.Join(", ", trail.TakeLast(12))}");
+                $"rate {failureRate}: {MaxMovesOutOfPlay} moves without a ball launched; last moves: {string.Join(", ", trail.TakeLast(12))}");
 
             var controls = DrawnControls(game);
             int choice = random.Next(inPlay ? controls.Count + 6 : controls.Count + 2);
             string did;
             if (inPlay && choice >= controls.Count)
             {
-                did = PlayUntilOutcome(game);
+                (did, bool launched) = PlayUntilOutcome(game);
                 Saw(did);
+                if (launched) outOfPlay = -1;
             }
             else if (choice == controls.Count) { Tap(game); did = "tap"; }
             else if (choice == controls.Count + 1) { game.Seconds(1); did = "wait"; }
@@ -84,6 +84,7 @@ public class AdvertWalkTests(ITestOutputHelper output)
             }
             game.Step(3);
             trail.Add(did);
+            outOfPlay++;
         }
 
         seen["interstitial shown"] = Count(game, "HandleInterstitialOpened event received");
@@ -93,7 +94,7 @@ public class AdvertWalkTests(ITestOutputHelper output)
         seen["video watched"] = rewarded;
         seen["video closed early"] = Count(game, "HandleRewardBasedVideoClosed event received") - rewarded;
         output.WriteLine($"advert walk at failure rate {failureRate}: {Moves} moves, {game.Engine.Time.FrameCount} frames, " +
-                         $"longest stretch out of play {longestOut} moves (bound {MaxMovesOutOfPlay}); " +
+                         $"longest stretch without a ball launched {longestOut} moves (bound {MaxMovesOutOfPlay}); " +
                          string.Join(", ", seen.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value}")));
         Assert.DoesNotContain(game.Log, l => l.Contains("Exception"));
         return seen;
@@ -113,12 +114,18 @@ public class AdvertWalkTests(ITestOutputHelper output)
         return !ui.oyundurdumu && ui.firlat is { firlatmaaktifmi: true };
     }
 
-    private static string PlayUntilOutcome(GameHarness game)
+    /// <summary>Holds the touch until the attempt ends; what came of it, and whether a ball went at all.</summary>
+    private static (string, bool) PlayUntilOutcome(GameHarness game)
     {
         var ui = game.Ui;
-        for (int f = 0; f < MaxFramesToOutcome && !ui.oyundurdumu; f++) { game.Touch(true); game.Step(); }
+        bool launched = false;
+        for (int f = 0; f < MaxFramesToOutcome && !ui.oyundurdumu; f++)
+        {
+            game.Touch(true); game.Step();
+            launched |= game.Tagged(Tags.Ball) > 0;
+        }
         game.Touch(false); game.Step(); game.Touch(false);
-        return ui.levelbittimi ? "win" : ui.oyundurdumu ? "loss" : "held without an outcome";
+        return (ui.levelbittimi ? "win" : ui.oyundurdumu ? "loss" : launched ? "held without an outcome" : "held without a ball", launched);
     }
 
     /// <summary>Every control drawn this frame that a press at its centre could reach.</summary>
