@@ -6,9 +6,16 @@ public interface ITextResources
     string? Load(string name);
 }
 
-/// <summary>Text resources read from a folder, one file per name (name + ".txt").</summary>
+/// <summary>
+/// Text resources read from a folder, one file per name (name + ".txt"). Only a regular file of
+/// at most <see cref="MaxFileBytes"/> is read; anything else throws an <see cref="IOException"/>
+/// saying why, which stops the level start with that reason on the log.
+/// </summary>
 public sealed class FolderTextResources : ITextResources
 {
+    /// <summary>The shipped level files are a few kilobytes: this is room for thousands of long levels.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly string _folder;
     public FolderTextResources(string folder) => _folder = folder;
 
@@ -17,6 +24,6 @@ public sealed class FolderTextResources : ITextResources
         // Names are fixed by the game, but never let one climb out of the folder.
         if (name.Length == 0 || name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.Contains("..")) return null;
         var path = Path.Combine(_folder, name + ".txt");
-        return File.Exists(path) ? File.ReadAllText(path) : null;
+        return File.Exists(path) ? RegularFile.ReadAllText(path, MaxFileBytes) : null;
     }
 }

@@ -11,6 +11,7 @@ namespace SpinOrbDash.Desktop.Config;
 public sealed class DesktopApplication : IApplication
 {
     public const string InstallIdFile = "install-id";
+    private const int MaxInstallIdBytes = 4096;
     private const string MarketPrefix = "market://details?";
 
     private readonly GameSettings _settings;
@@ -83,7 +84,7 @@ public sealed class DesktopApplication : IApplication
         {
             if (File.Exists(path))
             {
-                var text = File.ReadAllText(path).Trim();
+                var text = RegularFile.ReadAllText(path, MaxInstallIdBytes).Trim();
                 if (Guid.TryParseExact(text, "N", out var existing)) return existing.ToString("N");
                 log($"install id: {path} holds no id; making a new one");
             }

@@ -16,6 +16,8 @@ public sealed class DesktopPush : IPushClient, IEngineAttached, IDisposable
     public const string TokenFile = "push-token";
     public const string InboxFile = "push-inbox";
     public static readonly TimeSpan InboxPoll = TimeSpan.FromSeconds(2);
+    /// <summary>Room for thousands of messages; the token file holds one token.</summary>
+    public const int MaxInboxBytes = 1024 * 1024, MaxTokenBytes = 8192;
 
     private readonly string _tokenPath;
     private readonly string _inboxPath;
@@ -25,6 +27,7 @@ public sealed class DesktopPush : IPushClient, IEngineAttached, IDisposable
     private readonly bool _pollInbox;
     private Engine? _engine;
     private Timer? _poll;
+    private string? _inboxRefusal;
 
     /// <param name="pollInbox">Also look at the inbox file every few seconds (off for tests that drive it).</param>
     public DesktopPush(string dataFolder, Action<string> log, bool pollInbox = true)
@@ -81,12 +84,15 @@ public sealed class DesktopPush : IPushClient, IEngineAttached, IDisposable
             try
             {
                 if (!File.Exists(_inboxPath)) return;
-                lines = File.ReadAllLines(_inboxPath);
+                lines = RegularFile.ReadAllText(_inboxPath, MaxInboxBytes).ReplaceLineEndings("\n").Split('\n');
                 File.Delete(_inboxPath);
+                _inboxRefusal = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log($"push: cannot read {InboxFile} ({e.Message})");
+                // Looked at every few seconds: the same reason is said once.
+                if (_inboxRefusal != e.Message) _log($"push: cannot read {InboxFile} ({e.Message})");
+                _inboxRefusal = e.Message;
                 return;
             }
         }
@@ -120,7 +126,7 @@ public sealed class DesktopPush : IPushClient, IEngineAttached, IDisposable
         {
             if (File.Exists(_tokenPath))
             {
-                var stored = File.ReadAllText(_tokenPath).Trim();
+                var stored = RegularFile.ReadAllText(_tokenPath, MaxTokenBytes).Trim();
                 if (IsToken(stored)) return stored;
                 _log($"push: {TokenFile} holds no usable token; a new one is made");
             }

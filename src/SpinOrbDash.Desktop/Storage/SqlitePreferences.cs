@@ -12,8 +12,10 @@ namespace SpinOrbDash.Desktop.Storage;
 /// <remarks>
 /// WAL with synchronous=FULL: each change costs one append and one fsync of the log, against
 /// two or three fsyncs for a rollback journal, and it survives a power cut as well as a kill.
-/// A damaged file is moved aside and the store starts empty; if no file can be used at all the
-/// store keeps its values in memory only. The constructor never throws.
+/// A damaged file, or another program's (a table of another shape, a view of that name), is
+/// moved aside and the store starts empty; only when the folder cannot be written at all does
+/// the store keep its values in memory only. A value of the wrong type reads as the default.
+/// The constructor never throws.
 /// </remarks>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
@@ -33,17 +35,23 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         try
         {
             var first = TryOpen(out var firstError);
-            if (first == OpenResult.Damaged)
+            if (first is OpenResult.Damaged or OpenResult.Foreign)
             {
-                var moved = MoveAside();
-                _log($"preferences: {Path} is damaged ({firstError}); " +
-                     (moved != null ? $"moved it to {moved}, starting with an empty store" : "starting with an empty store"));
-                if (TryOpen(out var secondError) != OpenResult.Ok)
-                    _log($"preferences: cannot use {Path} ({secondError}); values are kept in memory only this run");
+                // Not a store the game can use as its own: keep it for the player, start afresh.
+                var what = first == OpenResult.Damaged ? "is damaged" : "is not a store of this game";
+                var moved = MoveAside(first == OpenResult.Damaged ? "broken" : "foreign", out var moveError);
+                if (moved == null)
+                    _log($"preferences: {Path} {what} ({firstError}) and cannot be moved aside ({moveError}); values are kept in memory only this run");
+                else
+                {
+                    _log($"preferences: {Path} {what} ({firstError}); moved it to {moved}, starting with an empty store");
+                    if (TryOpen(out var secondError) != OpenResult.Ok)
+                        _log($"preferences: cannot use {Path} ({secondError}); values are kept in memory only this run");
+                }
             }
             else if (first == OpenResult.Unusable)
             {
-                // Not a damaged file (no permission, no space, no SQLite): leave it be for a later run.
+                // The folder cannot be written (no permission, no space, locked by another run): leave the file be.
                 _log($"preferences: cannot use {Path} ({firstError}); values are kept in memory only this run");
             }
         }
@@ -114,7 +122,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     // ---- opening ----
 
-    private enum OpenResult { Ok, Damaged, Unusable }
+    private enum OpenResult { Ok, Damaged, Foreign, Unusable }
 
     private OpenResult TryOpen(out string error)
     {
@@ -134,13 +142,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=FULL;");
             Execute("PRAGMA busy_timeout=2000;");
-            Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);");
             using (var check = _connection.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check;";
                 var result = check.ExecuteScalar() as string;
                 if (result != "ok") throw new InvalidDataException($"integrity check: {result}");
             }
+            CheckSchema();
+            Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);");
             Load();
             PrepareUpsert();
             return OpenResult.Ok;
@@ -150,17 +159,47 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             error = e.Message;
             Close();
             _values.Clear();
-            return IsDamage(e) ? OpenResult.Damaged : OpenResult.Unusable;
+            return Classify(e);
         }
     }
 
-    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+    /// <summary>A table "prefs" of another shape, or something else of that name, is another program's store.</summary>
+    private sealed class ForeignStoreException(string message) : Exception(message);
 
-    private static bool IsDamage(Exception e) => e switch
+    private void CheckSchema()
     {
-        SqliteException se => (se.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase,
-        InvalidDataException => true,
-        _ => false,
+        using var cmd = _connection!.CreateCommand();
+        cmd.CommandText = "SELECT type FROM sqlite_master WHERE name = 'prefs';";
+        var kind = cmd.ExecuteScalar() as string;
+        if (kind == null) return;
+        if (kind != "table") throw new ForeignStoreException($"'prefs' is a {kind}, not a table");
+        cmd.CommandText = "SELECT name, pk FROM pragma_table_info('prefs') ORDER BY cid;";
+        var columns = new List<string>();
+        using (var reader = cmd.ExecuteReader())
+            while (reader.Read())
+                columns.Add(reader.GetString(0) + (reader.GetInt64(1) == 1 ? " (key)" : reader.GetInt64(1) > 1 ? " (key part)" : ""));
+        var ours = new[] { "key (key)", "type", "value" };
+        if (!columns.SequenceEqual(ours))
+            throw new ForeignStoreException($"its table 'prefs' has the columns {string.Join(", ", columns)}");
+    }
+
+    private const int SqliteError = 1, SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    /// <summary>
+    /// A file that opens but that the game cannot use is damaged or another's; what keeps the
+    /// game from writing at all (permission, space, a lock, the disk) is no fault of the file.
+    /// </summary>
+    private static OpenResult Classify(Exception e) => e switch
+    {
+        SqliteException se => (se.SqliteErrorCode & 0xFF) switch
+        {
+            SqliteCorrupt or SqliteNotADatabase => OpenResult.Damaged,
+            SqliteError => OpenResult.Foreign,     // a statement that does not fit the file's tables
+            _ => OpenResult.Unusable,
+        },
+        InvalidDataException => OpenResult.Damaged,
+        ForeignStoreException => OpenResult.Foreign,
+        _ => OpenResult.Unusable,
     };
 
     private void Execute(string sql)
@@ -175,34 +214,58 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         using var cmd = _connection!.CreateCommand();
         cmd.CommandText = "SELECT key, type, value FROM prefs;";
         using var reader = cmd.ExecuteReader();
-        int skipped = 0;
+        int refused = 0;
         while (reader.Read())
         {
-            StoredValue? v = null;
-            string? key = null;
+            string? why;
             try
             {
-                if (!reader.IsDBNull(0) && !reader.IsDBNull(2))
+                if (reader.IsDBNull(0)) why = "a row without a key";
+                else
                 {
-                    key = reader.GetString(0);
-                    v = reader.GetString(1) switch
-                    {
-                        "int" => reader.GetInt64(2) is var l && l >= int.MinValue && l <= int.MaxValue ? StoredValue.Of((int)l) : null,
-                        "float" => StoredValue.Of((float)reader.GetDouble(2)),
-                        "string" => StoredValue.Of(reader.GetString(2)),
-                        _ => null,
-                    };
+                    var key = reader.GetString(0);
+                    var type = reader.IsDBNull(1) ? "" : reader.GetString(1);
+                    if (ReadValue(reader, type, out var value, out why)) { _values[key] = value; continue; }
+                    why = $"'{Shorten(key)}' holds {why}, not {(type is "int" or "float" or "string" ? type : "a known type")}; it reads as the key's default";
                 }
             }
             catch (Exception e) when (e is InvalidOperationException or InvalidCastException or FormatException or OverflowException)
             {
-                v = null;
+                why = $"an entry that does not read ({e.Message})";
             }
-            if (key != null && v is { } value) _values[key] = value;
-            else skipped++;
+            // One line per value, and a count past a few: a store full of them says so once.
+            if (++refused <= MaxRefusalLines) _log($"preferences: {why} ({Path})");
         }
-        if (skipped > 0) _log($"preferences: {skipped} unreadable entr{(skipped == 1 ? "y" : "ies")} in {Path} ignored");
+        if (refused > MaxRefusalLines) _log($"preferences: {refused - MaxRefusalLines} more unreadable entries in {Path} ignored");
     }
+
+    private const int MaxRefusalLines = 5;
+
+    private static bool ReadValue(SqliteDataReader reader, string type, out StoredValue value, out string? why)
+    {
+        value = default;
+        var stored = reader.IsDBNull(2) ? null : reader.GetFieldType(2);
+        why = stored == typeof(long) ? "a whole number" : stored == typeof(double) ? "a real number"
+            : stored == typeof(string) ? "text" : stored == null ? "nothing" : "a blob";
+        switch (type)
+        {
+            case "int" when stored == typeof(long):
+                long l = reader.GetInt64(2);
+                if (l is < int.MinValue or > int.MaxValue) { why = $"{l}, out of range"; return false; }
+                value = StoredValue.Of((int)l);
+                return true;
+            case "float" when stored == typeof(double) || stored == typeof(long):
+                value = StoredValue.Of((float)reader.GetDouble(2));
+                return true;
+            case "string" when stored == typeof(string):
+                value = StoredValue.Of(reader.GetString(2));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static string Shorten(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
     private void PrepareUpsert()
     {
@@ -217,12 +280,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _upsert.Prepare();
     }
 
-    /// <summary>Moves the damaged file and its journal files to prefs.db.broken-&lt;UTC time&gt;; returns the new name.</summary>
-    private string? MoveAside()
+    /// <summary>Moves the file and its journal files to prefs.db.&lt;why&gt;-&lt;UTC time&gt;; returns the new name, or null with the reason.</summary>
+    private string? MoveAside(string why, out string? error)
     {
+        error = null;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{Path}.broken-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{Path}.broken-{stamp}-{n}";
+        var target = $"{Path}.{why}-{stamp}";
+        for (int n = 1; File.Exists(target); n++) target = $"{Path}.{why}-{stamp}-{n}";
         string? moved = null;
         try
         {
@@ -234,9 +298,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"preferences: cannot move {Path} aside ({e.Message})");
+            error = e.Message;
+            return null;
         }
-        return moved;
+        return moved ?? target;
     }
 
     private void Close()

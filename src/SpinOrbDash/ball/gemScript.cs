@@ -32,7 +32,7 @@ public sealed class gemScript : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         if (other.Node.Tag != Tags.Ball) return;
-        int coins = Prefs.GetInt(StoredKeys.Coins, 0) + 1;
+        int coins = StoredNumbers.Plus(Prefs.GetInt(StoredKeys.Coins, 0), 1);
         Prefs.SetInt(StoredKeys.Coins, coins);
         var counter = Find(NodeNames.CoinText)?.GetComponent<Text>()
             ?? throw new InvalidOperationException($"text \"{NodeNames.CoinText}\" not found");

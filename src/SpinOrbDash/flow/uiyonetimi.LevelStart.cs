@@ -53,6 +53,7 @@ public sealed partial class uiyonetimi
         Log(marker + GameTexts.StageMarkerLogSuffix);
 
         if (StageTable.OfMarker(marker) is { } stage) StartStage(stage, restart);
+        else Log($"Level {Dec(simdikilevel)}, record {Dec(simdikilevel)}, stage marker: \"{Shorten(marker)}\" is not 1, 2 or 3; nothing is built");
     }
 
     private void ResetSectionsLeft() { ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara; }

@@ -38,7 +38,7 @@ public sealed partial class uiyonetimi
     /// <summary>Stores the next level as the one to play, raising the highest level when it is passed.</summary>
     internal void AdvanceLevel()
     {
-        int next = simdikilevel + 1;
+        int next = StoredNumbers.Plus(simdikilevel, 1);
         if (next > maxlevel)
         {
             Prefs.SetInt(StoredKeys.MaxLevel, next);

@@ -43,7 +43,7 @@ public sealed partial class uiyonetimi
         gecicirenk = RenkGetir(colourIndex);
         int number = GroupNumber(icdeger);
         StageTable.Two.Indicator(this, number)!.SetActive(true);
-        var group = Find(NodeNames.GroupPrefix + icdeger)
+        var group = BuildLookup(NodeNames.GroupPrefix + icdeger)
             ?? throw new InvalidOperationException($"group node \"{NodeNames.GroupPrefix}{icdeger}\" not found");
         if (!string.Equals(icdeger, sonicdeger, StringComparison.Ordinal)) OrtaAlanUzat(StageTable.Two, colourIndex);
 

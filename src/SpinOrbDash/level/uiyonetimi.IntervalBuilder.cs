@@ -44,7 +44,7 @@ public sealed partial class uiyonetimi
         int colourIndex = GroupColourIndex(renk);
         gecicirenk = RenkGetir(colourIndex);
         StageTable.Three.Indicator(this, number)!.SetActive(true);
-        var group = Find(NodeNames.GroupPrefix + icdeger) ?? throw new InvalidOperationException($"Group node \"ic{icdeger}\" not found");
+        var group = BuildLookup(NodeNames.GroupPrefix + icdeger) ?? throw new InvalidOperationException($"Group node \"ic{icdeger}\" not found");
         if (!string.Equals(icdeger, sonicdeger, StringComparison.Ordinal)) OrtaAlanUzat(StageTable.Three, colourIndex);
 
         int rowOffset = -3, gapTotal = 0;

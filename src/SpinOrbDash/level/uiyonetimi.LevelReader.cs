@@ -23,8 +23,8 @@ public sealed partial class uiyonetimi
 
     public void leveldegiskenolustur(int gelenlevel) =>
         ReadPieces(gelenlevel, 10, f => ParcaOlustur(f[0], LevelText.Int(f[1]), LevelText.Int(f[2]), LevelText.Bool(f[3]),
-            LevelText.Float(f[4]), LevelText.Float(f[5]), LevelText.Float(f[6]), LevelText.Bool(f[7]),
-            LevelText.Float(f[8]), LevelText.Int(f[9]), 0));
+            Number(f, 4, "donmehizi"), Number(f, 5, "minhiz"), Number(f, 6, "maxhiz"), LevelText.Bool(f[7]),
+            Number(f, 8, "artanazalanmiktar"), LevelText.Int(f[9]), 0));
 
     public void leveldegiskenolusturCube(int gelenlevel) =>
         ReadPieces(gelenlevel, 11, f =>
@@ -33,13 +33,13 @@ public sealed partial class uiyonetimi
             int kacderece = LevelText.Int(f[1]);
             int kututipi = LevelText.Int(f[2]);
             LevelText.Bool(f[3]);
-            float donmehizi = LevelText.Float(f[4]);
-            float minhiz = LevelText.Float(f[5]);
+            float donmehizi = Number(f, 4, "donmehizi");
+            float minhiz = Number(f, 5, "minhiz");
             LevelText.Float(f[6]);
             bool artanazalanmi = LevelText.Bool(f[7]);
             LevelText.Float(f[8]);
             int renk = LevelText.Int(f[9]);
-            float hareketmesafesi = LevelText.Float(f[10]);
+            float hareketmesafesi = Number(f, 10, "hareketmesafesi");
             ParcaOlustur2(icdeger, kacderece, kututipi, false, donmehizi, minhiz, 0f, artanazalanmi, 0f, renk, hareketmesafesi);
         });
 
@@ -49,8 +49,8 @@ public sealed partial class uiyonetimi
             string icdeger = f[0];
             int kacadet = LevelText.Int(f[1]);
             int baslangicaci = LevelText.Int(f[2]);
-            ParcaOlustur3(icdeger, kacadet, baslangicaci, LevelText.Bool(f[3]), LevelText.Float(f[4]), LevelText.Float(f[5]),
-                LevelText.Float(f[6]), LevelText.Bool(f[7]), LevelText.Float(f[8]), LevelText.Int(f[9]),
+            ParcaOlustur3(icdeger, kacadet, baslangicaci, LevelText.Bool(f[3]), Number(f, 4, "donmehizi"), Number(f, 5, "minhiz"),
+                Number(f, 6, "maxhiz"), LevelText.Bool(f[7]), Number(f, 8, "artanazalanmiktar"), LevelText.Int(f[9]),
                 LevelText.Int(f[10]), LevelText.Int(f[11]));
         });
 
@@ -64,13 +64,22 @@ public sealed partial class uiyonetimi
         var pieces = parts[1].Split('*')[0].Split('|');
         sonicdeger = "xx";
         _readingLevel = level;
-        for (int i = 0; i < pieces.Length; i++)
+        _buildLookups.Clear();
+        try
         {
-            _readingRecord = i + 1;
-            var fields = pieces[i].Split('=');
-            if (fields.Length < fieldCount)
-                throw new FormatException($"Level {Dec(level)}, piece record {Dec(i + 1)} has {Dec(fields.Length)} fields, needs {Dec(fieldCount)}: \"{Shorten(pieces[i])}\"");
-            build(fields);
+            for (int i = 0; i < pieces.Length; i++)
+            {
+                _readingRecord = i + 1;
+                var fields = pieces[i].Split('=');
+                if (fields.Length < fieldCount)
+                    throw new FormatException($"Level {Dec(level)}, piece record {Dec(i + 1)} has {Dec(fields.Length)} fields, needs {Dec(fieldCount)}: \"{Shorten(pieces[i])}\"");
+                build(fields);
+            }
+        }
+        finally
+        {
+            _readingRecord = 0;
+            _buildLookups.Clear();
         }
         uiveriyaz();
     }
@@ -83,6 +92,31 @@ public sealed partial class uiyonetimi
 
     /// <summary>A record a builder cannot build: one log line naming level, record and field; the level goes on.</summary>
     private void SkipRecord(int field, string problem) => RecordFault(field, problem + "; the record builds nothing");
+
+    private readonly Dictionary<string, Node> _buildLookups = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A scene lookup by name that a level reading makes once: a walk of the whole scene for
+    /// every record would grow with the square of the record's length. Outside a reading it is
+    /// a plain lookup.
+    /// </summary>
+    private Node? BuildLookup(string name)
+    {
+        if (_readingRecord == 0) return Find(name);
+        if (_buildLookups.TryGetValue(name, out var known) && !known.IsDestroyed && known.ActiveInHierarchy) return known;
+        var found = Find(name);
+        if (found != null) _buildLookups[name] = found;
+        return found;
+    }
+
+    /// <summary>A number field; one that is not finite is used as it is, with a line on the log.</summary>
+    private float Number(string[] fields, int index, string name)
+    {
+        float v = LevelText.Float(fields[index]);
+        if (!float.IsFinite(v))
+            Log($"Level {Dec(_readingLevel)}, piece record {Dec(_readingRecord)}, field {Dec(index)} ({name}): {fields[index].Trim()} is not a finite number");
+        return v;
+    }
 
     private static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }

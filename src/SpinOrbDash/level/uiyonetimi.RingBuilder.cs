@@ -13,6 +13,9 @@ public sealed partial class uiyonetimi
     /// <summary>Start-angle offset of each group digit, by group number 1 … 5.</summary>
     private static readonly int[] StartOffsets = { -40, -70, 10, -70, 0 };
 
+    /// <summary>A whole ring: 36 pieces of 10 degrees. A longer arc would only stack pieces on each other.</summary>
+    internal const int MaxArc = 360;
+
     /// <summary>The group number 1 … 5 of a group digit "1" … "5".</summary>
     internal static int GroupNumber(string icdeger) => icdeger switch
     {
@@ -29,9 +32,15 @@ public sealed partial class uiyonetimi
         var template = new[] { ic1, ic2, ic3, ic4, ic5 }[number - 1];
         IndicatorAt(number)!.SetActive(true);
         int startAngle = baslangicaci + StartOffsets[number - 1];
-        var group = Find(NodeNames.GroupPrefix + icdeger)!;
+        var group = BuildLookup(NodeNames.GroupPrefix + icdeger)!;
         bool newGroup = !string.Equals(icdeger, sonicdeger, StringComparison.Ordinal);
         if (newGroup) OrtaAlanUzat(StageTable.One, colourIndex);
+
+        if (kacderece > MaxArc)
+        {
+            Log($"Level {Dec(simdikilevel)}, piece record {Dec(parcasay + 1)}, field 1 (arc): {Dec(kacderece)} degrees is more than a ring; {Dec(MaxArc)} used");
+            kacderece = MaxArc;
+        }
 
         if (kacderece >= 10)
         {
@@ -85,7 +94,7 @@ public sealed partial class uiyonetimi
         int firstSlot = hamlesayisi <= 0 ? 0 : 2;
         string containerName = stage.Container;
         var template = stage.MiddleTemplate(this);
-        var container = Find(containerName) ?? throw new InvalidOperationException($"Middle-area container \"{containerName}\" not found");
+        var container = BuildLookup(containerName) ?? throw new InvalidOperationException($"Middle-area container \"{containerName}\" not found");
         for (int slot = firstSlot; slot <= 20; slot++)
         {
             var piece = Engine.Instantiate(template!, container);

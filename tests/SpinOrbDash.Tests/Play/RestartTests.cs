@@ -1,0 +1,23 @@
+using SpinOrbDash.Flow;
+
+namespace SpinOrbDash.Tests.Play;
+
+public class RestartTests
+{
+    [Fact]
+    public void A_restart_in_play_builds_the_tower_afresh_and_every_piece_is_taken_before_the_goal()
+    {
+        var play = PlayGame.Start();
+        int standing = play.Ui.hamlesayisi;
+        play.Game.Press(NodeNames.RestartControl);
+        play.Step(30);
+        Assert.Equal(standing, play.Ui.hamlesayisi);
+        Assert.Equal(standing, play.Tower.ChildCount);
+
+        play.Hold();
+        Assert.True(play.Until(() => play.Ui.oyundurdumu, 20000));
+        Assert.True(play.Ui.levelbittimi);
+        Assert.Equal(0, play.Ui.hamlesayisi);
+        Assert.Equal(standing, play.Ui.ortaalancarpmasay);
+    }
+}
