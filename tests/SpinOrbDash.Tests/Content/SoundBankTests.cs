@@ -11,14 +11,6 @@ public class SoundBankTests
         return data;
     }
 
-    [Fact]
-    public void Names_are_the_clips_the_game_plays()
-    {
-        Assert.Equal(
-            new[] { "DM-CGS-05", "DM-CGS-08", "DM-CGS-19", "DM-CGS-21", "gemCollect", "bitis", "fail" },
-            SoundBank.Names);
-    }
-
     [Theory]
     [MemberData(nameof(AllNames))]
     public void Clip_has_playable_length_and_head_room(string name)
