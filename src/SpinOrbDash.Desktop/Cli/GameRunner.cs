@@ -61,12 +61,21 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, StopSignals signals, TextWriter stderr,
         Func<string, string?> environment)
     {
-        // The window first: when it cannot be made, no store or id has been written for nothing.
-        using var window = o.Headless ? null : new RaylibWindowHost(log: log.Write, warn: log.Warn);
-        using var prefs = new SqlitePreferences(dataFolder, log.Warn);
+        // The settings decide how the window is asked for; the store opens on another thread
+        // while the window opens (each takes tens of milliseconds).
+        var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
+        var opening = Task.Run(() => new SqlitePreferences(dataFolder, log.Warn));
+        RaylibWindowHost? opened;
+        try { opened = o.Headless ? null : OpenWindow(o, settings, dataFolder, log); }
+        catch
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+            throw;
+        }
+        using var window = opened;
+        using var prefs = opening.GetAwaiter().GetResult();
         foreach (var set in o.Sets) Apply(prefs, set);
 
-        var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
         using var http = new HttpClientHttp();
         var app = new DesktopApplication(dataFolder, settings, log.Warn);
         signals.OnStop(app.Quit);
@@ -103,6 +112,18 @@ public static class GameRunner
             }
         }
         return ExitOk;
+    }
+
+    /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
+    /// (a software one pays for it on every pixel) unless the settings force it.</summary>
+    private static RaylibWindowHost OpenWindow(CommandLineOptions o, GameSettings settings, string dataFolder, DebugLog log)
+    {
+        var options = new WindowOptions(
+            Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
+            Uncapped: o.Uncapped || settings.UncappedFrameRate);
+        var window = new RaylibWindowHost(log: log.Write, warn: log.Warn, options: options);
+        RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
+        return window;
     }
 
     private static void Apply(IPreferences prefs, PrefAssignment set)

@@ -10,8 +10,10 @@ namespace SpinOrbDash.Desktop.Storage;
 /// a real change is committed before the call returns. Main-loop use only.
 /// </summary>
 /// <remarks>
-/// WAL with synchronous=FULL: each change costs one append and one fsync of the log, against
-/// two or three fsyncs for a rollback journal, and it survives a power cut as well as a kill.
+/// WAL with synchronous=NORMAL: a change is one append to the log, in the system's cache when
+/// the call returns, so it survives the process being killed at any point; the log is synced at
+/// checkpoints, so a power cut or a system crash may lose the changes since the last one (never
+/// corrupt the file). A synced write took 250–400 µs, too long for a frame.
 /// A damaged file is moved aside and the store starts empty; if no file can be used at all the
 /// store keeps its values in memory only. The constructor never throws.
 /// </remarks>
@@ -132,7 +134,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             _connection = new SqliteConnection(cs);
             _connection.Open();
             Execute("PRAGMA journal_mode=WAL;");
-            Execute("PRAGMA synchronous=FULL;");
+            Execute("PRAGMA synchronous=NORMAL;");
             Execute("PRAGMA busy_timeout=2000;");
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);");
             using (var check = _connection.CreateCommand())
