@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
-using SpinOrbDash.Desktop.Net;
-using SpinOrbDash.Desktop.ServiceClients;
-using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Platform;
@@ -61,31 +58,22 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, StopSignals signals, TextWriter stderr,
         Func<string, string?> environment)
     {
-        // The settings decide how the window is asked for; the store opens on another thread
-        // while the window opens (each takes tens of milliseconds).
+        // The settings decide how the window is asked for. The store, the sound device and the
+        // first scene are made on another thread while the window opens.
         var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
-        var opening = Task.Run(() => new SqlitePreferences(dataFolder, log.Warn));
+        var starting = Task.Run(() => GameStart.Build(o, dataFolder, settings, log, signals));
         RaylibWindowHost? opened;
         try { opened = o.Headless ? null : OpenWindow(o, settings, dataFolder, log); }
         catch
         {
-            opening.GetAwaiter().GetResult().Dispose();
+            try { starting.GetAwaiter().GetResult().Dispose(); } catch (Exception) { } // the window's failure is the one to report
             throw;
         }
         using var window = opened;
-        using var prefs = opening.GetAwaiter().GetResult();
-        foreach (var set in o.Sets) Apply(prefs, set);
-
-        using var http = new HttpClientHttp();
-        var app = new DesktopApplication(dataFolder, settings, log.Warn);
-        signals.OnStop(app.Quit);
-        var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
+        using var start = WaitFor(starting, window);
+        var engine = start.Engine!;
+        var app = start.App!;
         var script = o.Script != null ? new InputScript(o.Script) : null;
-        using var push = new DesktopPush(dataFolder, log.Warn);
-
-        var audio = window?.Audio ?? new RecordingAudio();
-        var engine = GameComposition.Compose(prefs, audio, http, app, push, texts, settings, dataFolder, log.Write, log.Warn);
-        engine.LoadSceneNow(o.Scene);
         long frames;
         if (window == null)
         {
@@ -120,20 +108,24 @@ public static class GameRunner
     {
         var options = new WindowOptions(
             Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
-            Uncapped: o.Uncapped || settings.UncappedFrameRate);
+            Uncapped: o.Uncapped || settings.UncappedFrameRate, OwnAudio: false);
         var window = new RaylibWindowHost(log: log.Write, warn: log.Warn, options: options);
         RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
         return window;
     }
 
-    private static void Apply(IPreferences prefs, PrefAssignment set)
+    /// <summary>The game's start once made; the window, if it is open, plays its sound.</summary>
+    private static GameStart WaitFor(Task<GameStart> starting, RaylibWindowHost? window)
     {
-        switch (set.Type)
+        GameStart start;
+        try { start = starting.GetAwaiter().GetResult(); }
+        catch
         {
-            case PrefType.Int: prefs.SetInt(set.Key, (int)set.Value); break;
-            case PrefType.Float: prefs.SetFloat(set.Key, (float)set.Value); break;
-            default: prefs.SetString(set.Key, (string)set.Value); break;
+            window?.Dispose();
+            throw;
         }
+        window?.UseAudio(start.Audio);
+        return start;
     }
 
     private static int Fail(TextWriter stderr, string message, int code)

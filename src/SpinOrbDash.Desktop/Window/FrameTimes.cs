@@ -19,6 +19,14 @@ public sealed class FrameTimes
         _sumMs += ms;
     }
 
+    /// <summary>Adds every frame of <paramref name="other"/> (pooling rounds of a measurement).</summary>
+    public void Add(FrameTimes other)
+    {
+        for (int i = 0; i < _counts.Length; i++) _counts[i] += other._counts[i];
+        _frames += other._frames;
+        _sumMs += other._sumMs;
+    }
+
     public long Frames => _frames;
     public double MeanMs => _frames == 0 ? 0 : _sumMs / _frames;
 

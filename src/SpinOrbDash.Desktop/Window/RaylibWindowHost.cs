@@ -17,7 +17,7 @@ public sealed class RaylibWindowHost : IDisposable
     private readonly Action<string> _warn;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
-    private readonly IAudioOutput _audio;
+    private IAudioOutput _audio;
     private readonly OffscreenFrame? _offscreen;
     private readonly WindowOptions _options;
     private bool _disposed;
@@ -82,7 +82,14 @@ public sealed class RaylibWindowHost : IDisposable
         _world = new WorldRenderer(_warn) { NearFirst = SoftwareRendering };
         _ui = new UiRenderer(_warn);
         _ui.Warm();
-        _audio = RaylibAudio.Open(_warn, _log);
+        _audio = _options.OwnAudio ? RaylibAudio.Open(_warn, _log) : new SilentAudio();
+    }
+
+    /// <summary>Plays <paramref name="audio"/> (opened by the caller, who also closes it) in place of the window's own.</summary>
+    public void UseAudio(IAudioOutput audio)
+    {
+        if (_options.OwnAudio) throw new InvalidOperationException("This window opened its own sound device");
+        _audio = audio;
     }
 
     /// <summary>The sound device, or a silent stand-in when there is none.</summary>
@@ -195,7 +202,9 @@ public sealed class RaylibWindowHost : IDisposable
         if (s_firstFrameLogged) return;
         s_firstFrameLogged = true;
         using var self = Process.GetCurrentProcess();
-        _log($"First frame drawn after {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms");
+        var now = DateTime.UtcNow;
+        // The clock time too: the process's start time is only known to 10 ms, a launcher's clock is exact.
+        _log($"First frame drawn after {(now - self.StartTime.ToUniversalTime()).TotalMilliseconds:0} ms (at {now:O})");
     }
 
     public void Dispose()
@@ -205,7 +214,7 @@ public sealed class RaylibWindowHost : IDisposable
         _world.Dispose();
         _ui.Dispose();
         _offscreen?.Dispose();
-        (_audio as IDisposable)?.Dispose();
+        if (_options.OwnAudio) (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         s_open = false;
     }
