@@ -17,7 +17,7 @@ public static partial class StartupBench
         int rounds = args.Length > 0 && int.TryParse(args[0], out var n) ? Math.Max(n, 7) : 9;
         var environment = args.Where(a => a.Contains('=')).Select(a => (a[..a.IndexOf('=')], a[(a.IndexOf('=') + 1)..])).ToList();
         int g = Array.IndexOf(args, "--game");
-        var game = g >= 0 && g + 1 < args.Length ? Path.GetFullPath(args[g + 1]) : Path.Combine(AppContext.BaseDirectory, "SpinOrbDash.Desktop");
+        var game = g >= 0 && g + 1 < args.Length ? Path.GetFullPath(args[g + 1]) : BuiltGame();
         var self = Path.Combine(AppContext.BaseDirectory, "SpinOrbDash.Bench");
         var data = Directory.CreateTempSubdirectory("spinorbdash-startup").FullName;
         Console.WriteLine($"startup: {rounds} rounds, load average {WindowBench.LoadAverage()}" +
@@ -35,6 +35,19 @@ public static partial class StartupBench
         Console.WriteLine($"startup: game {Describe(gameMs)}; bare window {Describe(bareMs)}; " +
                           $"median ratio {Median(gameMs) / Median(bareMs):F2}×");
         Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>The program the README's run command builds (compiled ahead of time), else the bench's own copy.</summary>
+    private static string BuiltGame()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "SpinOrbDash.slnx"))) continue;
+            var built = Path.Combine(dir.FullName, "src", "SpinOrbDash.Desktop", "bin", "Release", "net10.0", "SpinOrbDash.Desktop");
+            if (File.Exists(built)) return built;
+            break;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "SpinOrbDash.Desktop");
     }
 
     private static string Describe(List<double> ms) =>

@@ -14,7 +14,7 @@ namespace SpinOrbDash.Bench;
 /// </summary>
 public static class WindowBench
 {
-    private const int Rounds = 4, FramesPerRound = 200;
+    private const int Rounds = 6, FramesPerRound = 200;
 
     public static void Run()
     {
