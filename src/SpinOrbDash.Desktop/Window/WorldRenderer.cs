@@ -76,61 +76,12 @@ internal sealed class WorldRenderer : IDisposable
         if (camera == null) Raylib.ClearBackground(NoCameraColor);
         else
         {
-            Raylib.ClearBackground(RaylibSpace.ToColor(camera.SkyBottom));
-            DrawSky(RaylibSpace.ToColor(camera.SkyTop), RaylibSpace.ToColor(camera.SkyBottom), width, height);
-            if (camera.Ground is { } ground) DrawGround(camera, ground, width, height);
+            Backdrop.Draw(camera, width, height, LightDirection, Ambient);
             DrawObjects(camera, width, height);
         }
 
         _meshes.Sweep(_frame);
         SweepBatches();
-    }
-
-    /// <summary>The gradient over the whole frame; an opaque one replaces what is there, so it skips blending.</summary>
-    private static void DrawSky(Color top, Color bottom, int width, int height)
-    {
-        bool opaque = top.A == 255 && bottom.A == 255;
-        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
-        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
-    }
-
-    /// <summary>
-    /// Fills the screen below the horizon with the ground's colour as the shader lights it there:
-    /// a ray through a pixel goes down when its world y is negative, so the horizon is the line
-    /// where forward + a·right + b·up has y = 0 (a, b the pixel's offsets in focal lengths).
-    /// </summary>
-    private static void DrawGround(GameCamera camera, SpinOrbDash.Platform.Material ground, int width, int height)
-    {
-        if (ground.Color.A == 0 || width <= 0 || height <= 0) return;
-        var q = camera.Node.Rotation;
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
-        float focal = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        float cx = width / 2f, cy = height / 2f;
-        Vector2 a, b;
-        if (MathF.Abs(up.Y) < 1e-4f)
-        {
-            // Looking straight up or down: the horizon is out of view, the ground fills all or nothing.
-            if (forward.Y > 0) return;
-            a = new Vector2(0, -1); b = new Vector2(width, -1);
-        }
-        else
-        {
-            if (up.Y < 0) return; // upside down: leave the sky
-            float YAt(float x) => cy + focal * (forward.Y + (x - cx) / focal * right.Y) / up.Y;
-            a = new Vector2(0, MathF.Max(YAt(0), -height)); b = new Vector2(width, MathF.Max(YAt(width), -height));
-        }
-        if (a.Y >= height && b.Y >= height) return;
-        var shade = Shaders.AtHorizon(new Vector3(ground.Color.R, ground.Color.G, ground.Color.B) / 255f,
-            LightDirection, Ambient);
-        var color = new Color((byte)(shade.X * 255 + 0.5f), (byte)(shade.Y * 255 + 0.5f), (byte)(shade.Z * 255 + 0.5f), ground.Color.A);
-        var bottomLeft = new Vector2(0, height);
-        var bottomRight = new Vector2(width, height);
-        // Counter-clockwise on screen, as raylib's 2D triangles want.
-        Raylib.DrawTriangle(a, bottomLeft, bottomRight, color);
-        Raylib.DrawTriangle(a, bottomRight, b, color);
     }
 
     private void DrawObjects(GameCamera camera, int width, int height)
