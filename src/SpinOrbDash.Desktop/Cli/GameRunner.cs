@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
-using SpinOrbDash.Desktop.Net;
-using SpinOrbDash.Desktop.ServiceClients;
-using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Platform;
@@ -61,22 +58,22 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, StopSignals signals, TextWriter stderr,
         Func<string, string?> environment)
     {
-        // The window first: when it cannot be made, no store or id has been written for nothing.
-        using var window = o.Headless ? null : new RaylibWindowHost(log: log.Write, warn: log.Warn);
-        using var prefs = new SqlitePreferences(dataFolder, log.Warn);
-        foreach (var set in o.Sets) Apply(prefs, set);
-
+        // The settings decide how the window is asked for. The store, the sound device and the
+        // first scene are made on another thread while the window opens.
         var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
-        using var http = new HttpClientHttp();
-        var app = new DesktopApplication(dataFolder, settings, log.Warn);
-        signals.OnStop(app.Quit);
-        var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
+        var starting = Task.Run(() => GameStart.Build(o, dataFolder, settings, log, signals));
+        RaylibWindowHost? opened;
+        try { opened = o.Headless ? null : OpenWindow(o, settings, dataFolder, log); }
+        catch
+        {
+            try { starting.GetAwaiter().GetResult().Dispose(); } catch (Exception) { } // the window's failure is the one to report
+            throw;
+        }
+        using var window = opened;
+        using var start = WaitFor(starting, window);
+        var engine = start.Engine!;
+        var app = start.App!;
         var script = o.Script != null ? new InputScript(o.Script) : null;
-        using var push = new DesktopPush(dataFolder, log.Warn);
-
-        var audio = window?.Audio ?? new RecordingAudio();
-        var engine = GameComposition.Compose(prefs, audio, http, app, push, texts, settings, dataFolder, log.Write, log.Warn);
-        engine.LoadSceneNow(o.Scene);
         long frames;
         if (window == null)
         {
@@ -105,14 +102,30 @@ public static class GameRunner
         return ExitOk;
     }
 
-    private static void Apply(IPreferences prefs, PrefAssignment set)
+    /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
+    /// (a software one pays for it on every pixel) unless the settings force it.</summary>
+    private static RaylibWindowHost OpenWindow(CommandLineOptions o, GameSettings settings, string dataFolder, DebugLog log)
     {
-        switch (set.Type)
+        var options = new WindowOptions(
+            Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
+            Uncapped: o.Uncapped || settings.UncappedFrameRate, OwnAudio: false);
+        var window = new RaylibWindowHost(log: log.Write, warn: log.Warn, options: options);
+        RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
+        return window;
+    }
+
+    /// <summary>The game's start once made; the window, if it is open, plays its sound.</summary>
+    private static GameStart WaitFor(Task<GameStart> starting, RaylibWindowHost? window)
+    {
+        GameStart start;
+        try { start = starting.GetAwaiter().GetResult(); }
+        catch
         {
-            case PrefType.Int: prefs.SetInt(set.Key, (int)set.Value); break;
-            case PrefType.Float: prefs.SetFloat(set.Key, (float)set.Value); break;
-            default: prefs.SetString(set.Key, (string)set.Value); break;
+            window?.Dispose();
+            throw;
         }
+        window?.UseAudio(start.Audio);
+        return start;
     }
 
     private static int Fail(TextWriter stderr, string message, int code)
