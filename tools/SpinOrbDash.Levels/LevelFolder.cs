@@ -1,3 +1,5 @@
+using SpinOrbDash.Platform;
+
 namespace SpinOrbDash.Levels;
 
 /// <summary>The level files of a folder, and the whole set solved over the machine's cores.</summary>
@@ -26,9 +28,11 @@ public static class LevelFolder
         return results;
     }
 
-    public static LevelResult SolveSafely(string folder, int level)
+    public static LevelResult SolveSafely(string folder, int level) => SolveSafely(new FolderTextResources(folder), level);
+
+    public static LevelResult SolveSafely(ITextResources texts, int level)
     {
-        try { return Solver.Solve(folder, level); }
+        try { return Solver.Solve(texts, level); }
         catch (Exception e)
         {
             return new LevelResult(level, 0, 0, false, $"{e.GetType().Name}: {e.Message}", 0, 0, double.NaN, double.NaN, Broken: true);

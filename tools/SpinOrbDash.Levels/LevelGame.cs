@@ -6,10 +6,10 @@ using SpinOrbDash.Platform.HouseAds;
 
 namespace SpinOrbDash.Levels;
 
-/// <summary>The real game on the headless host at the game screen of one level, its levels read from a folder.</summary>
+/// <summary>The real game on the headless host at the game screen of one level, its levels read from the given texts.</summary>
 internal static class LevelGame
 {
-    public static Engine Create(string folder, int level, Action<string>? warnings = null)
+    public static Engine Create(ITextResources texts, int level, Action<string>? warnings = null)
     {
         var prefs = new MemoryPreferences();
         prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
@@ -18,7 +18,7 @@ internal static class LevelGame
         {
             Prefs = prefs, Audio = new QuietAudio(), Http = new RecordingHttp(), App = new RecordingApplication(),
             Analytics = new RecordingAnalytics(), Push = new ScriptedPush(), Ads = new HouseAdvertising(new GameSettings()),
-            Texts = new FolderTextResources(folder), Settings = new GameSettings(), WarningSink = warnings,
+            Texts = texts, Settings = new GameSettings(), WarningSink = warnings,
         });
         new SpinOrbGame().Install(engine);
         engine.LoadSceneNow(SceneNames.Game);

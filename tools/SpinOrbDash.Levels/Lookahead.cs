@@ -12,7 +12,7 @@ namespace SpinOrbDash.Levels;
 /// </summary>
 internal sealed class Lookahead
 {
-    private readonly string _folder;
+    private readonly ITextResources _texts;
     private readonly int _level;
     private readonly IReadOnlyList<(int Frame, int Group)> _removals;
     private readonly int _ghostsFrom;
@@ -25,13 +25,13 @@ internal sealed class Lookahead
 
     /// <param name="removals">Groups removed in play, with the frame at whose end they were gone.</param>
     /// <param name="ghostsFrom">The first frame worth a ghost: earlier ones are past in play.</param>
-    public Lookahead(string folder, int level, IReadOnlyList<(int Frame, int Group)> removals, int ghostsFrom)
+    public Lookahead(ITextResources texts, int level, IReadOnlyList<(int Frame, int Group)> removals, int ghostsFrom)
     {
-        _folder = folder;
+        _texts = texts;
         _level = level;
         _removals = removals;
         _ghostsFrom = ghostsFrom;
-        _engine = LevelGame.Create(folder, level);
+        _engine = LevelGame.Create(texts, level);
     }
 
     private Obstacles? _obstacles;

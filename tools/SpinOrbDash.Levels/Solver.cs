@@ -27,10 +27,12 @@ public static class Solver
     private const int MaxFrames = 60 * 60 * 15;
     private static readonly Vector2 Pointer = new(270, 600);
 
-    public static LevelResult Solve(string folder, int level)
+    public static LevelResult Solve(string folder, int level) => Solve(new FolderTextResources(folder), level);
+
+    public static LevelResult Solve(ITextResources texts, int level)
     {
         var warnings = new List<string>();
-        var play = LevelGame.Create(folder, level, warnings.Add);
+        var play = LevelGame.Create(texts, level, warnings.Add);
         LevelGame.Step(play);
         int frame = 1;
         var ui = play.Scene.Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
@@ -52,7 +54,7 @@ public static class Solver
         }
 
         var removals = new List<(int Frame, int Group)>();
-        var ahead = new Lookahead(folder, level, removals, 1);
+        var ahead = new Lookahead(texts, level, removals, 1);
         var shot = new ShotStats();
         var blockers = new Dictionary<(int Group, bool Bullet), int>();
         int planned = -1, waitingSince = -1, hits = ui.ortaalancarpmasay;
@@ -73,12 +75,6 @@ public static class Solver
                     ahead.RunTo(frame + h + Landing);
                     choice = Choose(ahead, frame + 1, h);
                     if (choice is { SlackFrames: >= ComfortFrames }) break;
-                }
-                if (Environment.GetEnvironmentVariable("SOLVER_TRACE") == "1")
-                {
-                    var sb = new System.Text.StringBuilder();
-                    for (int n = frame + 1; n <= frame + 360; n++) sb.Append(ahead.GhostOf(n) is { Fate: Fate.Clear } ? '.' : ahead.GhostOf(n) is { Fate: Fate.Blocked } g0 ? (char)('0' + g0.BlockedBy) : '?');
-                    Console.WriteLine($"f{frame} hits {ui.ortaalancarpmasay} choice {choice} {sb}");
                 }
                 if (ahead.GhostOf(frame + 1) is { Fate: not Fate.Flying } seen)
                 {
@@ -123,7 +119,7 @@ public static class Solver
                 removed = true;
             }
             // The copy ran ahead with the removed group still there: it is made again from the start.
-            if (removed) ahead = new Lookahead(folder, level, removals, frame + 1);
+            if (removed) ahead = new Lookahead(texts, level, removals, frame + 1);
 
             if (ui.ortaalancarpmasay != hits || ui.levelbittimi || ui.oyundurdumu)
             {
