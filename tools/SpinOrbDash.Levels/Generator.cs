@@ -27,8 +27,13 @@ public static class Generator
         /// <summary>Takes a result found elsewhere (the same record played from a folder) instead of solving it again.</summary>
         public void Remember(int level, string record, LevelResult result) => _seen.TryAdd((level, record), result);
 
-        public LevelResult Solve(int level, string record) =>
-            _seen.GetOrAdd((level, record), key => LevelFolder.SolveSafely(TextsFor(key.Item1, key.Item2), key.Item1));
+        /// <summary>
+        /// The solver's result, or its verdict as soon as the record fails the intent (a shot below
+        /// the floor, play beyond the time a level may take).
+        /// </summary>
+        public LevelResult Solve(Intent intent, string record) =>
+            _seen.GetOrAdd((intent.Level, record), key => LevelFolder.SolveSafely(TextsFor(key.Item1, key.Item2), key.Item1,
+                new Solver.Limits(intent.SlackFloorMs, MaxGameSeconds + 1)));
     }
 
     public static MadeLevel[] Generate(Judge judge, int levels = LadderTable.Levels)
@@ -43,7 +48,7 @@ public static class Generator
         var intent = LadderTable.For(level);
         if (FixedLevels.Records.TryGetValue(level, out var fixedRecord))
         {
-            var r = judge.Solve(level, fixedRecord);
+            var r = judge.Solve(intent, fixedRecord);
             if (!Passes(r, intent))
                 throw new InvalidOperationException($"hand-made level {level} does not pass: {r.Line()}");
             return new MadeLevel(intent, fixedRecord, r, 1, true);
@@ -52,7 +57,7 @@ public static class Generator
         {
             var eased = intent with { Difficulty = Math.Max(0, intent.Difficulty - EaseStep * (attempt / AttemptsPerEase)) };
             string record = LevelMaker.Make(eased, Seeded(level, attempt));
-            var result = judge.Solve(level, record);
+            var result = judge.Solve(intent, record);
             if (Passes(result, intent)) return new MadeLevel(eased, record, result, attempt + 1, false);
         }
         throw new InvalidOperationException($"level {level}: no record passed in {MaxAttempts} attempts");

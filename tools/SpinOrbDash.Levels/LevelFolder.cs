@@ -30,9 +30,9 @@ public static class LevelFolder
 
     public static LevelResult SolveSafely(string folder, int level) => SolveSafely(new FolderTextResources(folder), level);
 
-    public static LevelResult SolveSafely(ITextResources texts, int level)
+    public static LevelResult SolveSafely(ITextResources texts, int level, Solver.Limits? limits = null)
     {
-        try { return Solver.Solve(texts, level); }
+        try { return Solver.Solve(texts, level, limits ?? Solver.Limits.None); }
         catch (Exception e)
         {
             return new LevelResult(level, 0, 0, false, $"{e.GetType().Name}: {e.Message}", 0, 0, double.NaN, double.NaN, Broken: true);

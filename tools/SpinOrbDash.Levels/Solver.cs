@@ -29,8 +29,17 @@ public static class Solver
 
     public static LevelResult Solve(string folder, int level) => Solve(new FolderTextResources(folder), level);
 
-    public static LevelResult Solve(ITextResources texts, int level)
+    /// <summary>When the play can stop early: a shot tighter than the slack, or a level longer than the seconds.</summary>
+    public readonly record struct Limits(double MinSlackMs, double MaxGameSeconds)
     {
+        public static readonly Limits None = new(double.NegativeInfinity, MaxFrames / 60.0);
+    }
+
+    public static LevelResult Solve(ITextResources texts, int level) => Solve(texts, level, Limits.None);
+
+    public static LevelResult Solve(ITextResources texts, int level, Limits limits)
+    {
+        int maxFrames = (int)Math.Min(MaxFrames, limits.MaxGameSeconds * 60);
         var warnings = new List<string>();
         var play = LevelGame.Create(texts, level, warnings.Add);
         LevelGame.Step(play);
@@ -59,7 +68,7 @@ public static class Solver
         var blockers = new Dictionary<(int Group, bool Bullet), int>();
         int planned = -1, waitingSince = -1, hits = ui.ortaalancarpmasay;
 
-        while (frame < MaxFrames)
+        while (frame < maxFrames)
         {
             if (ui.levelbittimi)
                 return new LevelResult(level, stage.Number, groupCount, true, null, frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
@@ -87,6 +96,10 @@ public static class Solver
                 {
                     planned = c.Launch;
                     shot.Add(c);
+                    if (c.SlackFrames * FrameMs < limits.MinSlackMs)
+                        return new LevelResult(level, stage.Number, groupCount, false,
+                            $"shot {shot.Count} leaves {c.SlackFrames * FrameMs:0} ms of slack, less than {limits.MinSlackMs:0}",
+                            frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
                     waitingSince = -1;
                     blockers.Clear();
                 }
@@ -127,7 +140,7 @@ public static class Solver
                 planned = -1;
             }
         }
-        return new LevelResult(level, stage.Number, groupCount, false, $"not won within {MaxFrames / 60} s of play",
+        return new LevelResult(level, stage.Number, groupCount, false, $"not won within {maxFrames / 60} s of play",
             frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
     }
 

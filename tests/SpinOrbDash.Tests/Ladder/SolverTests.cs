@@ -56,8 +56,7 @@ public class SolverTests
 
         Assert.True(results[0].Won);
         Assert.True(results[1].Broken);
-        Assert.Contains("Level 2", results[1].Reason);
-        Assert.Contains("\"fast\"", results[1].Reason);
+        Assert.Contains("\"fast\" is not a number", results[1].Reason);
         Assert.StartsWith("level 2: broken record:", results[1].Line());
         Assert.True(results[2].Won);
     }
