@@ -12,13 +12,12 @@ namespace SpinOrbDash.Levels;
 /// </summary>
 internal sealed class Lookahead
 {
-    private readonly ITextResources _texts;
-    private readonly int _level;
     private readonly IReadOnlyList<(int Frame, int Group)> _removals;
     private readonly int _ghostsFrom;
     private readonly Dictionary<int, Ghost> _ghosts = new();
     private readonly Engine _engine;
     private Node? _spawn, _ball;
+    private Obstacles? _obstacles;
 
     /// <summary>Frames stepped so far; frame n is the n-th call of the engine's frame.</summary>
     public int Frame { get; private set; }
@@ -27,14 +26,10 @@ internal sealed class Lookahead
     /// <param name="ghostsFrom">The first frame worth a ghost: earlier ones are past in play.</param>
     public Lookahead(ITextResources texts, int level, IReadOnlyList<(int Frame, int Group)> removals, int ghostsFrom)
     {
-        _texts = texts;
-        _level = level;
         _removals = removals;
         _ghostsFrom = ghostsFrom;
         _engine = LevelGame.Create(texts, level);
     }
-
-    private Obstacles? _obstacles;
 
     public void RunTo(int frame)
     {

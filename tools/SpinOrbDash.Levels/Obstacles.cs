@@ -55,7 +55,7 @@ internal sealed class Obstacles : Behaviour
     private void Collect(Node n)
     {
         if (n.IsDestroyed || !n.ActiveSelf) return;
-        var kind = Ghost_KindOf(n.Tag, out int group);
+        var kind = KindOf(n.Tag, out int group);
         if (kind != Kind.None)
         {
             var comps = n.Components;
@@ -68,7 +68,7 @@ internal sealed class Obstacles : Behaviour
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
-    private static Kind Ghost_KindOf(string tag, out int group)
+    private static Kind KindOf(string tag, out int group)
     {
         group = tag.Length == 3 && tag[0] == 'i' && tag[1] == 'c' && tag[2] is >= '1' and <= '9' ? tag[2] - '0' : 0;
         if (group > 0) return Kind.Group;
