@@ -20,6 +20,8 @@ public class SolverTests
     [InlineData("1$1=360=0=False=40=50=150=False=1=1", "no gap ever opens: ring 1")]
     // Twelve pieces, two apart, on the 24-long path of row 1: the row closes its square.
     [InlineData("3$1=12=0=False=0.05=0=0=False=0=1=0=13", "the row of group 1 always covers")]
+    // Bullets half a unit apart: a wall across the line.
+    [InlineData("2$1=0=4=False=0.1=5=0=True=0=1=0", "the turret stream of group 1 never pauses")]
     public void A_level_made_unwinnable_is_reported_with_its_reason(string record, string reason)
     {
         var result = Solver.Solve(Level1(record), 1);
