@@ -11,9 +11,11 @@ internal sealed record Options(string Command, string Levels, string Out, string
     {
         var o = new Options(args.Length > 0 ? args[0] : "solve", BuiltIn, "src/SpinOrbDash/assets/levels", "docs", 1, int.MaxValue, null);
         if (o.Command is not ("solve" or "generate")) return o with { Error = $"unknown command \"{o.Command}\"" };
+        var given = new HashSet<string>();
         for (int i = 1; i < args.Length; i++)
         {
             string name = args[i];
+            given.Add(name);
             if (i + 1 >= args.Length) return o with { Error = $"{name} needs a value" };
             string value = args[++i];
             switch (name)
@@ -29,6 +31,8 @@ internal sealed record Options(string Command, string Levels, string Out, string
                 default: return o with { Error = $"unknown option \"{name}\"" };
             }
         }
+        if (o.Command == "generate" && !File.Exists("SpinOrbDash.slnx") && (!given.Contains("--out") || !given.Contains("--docs")))
+            return o with { Error = "generate writes into the repository: run it from the repository root, or give --out and --docs" };
         return o;
     }
 }
