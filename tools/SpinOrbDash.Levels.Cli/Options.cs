@@ -3,7 +3,10 @@ using System.Globalization;
 /// <summary>The tool's command line.</summary>
 internal sealed record Options(string Command, string Levels, string Out, string Docs, int From, int To, string? Error)
 {
-    public const string Usage = "usage: spinorb-levels solve [--levels DIR] [--from N] [--to M] | generate [--out DIR] [--docs DIR]";
+    /// <summary>generate with --levels: compare that folder with the ladder instead of writing.</summary>
+    public bool Compare { get; init; }
+
+    public const string Usage = "usage: spinorb-levels solve [--levels DIR] [--from N] [--to M] | generate [--out DIR] [--docs DIR] | generate --levels DIR";
 
     private static string BuiltIn => Path.Combine(AppContext.BaseDirectory, "assets", "levels");
 
@@ -31,6 +34,10 @@ internal sealed record Options(string Command, string Levels, string Out, string
                 default: return o with { Error = $"unknown option \"{name}\"" };
             }
         }
+        if (o.Command == "generate" && given.Contains("--levels"))
+            return given.Contains("--out") || given.Contains("--docs")
+                ? o with { Error = "generate --levels compares a folder with the ladder and writes nothing: leave out --out and --docs" }
+                : o with { Compare = true };
         if (o.Command == "generate" && !File.Exists("SpinOrbDash.slnx") && (!given.Contains("--out") || !given.Contains("--docs")))
             return o with { Error = "generate writes into the repository: run it from the repository root, or give --out and --docs" };
         return o;
