@@ -1,9 +1,15 @@
 using SpinOrbDash.Bench;
 
-// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|play|stage2|stage3|long|all]
+// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|play|stage2|stage3|long|store|ladder|window|startup|all]
+// (window and startup need a display: run them under xvfb-run; "all" leaves them out)
 var what = args.Length > 0 ? args[0] : "all";
 if (what is "frames" or "all") FrameBench.Run();
 if (what is "play" or "all") HeadlessBench.Run();
 if (what is "stage2" or "all") Stage2Bench.Run();
 if (what is "stage3" or "all") Stage3Bench.Run();
 if (what is "long" or "all") LongLevelBench.Run();
+if (what is "store" or "all") StoreBench.Run();
+if (what == "window") WindowBench.Run();
+if (what == "startup") StartupBench.Run(args.Skip(1).ToArray());
+if (what == BareWindow.ChildMode) BareWindow.Run();
+if (what is "ladder" or "all") LadderBench.Run();

@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public bool Help { get; set; }
     /// <summary>Debug lines on the terminal too, not only in the log file.</summary>
     public bool Verbose { get; set; }
+    /// <summary>No vsync and no frame cap.</summary>
+    public bool Uncapped { get; set; }
 }
 
 /// <summary>Reads the program's arguments. Everything is checked here, before anything starts.</summary>
@@ -49,6 +51,7 @@ public static class CommandLine
           --levels DIR            read the level files from DIR
           --screenshot FILE       save the window as PNG after the last frame
           --dump-state FILE|-     write the final state as JSON (- for standard output)
+          --uncapped              no vsync and no frame cap: frames as fast as they draw
           --verbose               show the debug lines on the terminal too (they are always
                                   in spinorbdash.log in the data folder)
           --help                  show this text
@@ -68,6 +71,7 @@ public static class CommandLine
                 case "--help": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--data-dir": o.DataDir = Value(args, ref i); break;
                 case "--frames": o.Frames = Frames(Value(args, ref i)); break;
                 case "--scene": o.Scene = Scene(Value(args, ref i)); break;
@@ -90,7 +94,7 @@ public static class CommandLine
         return o;
     }
 
-    private static bool IsKnown(string option) => option is "--help" or "--headless" or "--verbose" or "--data-dir" or "--frames"
+    private static bool IsKnown(string option) => option is "--help" or "--headless" or "--verbose" or "--uncapped" or "--data-dir" or "--frames"
         or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state";
 
     private static string Value(IReadOnlyList<string> args, ref int i)

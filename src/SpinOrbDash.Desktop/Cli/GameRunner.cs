@@ -1,12 +1,9 @@
 using System.Diagnostics;
-using SpinOrbDash.Content;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
-using SpinOrbDash.Desktop.Net;
-using SpinOrbDash.Desktop.ServiceClients;
-using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
@@ -62,23 +59,22 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, StopSignals signals, TextWriter stderr,
         Func<string, string?> environment)
     {
-        // The settings write nothing; then the window, so that when it cannot be made no store or
-        // id has been written for nothing.
+        // The settings decide how the window is asked for. The store, the sound device and the
+        // first scene are made on another thread while the window opens.
         var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
-        var game = new SpinOrbGame(settings);
-        using var window = o.Headless ? null : new RaylibWindowHost(log: log.Write, warn: log.Warn, clips: game.Clips);
-        using var prefs = new SqlitePreferences(dataFolder, log.Warn);
-        foreach (var set in o.Sets) Apply(prefs, set);
-
-        using var http = new HttpClientHttp();
-        var app = new DesktopApplication(dataFolder, settings, log.Warn);
-        signals.OnStop(app.Quit);
-        var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
+        var starting = Task.Run(() => GameStart.Build(o, dataFolder, settings, log, signals));
+        RaylibWindowHost? opened;
+        try { opened = o.Headless ? null : OpenWindow(o, settings, dataFolder, log); }
+        catch
+        {
+            try { starting.GetAwaiter().GetResult().Dispose(); } catch (Exception) { } // the window's failure is the one to report
+            throw;
+        }
+        using var window = opened;
+        using var start = WaitFor(starting, window);
+        var engine = start.Engine!;
+        var app = start.App!;
         var script = o.Script != null ? new InputScript(o.Script) : null;
-        using var push = new DesktopPush(dataFolder, log.Warn);
-
-        var audio = window?.Audio ?? new RecordingAudio();
-        var engine = GameComposition.Compose(game, o.Scene, prefs, audio, http, app, push, texts, dataFolder, log.Write, log.Warn);
         long frames;
         if (window == null)
         {
@@ -98,7 +94,7 @@ public static class GameRunner
 
         if (o.DumpStatePath != null)
         {
-            try { StateDump.Write(engine, frames, o.DumpStatePath, game); }
+            try { StateDump.Write(engine, frames, o.DumpStatePath, start.Game); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return Fail(stderr, $"cannot write the state to '{o.DumpStatePath}': {e.Message}", ExitFailure);
@@ -107,14 +103,30 @@ public static class GameRunner
         return ExitOk;
     }
 
-    private static void Apply(IPreferences prefs, PrefAssignment set)
+    /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
+    /// (a software one pays for it on every pixel) unless the settings force it.</summary>
+    private static RaylibWindowHost OpenWindow(CommandLineOptions o, GameSettings settings, string dataFolder, DebugLog log)
     {
-        switch (set.Type)
+        var options = new WindowOptions(
+            Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
+            Uncapped: o.Uncapped || settings.UncappedFrameRate, OwnAudio: false);
+        var window = new RaylibWindowHost(log: log.Write, warn: log.Warn, options: options);
+        RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
+        return window;
+    }
+
+    /// <summary>The game's start once made; the window, if it is open, plays its sound.</summary>
+    private static GameStart WaitFor(Task<GameStart> starting, RaylibWindowHost? window)
+    {
+        GameStart start;
+        try { start = starting.GetAwaiter().GetResult(); }
+        catch
         {
-            case PrefType.Int: prefs.SetInt(set.Key, (int)set.Value); break;
-            case PrefType.Float: prefs.SetFloat(set.Key, (float)set.Value); break;
-            default: prefs.SetString(set.Key, (string)set.Value); break;
+            window?.Dispose();
+            throw;
         }
+        window?.UseAudio(start.Audio);
+        return start;
     }
 
     private static int Fail(TextWriter stderr, string message, int code)

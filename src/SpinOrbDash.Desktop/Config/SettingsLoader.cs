@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Flow;
 
 namespace SpinOrbDash.Desktop.Config;
@@ -12,12 +13,6 @@ public static class SettingsLoader
 {
     public const string FileName = "spinorbdash.settings.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     public static GameSettings Load(Action<string> log) =>
         Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, log);
@@ -35,7 +30,7 @@ public static class SettingsLoader
         try
         {
             var json = File.ReadAllText(path);
-            var read = JsonSerializer.Deserialize<GameSettings>(json, JsonOptions);
+            var read = JsonSerializer.Deserialize(json, SettingsJson.Default.GameSettings);
             if (read != null) return read;
             log($"settings: {path} holds no settings object; using defaults");
         }
@@ -109,6 +104,11 @@ public static class SettingsLoader
             log($"settings: AdLoadDelaySeconds {s.AdLoadDelaySeconds} is not a delay; using {defaults.AdLoadDelaySeconds}");
             s.AdLoadDelaySeconds = defaults.AdLoadDelaySeconds;
         }
+        if (s.Antialiasing is not (RendererMemory.Auto or RendererMemory.On or RendererMemory.Off))
+        {
+            log($"settings: Antialiasing '{s.Antialiasing}' is not auto, on or off; using auto");
+            s.Antialiasing = RendererMemory.Auto;
+        }
         s.AdAppId ??= ""; s.AdBannerUnitId ??= ""; s.AdInterstitialUnitId ??= ""; s.AdRewardedUnitId ??= "";
     }
 
@@ -123,3 +123,4 @@ public static class SettingsLoader
     private static bool TryNumber(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 }
+

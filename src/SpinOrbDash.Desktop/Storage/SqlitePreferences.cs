@@ -10,8 +10,10 @@ namespace SpinOrbDash.Desktop.Storage;
 /// a real change is committed before the call returns. Main-loop use only.
 /// </summary>
 /// <remarks>
-/// WAL with synchronous=FULL: each change costs one append and one fsync of the log, against
-/// two or three fsyncs for a rollback journal, and it survives a power cut as well as a kill.
+/// WAL with synchronous=NORMAL: a change is one append to the log, in the system's cache when
+/// the call returns, so it survives the process being killed at any point; the log is synced at
+/// checkpoints, so a power cut or a system crash may lose the changes since the last one (never
+/// corrupt the file). A synced write took 250–400 µs, too long for a frame.
 /// A damaged file, or another program's (a table of another shape, a view of that name), is
 /// moved aside and the store starts empty; only when the folder cannot be written at all does
 /// the store keep its values in memory only. A value of the wrong type reads as the default.
@@ -140,7 +142,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             _connection = new SqliteConnection(cs);
             _connection.Open();
             Execute("PRAGMA journal_mode=WAL;");
-            Execute("PRAGMA synchronous=FULL;");
+            Execute("PRAGMA synchronous=NORMAL;");
             Execute("PRAGMA busy_timeout=2000;");
             using (var check = _connection.CreateCommand())
             {

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
 
-// The window tests read the host's frame figures.
+// The window tests and the bench read the host's frame figures.
 [assembly: InternalsVisibleTo("SpinOrbDash.Tests")]
+[assembly: InternalsVisibleTo("SpinOrbDash.Bench")]

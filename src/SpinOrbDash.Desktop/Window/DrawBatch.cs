@@ -68,5 +68,22 @@ internal sealed class DrawBatch
         Nearest = nearest;
     }
 
+    /// <summary>Drops the objects whose bounding sphere lies outside the view, keeping the others' order;
+    /// returns how many were dropped.</summary>
+    public int RemoveOutside(in ViewVolume view)
+    {
+        int kept = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            var (centre, radius) = ViewVolume.Place(Transforms[i], Mesh.BoundsCentre, Mesh.BoundsRadius);
+            if (!view.MayShow(centre, radius)) continue;
+            if (kept != i) Transforms[kept] = Transforms[i];
+            kept++;
+        }
+        int dropped = Count - kept;
+        Count = kept;
+        return dropped;
+    }
+
     public void Clear() => Count = 0;
 }

@@ -18,11 +18,19 @@ internal sealed class GpuMesh
     public bool Empty => _mesh.VertexCount == 0 || _mesh.TriangleCount == 0;
     public ref readonly Raylib_cs.Mesh Mesh => ref _mesh;
 
+    /// <summary>A sphere round the mesh in its own space (raylib's), for leaving out what the camera cannot see.</summary>
+    public Vector3 BoundsCentre { get; private set; }
+    public float BoundsRadius { get; private set; }
+    /// <summary>A closed mesh wound outwards, drawn with back faces culled; others are drawn from both sides.</summary>
+    public bool Cullable { get; private set; }
+
     /// <summary>Brings the GPU copy up to date; refills the buffers in place when the sizes stayed.</summary>
     public void Sync(Platform.Mesh source)
     {
         if (source.Version == Version) return;
         Version = source.Version;
+        (BoundsCentre, BoundsRadius) = MeshConversion.Bounds(source);
+        Cullable = MeshWinding.FacesOutward(source);
         int tris = MeshConversion.TriangleCount(source);
         if (source.Vertices.Length == 0 || tris == 0) { Unload(); return; }
 

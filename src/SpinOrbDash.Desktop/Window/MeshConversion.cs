@@ -77,6 +77,21 @@ public static class MeshConversion
         }
     }
 
+    /// <summary>A sphere round every vertex, in raylib's space: the box's centre and its farthest vertex.</summary>
+    public static (Vector3 Centre, float Radius) Bounds(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        if (v.Length == 0) return (Vector3.Zero, 0f);
+        Vector3 lo = v[0], hi = v[0];
+        foreach (var p in v) { lo = Vector3.Min(lo, p); hi = Vector3.Max(hi, p); }
+        var centre = (lo + hi) / 2;
+        float r2 = 0;
+        foreach (var p in v) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, centre));
+        // A NaN vertex makes the sphere endless: such a mesh is never left out.
+        float radius = float.IsFinite(r2) && float.IsFinite(centre.X + centre.Y + centre.Z) ? MathF.Sqrt(r2) : float.PositiveInfinity;
+        return (RaylibSpace.FlipZ(float.IsFinite(radius) ? centre : Vector3.Zero), radius);
+    }
+
     private static bool Valid(int i, int n) => (uint)i < (uint)n;
 
     // A bad index would make the GPU read past the buffer: point it at vertex 0 instead.

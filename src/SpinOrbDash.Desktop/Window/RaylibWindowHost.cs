@@ -16,8 +16,9 @@ public sealed class RaylibWindowHost : IDisposable
     private readonly Action<string> _warn;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
-    private readonly IAudioOutput _audio;
+    private IAudioOutput _audio;
     private readonly OffscreenFrame? _offscreen;
+    private readonly WindowOptions _options;
     private bool _disposed;
     private bool _capped;
 
@@ -38,17 +39,21 @@ public sealed class RaylibWindowHost : IDisposable
 
     /// <param name="log">Debug lines.</param>
     /// <param name="warn">Warnings (a missing font, no sound device); by default the debug lines' sink.</param>
-    /// <param name="clips">The game's sound clips, made ready while the game starts.</param>
+    /// <param name="options">Multisampling and pacing; by default 4× multisampling and vsync.</param>
+    /// <param name="clips">The game's sound clips, for a window that opens its own sound device.</param>
     public RaylibWindowHost(int width = 540, int height = 960, string title = "Spin Orb Dash", Action<string>? log = null,
-        Action<string>? warn = null, ISoundClips? clips = null)
+        Action<string>? warn = null, WindowOptions? options = null, ISoundClips? clips = null)
     {
         _log = log ?? Console.Error.WriteLine;
         _warn = warn ?? _log;
+        _options = options ?? new WindowOptions();
+        var flags = ConfigFlags.ResizableWindow | (_options.Antialias ? ConfigFlags.Msaa4xHint : 0)
+            | (_options.Uncapped ? 0 : ConfigFlags.VSyncHint);
         if (!DisplayAvailable(out var reason)) throw new InvalidOperationException($"Cannot open the window: {reason}");
         if (s_open) throw new InvalidOperationException("Only one window can be open at a time");
 
         NativeLogRouting.RouteTo(_log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         // Right after another window closed, the X server now and then refuses the next one: try again.
         for (int attempt = 1; attempt < 3 && !Raylib.IsWindowReady(); attempt++)
@@ -56,7 +61,7 @@ public sealed class RaylibWindowHost : IDisposable
             _log("The window could not be created; trying again");
             Raylib.CloseWindow();
             Thread.Sleep(250 * attempt);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, title);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open the window: raylib could not create it");
@@ -65,18 +70,26 @@ public sealed class RaylibWindowHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
 
         var renderer = GlRenderer.CurrentName();
+        RendererName = renderer;
         SoftwareRendering = GlRenderer.IsSoftware(renderer);
         if (SoftwareRendering)
         {
-            // The window may already be multisampled; drawing into a plain texture keeps the
-            // rasteriser from doing every pixel four times.
-            _offscreen = new OffscreenFrame(_warn);
+            // A multisampled window (asked for before the renderer was known) would make the
+            // rasteriser do every pixel four times: this run draws into a plain texture instead.
+            if (_options.Antialias) _offscreen = new OffscreenFrame(_warn);
             _log($"Software OpenGL ({renderer}): drawing without antialiasing");
         }
         _world = new WorldRenderer(_warn) { NearFirst = SoftwareRendering };
         _ui = new UiRenderer(_warn);
         _ui.Warm();
-        _audio = RaylibAudio.Open(_warn, _log, clips);
+        _audio = _options.OwnAudio ? RaylibAudio.Open(_warn, _log, clips) : new SilentAudio();
+    }
+
+    /// <summary>Plays <paramref name="audio"/> (opened by the caller, who also closes it) in place of the window's own.</summary>
+    public void UseAudio(IAudioOutput audio)
+    {
+        if (_options.OwnAudio) throw new InvalidOperationException("This window opened its own sound device");
+        _audio = audio;
     }
 
     /// <summary>The sound device, or a silent stand-in when there is none.</summary>
@@ -84,6 +97,9 @@ public sealed class RaylibWindowHost : IDisposable
 
     /// <summary>True when the OpenGL renderer runs on the CPU: frames are drawn without multisampling.</summary>
     public bool SoftwareRendering { get; }
+
+    /// <summary>The OpenGL renderer's name; null when it could not be read.</summary>
+    public string? RendererName { get; }
 
     /// <summary>Lets a measurement see the unpaced frame rate.</summary>
     internal bool AllowFrameCap { get; set; } = true;
@@ -121,11 +137,13 @@ public sealed class RaylibWindowHost : IDisposable
             DrawScene(engine);
             long drawTicks = Stopwatch.GetTimestamp() - t1, drawBytes = GC.GetAllocatedBytesForCurrentThread() - b1;
             if (last && !shotDone) { shotOk = Capture(screenshotPath!); shotDone = true; }
-            Raylib.EndDrawing();
+            long t2 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing(); // the buffer swap, and the wait for the display or the frame cap
+            long swapTicks = Stopwatch.GetTimestamp() - t2;
 
-            stats.Add(t1 - t0, drawTicks, b1 - b0, drawBytes);
+            stats.Add(t1 - t0, drawTicks, swapTicks, b1 - b0, drawBytes);
             LogFirstFrame();
-            if (!_capped && pacer.Observe(Raylib.GetTime()) && AllowFrameCap)
+            if (!_capped && pacer.Observe(Raylib.GetTime()) && AllowFrameCap && !_options.Uncapped)
             {
                 Raylib.SetTargetFPS(60);
                 _capped = true;
@@ -183,7 +201,9 @@ public sealed class RaylibWindowHost : IDisposable
         if (s_firstFrameLogged) return;
         s_firstFrameLogged = true;
         using var self = Process.GetCurrentProcess();
-        _log($"First frame drawn after {(DateTime.Now - self.StartTime).TotalMilliseconds:0} ms");
+        var now = DateTime.UtcNow;
+        // The clock time too: the process's start time is only known to 10 ms, a launcher's clock is exact.
+        _log($"First frame drawn after {(now - self.StartTime.ToUniversalTime()).TotalMilliseconds:0} ms (at {now:O})");
     }
 
     public void Dispose()
@@ -193,7 +213,7 @@ public sealed class RaylibWindowHost : IDisposable
         _world.Dispose();
         _ui.Dispose();
         _offscreen?.Dispose();
-        (_audio as IDisposable)?.Dispose();
+        if (_options.OwnAudio) (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         s_open = false;
     }

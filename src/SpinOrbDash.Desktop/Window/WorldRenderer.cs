@@ -9,7 +9,9 @@ namespace SpinOrbDash.Desktop.Window;
 /// Draws the world: the sky gradient, the camera's ground colour below the horizon, then every
 /// active mesh renderer seen from the main camera. Opaque objects are grouped by mesh,
 /// whatever their colour (one instanced draw per mesh); see-through ones follow, far to near,
-/// without writing depth.
+/// without writing depth. Objects whose bounds lie outside the view are left out; opaque ones are
+/// drawn with back faces culled when their mesh is closed and wound outwards; other meshes,
+/// mirrored objects and see-through ones are drawn from both sides, as before.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -32,6 +34,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Comparison<DrawBatch> _nearestFirst = CompareNearestFirst;
     private SeeThroughItem[] _seeThrough = new SeeThroughItem[16];
     private int _seeThroughCount;
+    private SeeThroughItem[] _mirrored = new SeeThroughItem[4];
+    private int _mirroredCount;
     private readonly bool _instancing;
     private GameCamera? _camera;
     private long _frame;
@@ -52,6 +56,8 @@ internal sealed class WorldRenderer : IDisposable
 
     public int ObjectsDrawn { get; private set; }
     public int DrawCalls { get; private set; }
+    /// <summary>Objects left out last frame because their bounds lie outside the view.</summary>
+    public int ObjectsOutOfView { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
     {
@@ -59,8 +65,9 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var b in _used) b.Clear();
         _used.Clear();
         _seeThroughCount = 0;
+        _mirroredCount = 0;
         _camera = null;
-        ObjectsDrawn = 0; DrawCalls = 0;
+        ObjectsDrawn = 0; DrawCalls = 0; ObjectsOutOfView = 0;
 
         engine.Scene.ForEachActive(_collect);
 
@@ -68,70 +75,24 @@ internal sealed class WorldRenderer : IDisposable
         if (camera == null) Raylib.ClearBackground(NoCameraColor);
         else
         {
-            Raylib.ClearBackground(RaylibSpace.ToColor(camera.SkyBottom));
-            DrawSky(RaylibSpace.ToColor(camera.SkyTop), RaylibSpace.ToColor(camera.SkyBottom), width, height);
-            if (camera.Ground is { } ground) DrawGround(camera, ground, width, height);
-            DrawObjects(camera);
+            Backdrop.Draw(camera, width, height, LightDirection, Ambient);
+            DrawObjects(camera, width, height);
         }
 
         _meshes.Sweep(_frame);
         SweepBatches();
     }
 
-    /// <summary>The gradient over the whole frame; an opaque one replaces what is there, so it skips blending.</summary>
-    private static void DrawSky(Color top, Color bottom, int width, int height)
-    {
-        bool opaque = top.A == 255 && bottom.A == 255;
-        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
-        Raylib.DrawRectangleGradientV(0, 0, width, height, top, bottom);
-        if (opaque) { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
-    }
-
-    /// <summary>
-    /// Fills the screen below the horizon with the ground's colour as the shader lights it there:
-    /// a ray through a pixel goes down when its world y is negative, so the horizon is the line
-    /// where forward + a·right + b·up has y = 0 (a, b the pixel's offsets in focal lengths).
-    /// </summary>
-    private static void DrawGround(GameCamera camera, SpinOrbDash.Platform.Material ground, int width, int height)
-    {
-        if (ground.Color.A == 0 || width <= 0 || height <= 0) return;
-        var q = camera.Node.Rotation;
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        var right = Vector3.Transform(Vector3.UnitX, q);
-        var up = Vector3.Transform(Vector3.UnitY, q);
-        float focal = height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        float cx = width / 2f, cy = height / 2f;
-        Vector2 a, b;
-        if (MathF.Abs(up.Y) < 1e-4f)
-        {
-            // Looking straight up or down: the horizon is out of view, the ground fills all or nothing.
-            if (forward.Y > 0) return;
-            a = new Vector2(0, -1); b = new Vector2(width, -1);
-        }
-        else
-        {
-            if (up.Y < 0) return; // upside down: leave the sky
-            float YAt(float x) => cy + focal * (forward.Y + (x - cx) / focal * right.Y) / up.Y;
-            a = new Vector2(0, MathF.Max(YAt(0), -height)); b = new Vector2(width, MathF.Max(YAt(width), -height));
-        }
-        if (a.Y >= height && b.Y >= height) return;
-        var shade = Shaders.AtHorizon(new Vector3(ground.Color.R, ground.Color.G, ground.Color.B) / 255f,
-            LightDirection, Ambient);
-        var color = new Color((byte)(shade.X * 255 + 0.5f), (byte)(shade.Y * 255 + 0.5f), (byte)(shade.Z * 255 + 0.5f), ground.Color.A);
-        var bottomLeft = new Vector2(0, height);
-        var bottomRight = new Vector2(width, height);
-        // Counter-clockwise on screen, as raylib's 2D triangles want.
-        Raylib.DrawTriangle(a, bottomLeft, bottomRight, color);
-        Raylib.DrawTriangle(a, bottomRight, b, color);
-    }
-
-    private void DrawObjects(GameCamera camera)
+    private void DrawObjects(GameCamera camera, int width, int height)
     {
         var node = camera.Node;
         var view = RaylibSpace.Camera(node.Position, node.Rotation, camera.FieldOfView);
-        Rlgl.SetClipPlanes(Math.Max(camera.Near, 0.001f), Math.Max(camera.Far, camera.Near + 0.01f));
+        float near = Math.Max(camera.Near, 0.001f), far = Math.Max(camera.Far, camera.Near + 0.01f);
+        Rlgl.SetClipPlanes(near, far);
+        var volume = new ViewVolume(view.Position, view.Target, view.Up, view.FovY, width / (float)Math.Max(height, 1), near, far);
+        LeaveOutUnseen(volume);
         Raylib.BeginMode3D(view);
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableBackfaceCulling();
         _single.SetScene(LightDirection, view.Position, Ambient);
         _instanced.SetScene(LightDirection, view.Position, Ambient);
 
@@ -140,8 +101,14 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var batch in _used) batch.SortNearFirst(view.Position);
             _used.Sort(_nearestFirst);
         }
+        bool culling = true;
         foreach (var batch in _used)
         {
+            if (batch.Mesh.Cullable != culling)
+            {
+                culling = batch.Mesh.Cullable;
+                if (culling) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+            }
             ObjectsDrawn += batch.Count;
             if (_instancing && batch.Count >= InstancingFrom)
             {
@@ -157,6 +124,16 @@ internal sealed class WorldRenderer : IDisposable
             }
             DrawCalls += batch.Count;
         }
+
+        // A mirroring matrix turns its faces' winding round: those few are drawn from both sides.
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var item in _mirrored.AsSpan(0, _mirroredCount))
+        {
+            _single.SetColor(item.Color, item.Unlit);
+            Raylib.DrawMesh(item.Mesh.Mesh, _single.Material, item.Model);
+        }
+        ObjectsDrawn += _mirroredCount;
+        DrawCalls += _mirroredCount;
 
         if (_seeThroughCount > 0)
         {
@@ -181,6 +158,33 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    private void LeaveOutUnseen(in ViewVolume volume)
+    {
+        for (int i = _used.Count - 1; i >= 0; i--)
+        {
+            ObjectsOutOfView += _used[i].RemoveOutside(volume);
+            if (_used[i].Count == 0) _used.RemoveAt(i);
+        }
+        ObjectsOutOfView += Compact(_seeThrough, ref _seeThroughCount, volume);
+        ObjectsOutOfView += Compact(_mirrored, ref _mirroredCount, volume);
+    }
+
+    private static int Compact(SeeThroughItem[] items, ref int count, in ViewVolume volume)
+    {
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var (centre, radius) = ViewVolume.Place(items[i].Model, items[i].Mesh.BoundsCentre, items[i].Mesh.BoundsRadius);
+            if (!volume.MayShow(centre, radius)) continue;
+            items[kept] = items[i];
+            items[kept].Sequence = kept;
+            kept++;
+        }
+        int dropped = count - kept;
+        count = kept;
+        return dropped;
+    }
+
     private void Collect(Node n)
     {
         var components = n.Components;
@@ -202,15 +206,17 @@ internal sealed class WorldRenderer : IDisposable
         if (gpu == null) return;
         var model = RaylibSpace.ModelMatrix(n.WorldMatrix);
 
-        if (color.A < 255)
+        if (color.A < 255 || ViewVolume.Mirrors(model))
         {
-            if (_seeThroughCount == _seeThrough.Length) Array.Resize(ref _seeThrough, _seeThroughCount * 2);
-            _seeThrough[_seeThroughCount] = new SeeThroughItem
+            ref var items = ref color.A < 255 ? ref _seeThrough : ref _mirrored;
+            ref int count = ref color.A < 255 ? ref _seeThroughCount : ref _mirroredCount;
+            if (count == items.Length) Array.Resize(ref items, count * 2);
+            items[count] = new SeeThroughItem
             {
                 Mesh = gpu, Model = model, Color = RaylibSpace.ToVector(color), Unlit = material.Unlit,
-                Order = r.SortingOrder, Sequence = _seeThroughCount,
+                Order = r.SortingOrder, Sequence = count,
             };
-            _seeThroughCount++;
+            count++;
             return;
         }
 

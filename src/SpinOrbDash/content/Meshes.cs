@@ -85,15 +85,16 @@ public static class Meshes
         for (int i = 0; i < steps; i++)
         {
             float d0 = fromDeg + (toDeg - fromDeg) * i / steps, d1 = fromDeg + (toDeg - fromDeg) * (i + 1) / steps;
-            b.Quad(At(outer, d0, -h), At(outer, d0, h), At(outer, d1, h), At(outer, d1, -h));
+            // Angles grow towards −x, so each face is listed the way that makes it face outwards.
+            b.Quad(At(outer, d1, -h), At(outer, d1, h), At(outer, d0, h), At(outer, d0, -h));
             b.Quad(At(inner, d0, h), At(outer, d0, h), At(outer, d1, h), At(inner, d1, h));
             b.Quad(At(outer, d0, -h), At(inner, d0, -h), At(inner, d1, -h), At(outer, d1, -h));
-            if (inner > 0) b.Quad(At(inner, d1, -h), At(inner, d1, h), At(inner, d0, h), At(inner, d0, -h));
+            if (inner > 0) b.Quad(At(inner, d0, -h), At(inner, d0, h), At(inner, d1, h), At(inner, d1, -h));
         }
         if (toDeg - fromDeg < 360f)
         {
-            b.Quad(At(inner, fromDeg, -h), At(inner, fromDeg, h), At(outer, fromDeg, h), At(outer, fromDeg, -h));
-            b.Quad(At(outer, toDeg, -h), At(outer, toDeg, h), At(inner, toDeg, h), At(inner, toDeg, -h));
+            b.Quad(At(outer, fromDeg, -h), At(outer, fromDeg, h), At(inner, fromDeg, h), At(inner, fromDeg, -h));
+            b.Quad(At(inner, toDeg, -h), At(inner, toDeg, h), At(outer, toDeg, h), At(outer, toDeg, -h));
         }
         return b.Build(name);
     }

@@ -86,22 +86,31 @@ public class LevelFileTests
         }
     }
 
-    [Theory]
-    [InlineData("md5connect3.txt", "3")]
-    public void Other_stage_files_match_the_levels_of_their_stage_group_for_group(string file, string marker)
+    /// <summary>The group of each piece record, one per run of the same group.</summary>
+    private static IEnumerable<string> Runs(string record)
     {
-        string[] rings = Records("md5connect.txt");
+        string previous = "";
+        foreach (var g in Pieces(record).Select(p => p.Split('=')[0]))
+        {
+            if (g != previous) yield return g;
+            previous = g;
+        }
+    }
+
+    [Theory]
+    [InlineData("md5connectcube.txt", "2")]
+    [InlineData("md5connect3.txt", "3")]
+    public void Other_stage_files_match_the_levels_run_of_groups_for_run(string file, string marker)
+    {
+        string[] levels = Records("md5connect.txt");
         string[] other = Records(file);
 
-        Assert.Equal(rings.Length, other.Length);
-        for (int i = 0; i < rings.Length; i++)
+        Assert.Equal(levels.Length, other.Length);
+        for (int i = 0; i < levels.Length; i++)
         {
             Assert.Equal(marker, other[i].Split('$')[0]);
-            // The section count reads its own stage's file only for levels of that stage.
-            if (rings[i].Split('$')[0] != marker && rings[i].Split('$')[0] != "1") continue;
-            Assert.Equal(
-                Pieces(rings[i]).Select(p => p.Split('=')[0]),
-                Pieces(other[i]).Select(p => p.Split('=')[0]));
+            // One record per run: the count adds 20 per run, as many as the middle has sections.
+            Assert.Equal(Runs(levels[i]), Pieces(other[i]));
         }
     }
 

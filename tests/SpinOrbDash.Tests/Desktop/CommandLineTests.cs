@@ -58,6 +58,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--script: '{dir}' is a folder, not a file", "--script", "{dir}")]
     [InlineData("script line 1: 'NaN 480' is not 'X Y'", "--script", "{dir}/nan.script")]
     [InlineData("--verbose is given more than once", "--verbose", "--verbose")]
+    [InlineData("--uncapped is given more than once", "--uncapped", "--uncapped")]
     public void A_wrong_command_line_is_one_line_on_stderr_and_exit_code_2(string expected, params string[] args)
     {
         expected = expected.Replace("{dir}", _dir.Path);
@@ -99,6 +100,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Empty(o.Sets);
         Assert.Null(o.Script);
         Assert.Null(o.DumpStatePath);
+        Assert.False(o.Uncapped);
     }
 
     [Fact]
@@ -109,7 +111,7 @@ public sealed class CommandLineTests : IDisposable
             "--data-dir", "{dir}/data", "--headless", "--frames", "120", "--scene", "OyunEkrani",
             "--set", "int:normallevel=-5", "--set", "float:hiz=90.5", "--set", "string:removeads=evet",
             "--set", "string:empty=", "--set", "string:url=a=b:c", "--set", "float:OrtaPitch=1e-2",
-            "--script", "{dir}/good.script", "--levels", "{dir}", "--dump-state", "-",
+            "--script", "{dir}/good.script", "--levels", "{dir}", "--dump-state", "-", "--uncapped",
         }));
 
         Assert.Equal(_dir.File("data"), o.DataDir);
@@ -128,6 +130,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new[] { ScriptAction.Click, ScriptAction.Key }, o.Script!.Select(e => e.Action));
         Assert.Equal(Path.GetFullPath(_dir.Path), o.LevelsDir);
         Assert.Equal("-", o.DumpStatePath);
+        Assert.True(o.Uncapped);
     }
 
     [Fact]

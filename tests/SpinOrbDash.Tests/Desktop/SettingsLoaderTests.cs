@@ -89,4 +89,16 @@ public sealed class SettingsLoaderTests : IDisposable
             (s.StatisticsBaseUrl, s.AdFailureRate, s.StoreWebHost, s.AdLoadDelaySeconds));
         Assert.Contains(SettingsLoader.FileName, Assert.Single(_log));
     }
+
+    [Theory]
+    [InlineData("""{ "antialiasing": "off", "uncappedFrameRate": true, /* comment */ }""", "off", true, 0)]
+    [InlineData("""{ "Antialiasing": "on" }""", "on", false, 0)]
+    [InlineData("""{ "Antialiasing": "4x" }""", "auto", false, 1)]
+    public void The_window_settings_are_read_and_a_wrong_antialiasing_value_falls_back_to_auto(
+        string json, string antialiasing, bool uncapped, int warnings)
+    {
+        WriteFile(json);
+        var s = Load();
+        Assert.Equal((antialiasing, uncapped, warnings), (s.Antialiasing, s.UncappedFrameRate, _log.Count));
+    }
 }

@@ -200,6 +200,44 @@ public sealed class WindowSmokeTests
     }
 
     [SkippableFact]
+    public void Mirrored_and_inward_wound_cubes_still_show_and_cubes_out_of_view_are_left_out()
+    {
+        RequireDisplay();
+        var log = new List<string>();
+        var path = ShotPath("culling.png");
+        using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add, options: new WindowOptions(Antialias: false, Uncapped: true)))
+        {
+            var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
+            WindowScene.Build(engine, extraCubes: 12);
+            var red = new SpinOrbDash.Platform.Material("red", WindowScene.CubeColor);
+            var cube = WindowScene.Cube("cube");
+            var inward = new SpinOrbDash.Platform.Mesh("inward");
+            inward.SetVertices(cube.Vertices);
+            inward.SetTriangles(cube.Triangles.Select((_, i) => cube.Triangles[i - i % 3 + (3 - i % 3) % 3]).ToArray());
+            inward.RecalculateNormals();
+            void Add(string name, SpinOrbDash.Platform.Mesh mesh, Vector3 at, Vector3 scale)
+            {
+                var n = new Node(name) { LocalPosition = at, LocalScale = scale, LocalRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, 0) };
+                n.AddComponentRaw(new MeshRenderer { Mesh = mesh, SharedMaterial = red });
+                engine.Spawn(n);
+            }
+            Add("mirrored", cube, new Vector3(-1.2f, -1.5f, 6), new Vector3(-0.8f, 0.8f, 0.8f));
+            Add("inward", inward, new Vector3(1.2f, -1.5f, 6), new Vector3(0.8f));
+            Add("behind", cube, new Vector3(0, 0, -6), Vector3.One);
+            Add("far aside", cube, new Vector3(40, 0, 6), Vector3.One);
+            Assert.Equal(0, host.Run(engine, null, maxFrames: 40, path));
+            // The big cube, twelve small ones, the mirrored and the inward one.
+            Assert.Contains("last frame: 15 objects", host.Summary);
+            Assert.Matches(@"^40 frames in [\d.]+ s \(\d+ fps\); frame [\d.]+ ms, p99 [\d.]+ ms \(engine [\d.]+, drawing [\d.]+, swap [\d.]+\)", host.Summary);
+        }
+        Assert.DoesNotContain(log, l => l.Contains("capping at 60 fps", StringComparison.Ordinal));
+        using var shot = new Shot(path);
+        // Each small cube is about 110 px across round (104, 688) and (436, 688).
+        Assert.True(shot.Count(84, 668, 124, 708, c => c.R > c.B + 40) > 1000, "the mirrored cube is missing");
+        Assert.True(shot.Count(416, 668, 456, 708, c => c.R > c.B + 40) > 1000, "the inward-wound cube is missing");
+    }
+
+    [SkippableFact]
     public void Closing_the_window_as_a_window_manager_does_ends_the_run_with_its_summary()
     {
         RequireDisplay();

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace SpinOrbDash.Bench;
+
+/// <summary>
+/// Start to first drawn frame: the game (as built, the program the README's run command starts,
+/// with a data folder from an earlier run) and a bare raylib window, as fresh processes, alternating.
+/// Arguments: [N] [NAME=VALUE ...] [--game PATH] — N rounds (at least 7), environment for the game
+/// (DOTNET_TieredPGO=0, …), another build of the game (a published one, say).
+/// </summary>
+public static partial class StartupBench
+{
+    public static void Run(string[] args)
+    {
+        int rounds = args.Length > 0 && int.TryParse(args[0], out var n) ? Math.Max(n, 7) : 9;
+        var environment = args.Where(a => a.Contains('=')).Select(a => (a[..a.IndexOf('=')], a[(a.IndexOf('=') + 1)..])).ToList();
+        int g = Array.IndexOf(args, "--game");
+        var game = g >= 0 && g + 1 < args.Length ? Path.GetFullPath(args[g + 1]) : BuiltGame();
+        var self = Path.Combine(AppContext.BaseDirectory, "SpinOrbDash.Bench");
+        var data = Directory.CreateTempSubdirectory("spinorbdash-startup").FullName;
+        Console.WriteLine($"startup: {rounds} rounds, load average {WindowBench.LoadAverage()}" +
+                          $", game {game}" + (environment.Count > 0 ? $", game with {string.Join(" ", environment.Select(e => $"{e.Item1}={e.Item2}"))}" : ""));
+
+        GameFirstFrame(game, data, environment); // the data folder as a player's second start finds it
+        BareFirstFrame(self);
+        var gameMs = new List<double>();
+        var bareMs = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            gameMs.Add(GameFirstFrame(game, data, environment));
+            bareMs.Add(BareFirstFrame(self));
+        }
+        Console.WriteLine($"startup: game {Describe(gameMs)}; bare window {Describe(bareMs)}; " +
+                          $"median ratio {Median(gameMs) / Median(bareMs):F2}×");
+        Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>The program the README's run command builds (compiled ahead of time), else the bench's own copy.</summary>
+    private static string BuiltGame()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "SpinOrbDash.slnx"))) continue;
+            var built = Path.Combine(dir.FullName, "src", "SpinOrbDash.Desktop", "bin", "Release", "net10.0", "SpinOrbDash.Desktop");
+            if (File.Exists(built)) return built;
+            break;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "SpinOrbDash.Desktop");
+    }
+
+    private static string Describe(List<double> ms) =>
+        string.Create(CultureInfo.InvariantCulture, $"min {ms.Min():F0} / median {Median(ms):F0} / max {ms.Max():F0} ms");
+
+    private static double Median(List<double> ms)
+    {
+        var s = ms.Order().ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+    }
+
+    private static double GameFirstFrame(string game, string data, List<(string, string)> environment)
+    {
+        var start = new ProcessStartInfo(game) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "--frames", "1", "--data-dir", data, "--verbose" }) start.ArgumentList.Add(a);
+        foreach (var (k, v) in environment) start.Environment[k] = v;
+        return FirstFrame(start);
+    }
+
+    private static double BareFirstFrame(string self)
+    {
+        var start = new ProcessStartInfo(self) { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(BareWindow.ChildMode);
+        return FirstFrame(start);
+    }
+
+    /// <summary>Milliseconds from starting the process to the clock time it prints for its first frame.</summary>
+    private static double FirstFrame(ProcessStartInfo start)
+    {
+        var launched = DateTime.UtcNow;
+        using var p = Process.Start(start)!;
+        var errTask = p.StandardError.ReadToEndAsync();
+        var outText = p.StandardOutput.ReadToEnd();
+        var errText = errTask.Result;
+        p.WaitForExit();
+        var m = Shown().Match(outText + errText);
+        if (!m.Success) throw new InvalidOperationException($"{start.FileName} printed no first frame:\n{outText}{errText}");
+        var shown = DateTime.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToUniversalTime();
+        return (shown - launched).TotalMilliseconds;
+    }
+
+    [GeneratedRegex(@"First frame drawn.*?\(at ([0-9T:.\-]+Z)\)")]
+    private static partial Regex Shown();
+}

@@ -1,0 +1,71 @@
+using SpinOrbDash.Content;
+using SpinOrbDash.Desktop.Config;
+using SpinOrbDash.Desktop.Logging;
+using SpinOrbDash.Desktop.Net;
+using SpinOrbDash.Desktop.ServiceClients;
+using SpinOrbDash.Desktop.Storage;
+using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
+
+namespace SpinOrbDash.Desktop.Cli;
+
+/// <summary>
+/// The game's side of a start: the store (with the --set values), the sound device, the services
+/// and the engine with its first scene loaded. Nothing here touches the window, so it is built on
+/// another thread while the window opens.
+/// </summary>
+internal sealed class GameStart : IDisposable
+{
+    public SqlitePreferences? Prefs { get; private set; }
+    public IAudioOutput Audio { get; private set; } = new RecordingAudio();
+    public DesktopApplication? App { get; private set; }
+    public Engine? Engine { get; private set; }
+    public SpinOrbGame? Game { get; private set; }
+    private HttpClientHttp? _http;
+    private DesktopPush? _push;
+
+    public static GameStart Build(CommandLineOptions o, string dataFolder, GameSettings settings, DebugLog log, StopSignals signals)
+    {
+        var s = new GameStart();
+        try
+        {
+            var prefs = s.Prefs = new SqlitePreferences(dataFolder, log.Warn);
+            foreach (var set in o.Sets) Apply(prefs, set);
+            var game = s.Game = new SpinOrbGame(settings);
+            if (!o.Headless) s.Audio = RaylibAudio.Open(log.Warn, log.Write, game.Clips);
+            s._http = new HttpClientHttp();
+            var app = s.App = new DesktopApplication(dataFolder, settings, log.Warn);
+            signals.OnStop(app.Quit);
+            var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
+            s._push = new DesktopPush(dataFolder, log.Warn);
+            s.Engine = GameComposition.Compose(game, o.Scene, prefs, s.Audio, s._http, app, s._push, texts, dataFolder,
+                log.Write, log.Warn);
+            return s;
+        }
+        catch
+        {
+            s.Dispose();
+            throw;
+        }
+    }
+
+    private static void Apply(IPreferences prefs, PrefAssignment set)
+    {
+        switch (set.Type)
+        {
+            case PrefType.Int: prefs.SetInt(set.Key, (int)set.Value); break;
+            case PrefType.Float: prefs.SetFloat(set.Key, (float)set.Value); break;
+            default: prefs.SetString(set.Key, (string)set.Value); break;
+        }
+    }
+
+    public void Dispose()
+    {
+        _push?.Dispose();
+        _http?.Dispose();
+        (Audio as IDisposable)?.Dispose();
+        Prefs?.Dispose();
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using SpinOrbDash.Ball;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Levels;
+
+/// <summary>
+/// Plays one level through the real game with the launching touch only, as a player who knows
+/// where every piece will be when the ball gets there. Before each shot it looks at the launch
+/// times of the next moments (from the look-ahead copy), picks a clear window, and presses in it.
+/// </summary>
+public static class Solver
+{
+    public const double FrameMs = 1000.0 / 60.0;
+    /// <summary>How far ahead a shot is planned, in frames: a wider look only when the nearer one holds no comfortable window.</summary>
+    private static readonly int[] Horizons = { 90, 180, 360 };
+    private const int Horizon = 360;
+    /// <summary>Frames the look-ahead runs beyond the horizon, so that every planned ghost has landed.</summary>
+    private const int Landing = 60;
+    /// <summary>A window this wide on the late side is taken at once rather than waiting for a wider one.</summary>
+    private const int ComfortFrames = 12;
+    /// <summary>How long it waits for a comfortable window before it takes the best one in view.</summary>
+    private const int PatienceFrames = 60 * 10;
+    /// <summary>Waiting this long with no clear launch time at all means none will come.</summary>
+    private const int GiveUpFrames = 60 * 30;
+    private const int MaxFrames = 60 * 60 * 15;
+    private static readonly Vector2 Pointer = new(270, 600);
+
+    public static LevelResult Solve(string folder, int level) => Solve(new FolderTextResources(folder), level);
+
+    /// <summary>When the play can stop early: a shot tighter than the slack, or a level longer than the seconds.</summary>
+    public readonly record struct Limits(double MinSlackMs, double MaxGameSeconds)
+    {
+        public static readonly Limits None = new(double.NegativeInfinity, MaxFrames / 60.0);
+    }
+
+    public static LevelResult Solve(ITextResources texts, int level) => Solve(texts, level, Limits.None);
+
+    public static LevelResult Solve(ITextResources texts, int level, Limits limits)
+    {
+        int maxFrames = (int)Math.Min(MaxFrames, limits.MaxGameSeconds * 60);
+        var warnings = new List<string>();
+        var play = LevelGame.Create(texts, level, warnings.Add);
+        LevelGame.Step(play);
+        int frame = 1;
+        var ui = play.Scene.Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+        var stage = StageTable.OfIndex(play.Services.Prefs.GetInt(StoredKeys.Stage));
+        if (warnings.Count > 0 || ui == null)
+            return new LevelResult(level, stage.Number, 0, false, warnings.Count > 0 ? warnings[0] : "the game screen has no flow controller",
+                0, 0, double.NaN, double.NaN, Broken: true);
+
+        var launcher = play.Scene.Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
+        var spawn = play.Scene.Find(NodeNames.BallSpawn);
+        var groups = new Node?[6];
+        var hadPieces = new bool[6];
+        int groupCount = 0;
+        for (int k = 1; k <= 5; k++)
+        {
+            groups[k] = play.Scene.Find(NodeNames.GroupPrefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            hadPieces[k] = groups[k] is { ChildCount: > 0 };
+            if (hadPieces[k]) groupCount++;
+        }
+
+        var removals = new List<(int Frame, int Group)>();
+        var ahead = new Lookahead(texts, level, removals, 1);
+        var shot = new ShotStats();
+        var blockers = new Dictionary<(int Group, bool Bullet), int>();
+        int planned = -1, waitingSince = -1, hits = ui.ortaalancarpmasay;
+
+        while (frame < maxFrames)
+        {
+            if (ui.levelbittimi)
+                return new LevelResult(level, stage.Number, groupCount, true, null, frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+            if (ui.oyundurdumu)
+                return new LevelResult(level, stage.Number, groupCount, false, $"the ball of shot {shot.Count} met a group piece in frame {frame}",
+                    frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+
+            if (planned < 0 && Ready(ui, launcher, spawn, play, stage))
+            {
+                Choice? choice = null;
+                foreach (int h in Horizons)
+                {
+                    ahead.RunTo(frame + h + Landing);
+                    choice = Choose(ahead, frame + 1, h);
+                    if (choice is { SlackFrames: >= ComfortFrames }) break;
+                }
+                if (ahead.GhostOf(frame + 1) is { Fate: not Fate.Flying } seen)
+                {
+                    shot.Looked++;
+                    if (seen.Fate == Fate.Clear) shot.Open++;
+                }
+                bool take = choice is { SlackFrames: >= ComfortFrames }
+                    || (choice != null && waitingSince >= 0 && frame - waitingSince > PatienceFrames);
+                if (choice is { } c && take)
+                {
+                    planned = c.Launch;
+                    shot.Add(c);
+                    if (c.SlackFrames * FrameMs < limits.MinSlackMs)
+                        return new LevelResult(level, stage.Number, groupCount, false,
+                            $"shot {shot.Count} leaves {c.SlackFrames * FrameMs:0} ms of slack, less than {limits.MinSlackMs:0}",
+                            frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+                    waitingSince = -1;
+                    blockers.Clear();
+                }
+                else
+                {
+                    if (waitingSince < 0) waitingSince = frame;
+                    if (choice != null) blockers.Clear();
+                    if (ahead.GhostOf(frame + 1) is { Fate: Fate.Blocked } g)
+                        blockers[(g.BlockedBy, g.ByBullet)] = blockers.GetValueOrDefault((g.BlockedBy, g.ByBullet)) + 1;
+                    if (frame - waitingSince > GiveUpFrames)
+                        return new LevelResult(level, stage.Number, groupCount, false, Unwinnable.Reason(stage.Number, blockers),
+                            frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+                }
+            }
+
+            bool press = frame + 1 == planned;
+            play.Input.BeginFrame(press, Pointer);
+            LevelGame.Step(play);
+            frame++;
+            if (press && (spawn == null || spawn.ChildCount == 0))
+                return new LevelResult(level, stage.Number, groupCount, false, $"the launcher took no ball at the press in frame {frame}",
+                    frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+
+            bool removed = false;
+            for (int k = 1; k <= 5; k++)
+            {
+                if (!hadPieces[k] || groups[k] is { ChildCount: > 0, IsDestroyed: false }) continue;
+                hadPieces[k] = false;
+                removals.Add((frame, k));
+                removed = true;
+            }
+            // The copy ran ahead with the removed group still there: it is made again from the start.
+            if (removed) ahead = new Lookahead(texts, level, removals, frame + 1);
+
+            if (ui.ortaalancarpmasay != hits || ui.levelbittimi || ui.oyundurdumu)
+            {
+                hits = ui.ortaalancarpmasay;
+                planned = -1;
+            }
+        }
+        return new LevelResult(level, stage.Number, groupCount, false, $"not won within {maxFrames / 60} s of play",
+            frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+    }
+
+    /// <summary>Armed, no ball out, and the middle closed again after the last hit (or cleared).</summary>
+    private static bool Ready(uiyonetimi ui, firlatma? launcher, Node? spawn, Engine play, Stage stage)
+    {
+        if (launcher is not { firlatmaaktifmi: true } || spawn == null || spawn.ChildCount > 0) return false;
+        if (ui.hamlesayisi <= 0) return true;
+        var container = play.Scene.Find(stage.Container);
+        if (container == null) return true;
+        var bottom = stage.Slot(0);
+        var children = container.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed && Vector3.DistanceSquared(children[i].LocalPosition, bottom) < 1e-4f) return true;
+        return false;
+    }
+
+    /// <summary>A launch frame and the window of clear launch times around it.</summary>
+    internal readonly record struct Choice(int Launch, int GapFrames, int SlackFrames);
+
+    /// <summary>
+    /// Among the windows of clear launch times from <paramref name="first"/> on, the first with a
+    /// comfortable late side, else the one with the most slack. A window already open is taken
+    /// at its first frame: a held touch cannot launch early.
+    /// </summary>
+    private static Choice? Choose(Lookahead ahead, int first, int horizon)
+    {
+        Choice? best = null;
+        int last = first + horizon - 1;
+        int n = first;
+        while (n <= last)
+        {
+            if (!Clear(ahead, n)) { n++; continue; }
+            int a = n, b = n;
+            while (b + 1 <= last && Clear(ahead, b + 1)) b++;
+            // The window's true start, for its width.
+            int start = a;
+            while (start - 1 >= 1 && start > first - Horizon && Clear(ahead, start - 1)) start--;
+            Choice c = a == first
+                ? new Choice(a, b - start + 1, b - a)
+                : new Choice(a + (b - a) / 2, b - a + 1, (b - a) / 2);
+            if (c.SlackFrames >= ComfortFrames) return c;
+            if (best == null || c.SlackFrames > best.Value.SlackFrames) best = c;
+            n = b + 1;
+        }
+        return best;
+    }
+
+    private static bool Clear(Lookahead ahead, int frame) => ahead.GhostOf(frame) is { Fate: Fate.Clear };
+
+    private sealed class ShotStats
+    {
+        public int Count;
+        /// <summary>Launch times looked at while ready, and how many of them were clear.</summary>
+        public int Looked, Open;
+        public double OpenShare => Looked == 0 ? double.NaN : Open / (double)Looked;
+        public double NarrowestMs = double.PositiveInfinity;
+        public double HardestSlackMs = double.PositiveInfinity;
+
+        public void Add(Choice c)
+        {
+            Count++;
+            NarrowestMs = Math.Min(NarrowestMs, c.GapFrames * FrameMs);
+            HardestSlackMs = Math.Min(HardestSlackMs, c.SlackFrames * FrameMs);
+        }
+    }
+}
