@@ -110,7 +110,7 @@ public static class GameRunner
         var options = new WindowOptions(
             Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
             Uncapped: o.Uncapped || settings.UncappedFrameRate, OwnAudio: false);
-        var window = new RaylibWindowHost(log: log.Write, warn: log.Warn, options: options);
+        var window = new RaylibWindowHost(title: GameTexts.WindowTitle, log: log.Write, warn: log.Warn, options: options);
         RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
         return window;
     }

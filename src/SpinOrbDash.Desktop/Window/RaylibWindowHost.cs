@@ -41,7 +41,7 @@ public sealed class RaylibWindowHost : IDisposable
     /// <param name="warn">Warnings (a missing font, no sound device); by default the debug lines' sink.</param>
     /// <param name="options">Multisampling and pacing; by default 4× multisampling and vsync.</param>
     /// <param name="clips">The game's sound clips, for a window that opens its own sound device.</param>
-    public RaylibWindowHost(int width = 540, int height = 960, string title = "Spin Orb Dash", Action<string>? log = null,
+    public RaylibWindowHost(int width = 540, int height = 960, string title = "", Action<string>? log = null,
         Action<string>? warn = null, WindowOptions? options = null, ISoundClips? clips = null)
     {
         _log = log ?? Console.Error.WriteLine;
