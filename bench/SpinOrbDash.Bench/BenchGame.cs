@@ -1,8 +1,8 @@
+using SpinOrbDash.Ads.HouseAds;
 using SpinOrbDash.Content;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
-using SpinOrbDash.Platform.HouseAds;
 
 namespace SpinOrbDash.Bench;
 
@@ -16,15 +16,12 @@ public static class BenchGame
         var prefs = new MemoryPreferences();
         prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
         prefs.SetInt(StoredKeys.NormalLevel, level);
-        var engine = new Engine(new Services
+        var services = new ServicesBuilder
         {
-            Prefs = prefs, Audio = new SilentAudio(), Http = new RecordingHttp(), App = new RecordingApplication(),
-            Analytics = new RecordingAnalytics(), Push = new ScriptedPush(), Ads = new HouseAdvertising(new GameSettings()),
-            Texts = texts ?? new FolderTextResources(LevelsFolder), Settings = new GameSettings(),
-        });
-        new SpinOrbGame().Install(engine);
-        engine.LoadSceneNow(scene);
-        return engine;
+            Prefs = prefs, Audio = new SilentAudio(), Ads = new HouseAdvertising(new GameSettings()),
+            Texts = texts ?? new FolderTextResources(LevelsFolder),
+        }.Build();
+        return new SpinOrbGame().StartGame(services, scene);
     }
 
     /// <summary>The stage-1 level of the shipped file with the most ring pieces and middle pieces.</summary>
@@ -50,11 +47,4 @@ public static class BenchGame
         }
         return best;
     }
-}
-
-/// <summary>A sound output that keeps nothing, so the measurements see only the game's own allocations.</summary>
-internal sealed class SilentAudio : IAudioOutput
-{
-    public int Play(string clip, float pitch, float volume) => 0;
-    public void Stop(int voice) { }
 }

@@ -1,8 +1,8 @@
+using SpinOrbDash.Ads.HouseAds;
 using SpinOrbDash.Content;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
-using SpinOrbDash.Platform.HouseAds;
 
 namespace SpinOrbDash.Levels;
 
@@ -14,22 +14,13 @@ internal static class LevelGame
         var prefs = new MemoryPreferences();
         prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
         prefs.SetInt(StoredKeys.NormalLevel, level);
-        var engine = new Engine(new Services
+        var services = new ServicesBuilder
         {
-            Prefs = prefs, Audio = new QuietAudio(), Http = new RecordingHttp(), App = new RecordingApplication(),
-            Analytics = new RecordingAnalytics(), Push = new ScriptedPush(), Ads = new HouseAdvertising(new GameSettings()),
-            Texts = texts, Settings = new GameSettings(), WarningSink = warnings,
-        });
-        new SpinOrbGame().Install(engine);
-        engine.LoadSceneNow(SceneNames.Game);
-        return engine;
+            Prefs = prefs, Audio = new SilentAudio(), Ads = new HouseAdvertising(new GameSettings()),
+            Texts = texts, WarningSink = warnings,
+        }.Build();
+        return new SpinOrbGame().StartGame(services, SceneNames.Game);
     }
 
     public static void Step(Engine engine) => engine.Frame(HeadlessHost.FrameTime);
-
-    private sealed class QuietAudio : IAudioOutput
-    {
-        public int Play(string clip, float pitch, float volume) => 0;
-        public void Stop(int voice) { }
-    }
 }

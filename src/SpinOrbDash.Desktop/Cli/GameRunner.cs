@@ -3,6 +3,7 @@ using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
 using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
@@ -93,7 +94,7 @@ public static class GameRunner
 
         if (o.DumpStatePath != null)
         {
-            try { StateDump.Write(engine, frames, o.DumpStatePath); }
+            try { StateDump.Write(engine, frames, o.DumpStatePath, start.Game); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return Fail(stderr, $"cannot write the state to '{o.DumpStatePath}': {e.Message}", ExitFailure);
@@ -109,7 +110,7 @@ public static class GameRunner
         var options = new WindowOptions(
             Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
             Uncapped: o.Uncapped || settings.UncappedFrameRate, OwnAudio: false);
-        var window = new RaylibWindowHost(log: log.Write, warn: log.Warn, options: options);
+        var window = new RaylibWindowHost(title: GameTexts.WindowTitle, log: log.Write, warn: log.Warn, options: options);
         RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
         return window;
     }

@@ -1,9 +1,11 @@
+using SpinOrbDash.Content;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
 using SpinOrbDash.Desktop.Net;
 using SpinOrbDash.Desktop.ServiceClients;
 using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
@@ -20,6 +22,7 @@ internal sealed class GameStart : IDisposable
     public IAudioOutput Audio { get; private set; } = new RecordingAudio();
     public DesktopApplication? App { get; private set; }
     public Engine? Engine { get; private set; }
+    public SpinOrbGame? Game { get; private set; }
     private HttpClientHttp? _http;
     private DesktopPush? _push;
 
@@ -30,15 +33,15 @@ internal sealed class GameStart : IDisposable
         {
             var prefs = s.Prefs = new SqlitePreferences(dataFolder, log.Warn);
             foreach (var set in o.Sets) Apply(prefs, set);
-            if (!o.Headless) s.Audio = RaylibAudio.Open(log.Warn, log.Write);
+            var game = s.Game = new SpinOrbGame(settings);
+            if (!o.Headless) s.Audio = RaylibAudio.Open(log.Warn, log.Write, game.Clips);
             s._http = new HttpClientHttp();
             var app = s.App = new DesktopApplication(dataFolder, settings, log.Warn);
             signals.OnStop(app.Quit);
             var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
             s._push = new DesktopPush(dataFolder, log.Warn);
-            var engine = s.Engine = GameComposition.Compose(prefs, s.Audio, s._http, app, s._push, texts, settings, dataFolder,
+            s.Engine = GameComposition.Compose(game, o.Scene, prefs, s.Audio, s._http, app, s._push, texts, dataFolder,
                 log.Write, log.Warn);
-            engine.LoadSceneNow(o.Scene);
             return s;
         }
         catch

@@ -1,4 +1,5 @@
 using SpinOrbDash.Desktop.Net;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Desktop.Config;

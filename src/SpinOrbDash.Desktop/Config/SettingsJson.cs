@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using SpinOrbDash.Platform;
+using SpinOrbDash.Flow;
 
 namespace SpinOrbDash.Desktop.Config;
 

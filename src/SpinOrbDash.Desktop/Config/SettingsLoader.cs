@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using SpinOrbDash.Desktop.Window;
-using SpinOrbDash.Platform;
+using SpinOrbDash.Flow;
 
 namespace SpinOrbDash.Desktop.Config;
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -7,16 +6,12 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Desktop.Tools;
 
 /// <summary>
-/// Writes what a run ended with as one JSON object: scene, frames, stored keys, the flow
-/// controller's state fields, active texts, tag counts, scene colours, the camera position and
-/// every active node with its place.
+/// Writes what a run ended with as one JSON object: scene, frames, stored keys, the state and
+/// material colours the game hands over, active texts, tag counts, the main camera's position
+/// and every active node with its place.
 /// </summary>
 public static class StateDump
 {
-    public const string ControllerNode = "Ui";
-    public const string ControllerType = "uiyonetimi";
-    public static readonly string[] StateFields = { "oyundurdumu", "touchiptal", "hamlesayisi", "simdikilevel", "maxlevel", "levelbittimi" };
-    public static readonly string[] MaterialFields = { "sahne", "sahneic", "deniz" };
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -26,9 +21,9 @@ public static class StateDump
     };
 
     /// <summary>Writes to <paramref name="target"/>, or to standard output for "-".</summary>
-    public static void Write(Engine engine, long frames, string target)
+    public static void Write(Engine engine, long frames, string target, IGame? game = null)
     {
-        var bytes = ToUtf8(engine, frames);
+        var bytes = ToUtf8(engine, frames, game);
         if (target == "-")
         {
             using var stdout = Console.OpenStandardOutput();
@@ -38,10 +33,11 @@ public static class StateDump
         else File.WriteAllBytes(target, bytes);
     }
 
-    public static string ToJson(Engine engine, long frames) => Encoding.UTF8.GetString(ToUtf8(engine, frames));
+    public static string ToJson(Engine engine, long frames, IGame? game = null) => Encoding.UTF8.GetString(ToUtf8(engine, frames, game));
 
-    public static byte[] ToUtf8(Engine engine, long frames)
+    public static byte[] ToUtf8(Engine engine, long frames, IGame? game = null)
     {
+        var section = game?.DumpState(engine) ?? new StateSection();
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
@@ -49,15 +45,11 @@ public static class StateDump
             w.WriteString("scene", engine.Scene.Name);
             w.WriteNumber("frames", frames);
             WritePrefs(w, engine.Services.Prefs);
-            var controller = FindController(engine);
-            WriteState(w, controller);
+            WriteState(w, section);
             WriteTexts(w, engine.Scene);
             WriteTags(w, engine.Scene);
-            WriteMaterials(w, controller);
-            if (engine.Scene.Find(SpinOrbDash.Flow.NodeNames.Camera) is { } camera)
-            {
-                WriteVector(w, "camera", camera.Position);
-            }
+            WriteMaterials(w, section);
+            if (MainCamera(engine.Scene) is { } camera) WriteVector(w, "camera", camera.Position);
             WriteNodes(w, engine.Scene);
             w.WriteEndObject();
         }
@@ -65,12 +57,15 @@ public static class StateDump
         return buffer.ToArray();
     }
 
-    private static Component? FindController(Engine engine)
+    /// <summary>The node of the first main camera in scene order, as the world is drawn from it.</summary>
+    private static Node? MainCamera(Scene scene)
     {
-        var ui = engine.Scene.Find(ControllerNode);
-        if (ui == null) return null;
-        foreach (var c in ui.Components) if (c.GetType().Name == ControllerType) return c;
-        return null;
+        Node? found = null;
+        scene.ForEachActive(node =>
+        {
+            if (found == null && node.GetComponent<Camera>() is { IsMain: true, Enabled: true }) found = node;
+        });
+        return found;
     }
 
     private static void WritePrefs(Utf8JsonWriter w, IPreferences prefs)
@@ -84,17 +79,13 @@ public static class StateDump
         w.WriteEndObject();
     }
 
-    private static void WriteState(Utf8JsonWriter w, Component? controller)
+    private static void WriteState(Utf8JsonWriter w, StateSection section)
     {
         w.WriteStartObject("state");
-        if (controller != null)
+        foreach (var (name, value) in section.State)
         {
-            foreach (var name in StateFields)
-            {
-                if (!TryReadMember(controller, name, out var value)) continue;
-                w.WritePropertyName(name);
-                WriteValue(w, value);
-            }
+            w.WritePropertyName(name);
+            WriteValue(w, value);
         }
         w.WriteEndObject();
     }
@@ -159,39 +150,17 @@ public static class StateDump
         w.WriteEndArray();
     }
 
-    private static void WriteMaterials(Utf8JsonWriter w, Component? controller)
+    private static void WriteMaterials(Utf8JsonWriter w, StateSection section)
     {
         w.WriteStartObject("materials");
-        if (controller != null)
+        foreach (var (name, color) in section.Materials)
         {
-            foreach (var name in MaterialFields)
-            {
-                if (!TryReadMember(controller, name, out var value) || value is not Material m) continue;
-                w.WriteStartArray(name);
-                w.WriteNumberValue(m.Color.R); w.WriteNumberValue(m.Color.G);
-                w.WriteNumberValue(m.Color.B); w.WriteNumberValue(m.Color.A);
-                w.WriteEndArray();
-            }
+            w.WriteStartArray(name);
+            w.WriteNumberValue(color.R); w.WriteNumberValue(color.G);
+            w.WriteNumberValue(color.B); w.WriteNumberValue(color.A);
+            w.WriteEndArray();
         }
         w.WriteEndObject();
-    }
-
-    /// <summary>A public instance field of that name, or failing that a public property.</summary>
-    private static bool TryReadMember(object target, string name, out object? value)
-    {
-        var type = target.GetType();
-        if (type.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { } field)
-        {
-            value = field.GetValue(target);
-            return true;
-        }
-        if (type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance) is { CanRead: true } prop && prop.GetIndexParameters().Length == 0)
-        {
-            try { value = prop.GetValue(target); return true; }
-            catch (TargetInvocationException) { }
-        }
-        value = null;
-        return false;
     }
 
     private static void WriteValue(Utf8JsonWriter w, object? value)

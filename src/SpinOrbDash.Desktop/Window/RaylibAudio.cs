@@ -1,11 +1,11 @@
 using Raylib_cs;
-using SpinOrbDash.Content;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
 
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
-/// The sound device. Each of the game's clips gets a few voices (the sound and aliases of it)
+/// The sound device. Each of the clips the game hands over gets a few voices (the sound and aliases of it)
 /// so a clip can overlap itself. Clips are synthesised on a worker thread at start and handed
 /// to raylib one per frame (<see cref="LoadPending"/>) or when first played, whichever is first.
 /// </summary>
@@ -20,13 +20,15 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private readonly int[] _next;
     private readonly int[] _voiceIds;
     private readonly Action<string> _log;
+    private readonly ISoundClips? _clips;
     private int _serial;
     private bool _disposed;
 
-    private RaylibAudio(Action<string> log)
+    private RaylibAudio(Action<string> log, ISoundClips? clips)
     {
         _log = log;
-        _names = SoundBank.Names.ToArray();
+        _clips = clips;
+        _names = clips?.Names.ToArray() ?? Array.Empty<string>();
         for (int i = 0; i < _names.Length; i++) _index[_names[i]] = i;
         _prepared = new short[]?[_names.Length];
         _voices = new Sound[_names.Length][];
@@ -40,7 +42,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; without one, logs it once and returns a silent output.</summary>
     /// <param name="log">Gets the game's own warnings (one line when there is no device).</param>
     /// <param name="debug">Gets what the native libraries say while the device is looked for.</param>
-    public static IAudioOutput Open(Action<string> log, Action<string>? debug = null)
+    /// <param name="clips">The game's clips; without them every clip plays nothing.</param>
+    public static IAudioOutput Open(Action<string> log, Action<string>? debug = null, ISoundClips? clips = null)
     {
         NativeLogRouting.RouteTo(debug ?? (_ => { }));
         Raylib.InitAudioDevice();
@@ -49,7 +52,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
             log("No sound device: the game runs silently");
             return new SilentAudio();
         }
-        return new RaylibAudio(log);
+        return new RaylibAudio(log, clips);
     }
 
     public int Play(string clip, float pitch, float volume)
@@ -98,7 +101,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         for (int c = 0; c < _names.Length; c++)
         {
-            try { Volatile.Write(ref _prepared[c], SoundBank.Samples(_names[c])); }
+            try { Volatile.Write(ref _prepared[c], _clips!.Samples(_names[c])); }
             catch (Exception e) { _log($"Sound '{_names[c]}' could not be made: {e.Message}"); }
         }
     }
@@ -108,7 +111,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         if (_loaded[c]) return _voices[c] != null;
         _loaded[c] = true;
         byte[] wav;
-        try { wav = SoundBank.ToWav(Volatile.Read(ref _prepared[c]) ?? SoundBank.Samples(_names[c])); }
+        try { wav = WavFile.From(Volatile.Read(ref _prepared[c]) ?? _clips!.Samples(_names[c]), _clips!.SampleRate); }
         catch (Exception e) { _log($"Sound '{_names[c]}' could not be made: {e.Message}"); return false; }
         _prepared[c] = null;
         var wave = Raylib.LoadWaveFromMemory(".wav", wav);

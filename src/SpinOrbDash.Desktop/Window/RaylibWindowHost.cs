@@ -9,7 +9,6 @@ namespace SpinOrbDash.Desktop.Window;
 /// <summary>The desktop window: Raylib drawing, sound and input around the engine's frames.</summary>
 public sealed class RaylibWindowHost : IDisposable
 {
-    private const float MaxFrameTime = 0.1f;
     private static bool s_open;
     private static bool s_firstFrameLogged;
 
@@ -41,8 +40,9 @@ public sealed class RaylibWindowHost : IDisposable
     /// <param name="log">Debug lines.</param>
     /// <param name="warn">Warnings (a missing font, no sound device); by default the debug lines' sink.</param>
     /// <param name="options">Multisampling and pacing; by default 4× multisampling and vsync.</param>
-    public RaylibWindowHost(int width = 540, int height = 960, string title = "Spin Orb Dash", Action<string>? log = null,
-        Action<string>? warn = null, WindowOptions? options = null)
+    /// <param name="clips">The game's sound clips, for a window that opens its own sound device.</param>
+    public RaylibWindowHost(int width = 540, int height = 960, string title = "", Action<string>? log = null,
+        Action<string>? warn = null, WindowOptions? options = null, ISoundClips? clips = null)
     {
         _log = log ?? Console.Error.WriteLine;
         _warn = warn ?? _log;
@@ -82,7 +82,7 @@ public sealed class RaylibWindowHost : IDisposable
         _world = new WorldRenderer(_warn) { NearFirst = SoftwareRendering };
         _ui = new UiRenderer(_warn);
         _ui.Warm();
-        _audio = _options.OwnAudio ? RaylibAudio.Open(_warn, _log) : new SilentAudio();
+        _audio = _options.OwnAudio ? RaylibAudio.Open(_warn, _log, clips) : new SilentAudio();
     }
 
     /// <summary>Plays <paramref name="audio"/> (opened by the caller, who also closes it) in place of the window's own.</summary>
@@ -124,8 +124,7 @@ public sealed class RaylibWindowHost : IDisposable
                && !(maxFrames is { } limit && stats.Frames >= limit))
         {
             long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
-            float dt = Raylib.GetFrameTime();
-            dt = dt <= 0f ? 1f / 60f : Math.Min(dt, MaxFrameTime);
+            float dt = GameTime.ClampFrameTime(Raylib.GetFrameTime());
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
             RaylibInput.Read(engine.Input, engine.Screen, script, engine.Time.TimeSinceStartPrecise + dt);

@@ -7,7 +7,7 @@ namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
 /// Draws the world: the sky gradient, the camera's ground colour below the horizon, then every
-/// active mesh renderer seen from the active "Camera". Opaque objects are grouped by mesh,
+/// active mesh renderer seen from the main camera. Opaque objects are grouped by mesh,
 /// whatever their colour (one instanced draw per mesh); see-through ones follow, far to near,
 /// without writing depth. Objects whose bounds lie outside the view are left out; opaque ones are
 /// drawn with back faces culled when their mesh is closed and wound outwards; other meshes,
@@ -18,7 +18,6 @@ internal sealed class WorldRenderer : IDisposable
     private const int InstancingFrom = 4;
     private const float Ambient = 0.45f;
     private const int BatchSweepFrames = 300;
-    public const string CameraNodeName = SpinOrbDash.Flow.NodeNames.Camera;
 
     // Towards the light, in the game's space: from the upper left, in front of the scene.
     private static readonly Vector3 LightDirection = Vector3.Normalize(RaylibSpace.FlipZ(new Vector3(-0.5f, 0.85f, -0.45f)));
@@ -193,7 +192,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             var c = components[i];
             if (c is MeshRenderer r) Add(n, r);
-            else if (_camera == null && c is GameCamera cam && cam.Enabled && n.Name == CameraNodeName) _camera = cam;
+            else if (_camera == null && c is GameCamera { IsMain: true, Enabled: true } cam) _camera = cam;
         }
     }
 

@@ -25,7 +25,7 @@ public sealed partial class tamekranreklam
     public void HandleInterstitialLoaded()
     {
         Log("HandleInterstitialLoaded event received");
-        _retrySeconds = FirstRetrySeconds;
+        _retrySeconds = GameRules.FirstAdRetrySeconds;
     }
 
     public void HandleInterstitialFailedToLoad(string message)
@@ -62,9 +62,8 @@ public sealed partial class tamekranreklam
 
     private void ReleaseTap()
     {
-        var controller = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+        var controller = CurrentUi;
         if (controller == null) return;
-        ui = controller;
         controller.touchiptal = false;
     }
 
@@ -111,13 +110,12 @@ public sealed partial class tamekranreklam
         bool rewarded = odulkazanildimi;
         // Each video is judged by its own reward, even when no controller hears of it.
         odulkazanildimi = false;
-        var controller = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+        var controller = CurrentUi;
         if (controller == null)
         {
             Log("hata sonucu=" + new NullReferenceException().Message);
             return;
         }
-        ui = controller;
         if (rewarded) controller.OdulluReklamBasariliIzlendi();
         else controller.OdulluReklamKapatildi();
     }

@@ -14,21 +14,18 @@ namespace SpinOrbDash.Ads;
 /// </summary>
 public sealed partial class tamekranreklam : Behaviour
 {
-    /// <summary>First wait before an interstitial that failed to load is asked for again; it doubles per failure.</summary>
-    public const float FirstRetrySeconds = 1f;
-    public const float LongestRetrySeconds = 60f;
-
     public IBannerAd? bannerView;
     public IInterstitialAd? interstitial;
     public IRewardedVideoAd? rewardBasedVideo;
     public uiyonetimi? ui;
     public bool odulkazanildimi;
+    /// <summary>The advert ids, handed over when the ad manager is made.</summary>
+    public GameSettings Settings = new();
 
-    private float _retrySeconds = FirstRetrySeconds;
+    private float _retrySeconds = GameRules.FirstAdRetrySeconds;
     private int _retryGeneration;
 
     private IAdvertising Ads => Engine.Services.Ads;
-    private GameSettings Settings => Engine.Services.Settings;
 
     /// <summary>Seconds the next failed interstitial waits before it is asked for again.</summary>
     public float NextRetrySeconds => _retrySeconds;
@@ -39,7 +36,6 @@ public sealed partial class tamekranreklam : Behaviour
     public override void Awake()
     {
         Node.OutlivesSceneChanges = true;
-        ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
         Ads.SetPauseOnBackground(true);
         Ads.Initialize(Settings.AdAppId);
         rewardBasedVideo = Ads.RewardedVideo;
@@ -53,8 +49,9 @@ public sealed partial class tamekranreklam : Behaviour
     }
 
     /// <summary>
-    /// The flow controller of the running scene. Every scene brings a new one while this manager
-    /// stays, so the stored reference is renewed whenever its scene has gone.
+    /// The flow controller of the running scene, looked up by name when an advert event needs it:
+    /// every scene brings a new one while this manager stays, so no reference can be handed once.
+    /// The stored reference is renewed whenever its scene has gone.
     /// </summary>
     public uiyonetimi? CurrentUi
     {
@@ -110,7 +107,7 @@ public sealed partial class tamekranreklam : Behaviour
         Log("Interstitial is not ready yet");
         var controller = CurrentUi;
         if (controller != null) controller.touchiptal = false;
-        Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3);
+        Prefs.SetInt(StoredKeys.OutcomesSinceAd, GameRules.OutcomesPerInterstitial);
     }
 
     private void ShowRewardBasedVideo()
@@ -147,7 +144,7 @@ public sealed partial class tamekranreklam : Behaviour
     private void ScheduleInterstitialRetry()
     {
         float wait = _retrySeconds;
-        _retrySeconds = MathF.Min(_retrySeconds * 2, LongestRetrySeconds);
+        _retrySeconds = MathF.Min(_retrySeconds * 2, GameRules.LongestAdRetrySeconds);
         int generation = ++_retryGeneration;
         Log("Interstitial requested again in " + wait.ToString(CultureInfo.InvariantCulture) + " s");
         StartCoroutine(RetryInterstitial(wait, generation));

@@ -25,7 +25,7 @@ public sealed partial class uiyonetimi
         Log(GameTexts.AdDecisionLog + nerden);
 
         int oy = Prefs.GetInt(StoredKeys.OutcomesSinceAd);
-        if (oy >= 3)
+        if (oy >= GameRules.OutcomesPerInterstitial)
         {
             Prefs.SetInt(StoredKeys.OutcomesSinceAd, 0);
             StartCoroutine(ReklamGoster());
@@ -37,7 +37,7 @@ public sealed partial class uiyonetimi
         }
 
         int rating = Prefs.GetInt(StoredKeys.RatingCounter);
-        if (rating == 3 || rating == 70)
+        if (rating == GameRules.FirstRatingPrompt || rating == GameRules.SecondRatingPrompt)
         {
             OyverEkrani?.SetActive(true);
             touchiptal = true;
@@ -51,8 +51,6 @@ public sealed partial class uiyonetimi
     private bool AdvertPending =>
         _interstitialSequenceRunning || odullureklamcagrildi || (OyverEkrani?.ActiveSelf ?? false)
         || (reklam?.InterstitialShowing ?? false);
-
-    public void gecisreklamigoster() => StartCoroutine(ReklamGoster());
 
     private IEnumerator ReklamGoster()
     {
@@ -76,7 +74,7 @@ public sealed partial class uiyonetimi
     public void oyla()
     {
         Engine.Services.App.OpenUrl(GameTexts.StoreLink);
-        Prefs.SetInt(StoredKeys.RatingCounter, 6);
+        Prefs.SetInt(StoredKeys.RatingCounter, GameRules.RatedCounter);
         OyverEkrani?.SetActive(false);
         touchiptal = false;
     }
@@ -90,7 +88,7 @@ public sealed partial class uiyonetimi
 
     public void RateButton() => Engine.Services.App.OpenUrl(GameTexts.StoreLink);
 
-    public void GoogleButon() => Engine.Services.App.OpenUrl(ShareLink(Engine.Services.Settings));
+    public void GoogleButon() => Engine.Services.App.OpenUrl(ShareLink(Settings));
 
     /// <summary>The share page for the store page of the shared package; the inner address is escaped as a query value.</summary>
     public static string ShareLink(GameSettings settings)

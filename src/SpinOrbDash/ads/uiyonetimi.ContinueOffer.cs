@@ -4,15 +4,12 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Flow;
 
 /// <summary>
-/// The continue offer after a lost level: a countdown of 500 ticks on "ReklamIzleLoading", a
+/// The continue offer after a lost level: a countdown on "ReklamIzleLoading", a
 /// rewarded video or coins to continue, the decline control "NoTanks", and the three outcomes
 /// of a rewarded video.
 /// </summary>
 public sealed partial class uiyonetimi
 {
-    public const int ContinueTicks = 500;
-    public const int ContinuePrice = 9;
-
     // Each ORB starts a new countdown; an older one still waiting ends at its next tick.
     private int _countdownRun;
 
@@ -24,12 +21,12 @@ public sealed partial class uiyonetimi
         while (run == _countdownRun)
         {
             reklamsuresi -= 1;
-            if (reklamsuresi < 480) SetNoTanksText(GameTexts.NoThanks);
+            if (reklamsuresi < GameRules.NoThanksBelowTicks) SetNoTanksText(GameTexts.NoThanks);
             yield return Wait.Seconds(0.01f);
             var panel = Find(NodeNames.ContinueOffer);
             if (odullureklamcagrildi || panel == null) yield break;
             var ring = panel.GetComponent<Image>();
-            if (ring != null) ring.FillAmount = reklamsuresi / (float)ContinueTicks;
+            if (ring != null) ring.FillAmount = reklamsuresi / (float)GameRules.ContinueTicks;
             if (reklamsuresi <= 0)
             {
                 ShowOfferControls(panel, false);
@@ -52,13 +49,13 @@ public sealed partial class uiyonetimi
         reklam.RequestRewardBasedVideo();
     }
 
-    /// <summary>Continues for <see cref="ContinuePrice"/> coins, the price the offer shows from 9 coins on.</summary>
+    /// <summary>Continues for <see cref="GameRules.ContinuePrice"/> coins, the price the offer shows.</summary>
     public void Continue2()
     {
         int coins = Prefs.GetInt(StoredKeys.Coins);
-        if (coins < ContinuePrice) return;
-        Prefs.SetInt(StoredKeys.Coins, coins - ContinuePrice);
-        if (parayazi != null) parayazi.Value = Dec(coins - ContinuePrice);
+        if (coins < GameRules.ContinuePrice) return;
+        Prefs.SetInt(StoredKeys.Coins, coins - GameRules.ContinuePrice);
+        if (parayazi != null) parayazi.Value = Dec(coins - GameRules.ContinuePrice);
         OdulluReklamBasariliIzlendi();
     }
 
@@ -99,7 +96,7 @@ public sealed partial class uiyonetimi
         odullureklamcagrildi = false;
         var panel = Find(NodeNames.ContinueOffer);
         if (panel != null) ShowOfferControls(panel, true);
-        reklamsuresi = ContinueTicks;
+        reklamsuresi = GameRules.ContinueTicks;
         oyundurdumu = false;
         erkek?.SetActive(true);
         levelfailyazi?.SetActive(false);

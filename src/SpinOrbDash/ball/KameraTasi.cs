@@ -4,7 +4,7 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Ball;
 
 /// <summary>
-/// The camera follow on "Camera". First frame → finds the launcher and the flow controller →
+/// The camera follow on "Camera". The scene builder hands it the launcher and the flow controller →
 /// per frame while a glide is on (the ball starts it at the goal): holds the launcher
 /// disarmed and moves the camera along z at 30 units a second to the next stage's place; on
 /// arrival it snaps there, re-arms the launcher, hides the reward markers and records the
@@ -17,12 +17,6 @@ public sealed class KameraTasi : Behaviour
     public bool KameraHareketEtsin;
     public firlatma? _firlatma;
     public uiyonetimi? _ui;
-
-    public override void Start()
-    {
-        _firlatma = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
-        _ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
-    }
 
     public override void Update()
     {

@@ -27,7 +27,7 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
     private const string GoalMissing = "node \"" + NodeNames.Goal + "\"";
 
     public bool yon = true;
-    public float hiz = 20f;
+    public float hiz = GameRules.DefaultBallSpeed;
     public Node? erkek;
     public Node? kiz;
     public firlatma? _firlatma;
@@ -45,7 +45,7 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
         kiz = Find(NodeNames.Goal);
         ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
         kt = Find(NodeNames.Camera)?.GetComponent<KameraTasi>();
-        hiz = Prefs.GetFloat(StoredKeys.BallSpeed, 20f);
+        hiz = Prefs.GetFloat(StoredKeys.BallSpeed, GameRules.DefaultBallSpeed);
         _collider = Node.GetComponent<SphereCollider>();
         _renderer = Node.GetComponent<MeshRenderer>();
     }
@@ -117,11 +117,11 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
         SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + uiyonetimi.Dec(ui.simdikilevel));
 
         ui.AdvanceLevel();
-        if (ui.simdikilevel >= 75)
+        if (ui.simdikilevel >= GameRules.GoalLevelCap)
         {
             Need(ui.OyverEkrani, RatingPromptMissing).SetActive(true);
-            Prefs.SetInt(StoredKeys.NormalLevel, 75);
-            ui.simdikilevel = 75;
+            Prefs.SetInt(StoredKeys.NormalLevel, GameRules.GoalLevelCap);
+            ui.simdikilevel = GameRules.GoalLevelCap;
         }
         ui.touchiptal = true;
         ui.reklamci("bitti");

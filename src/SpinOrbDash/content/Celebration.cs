@@ -15,7 +15,7 @@ internal static class Celebration
 
     public static Node Build(Node parent, SceneryMaterials m)
     {
-        var root = Parts.Empty(parent, NodeNames.Celebration, Vector3.Zero);
+        var root = NodeBuilder.Empty(parent, NodeNames.Celebration, Vector3.Zero);
         // Not the goal itself: no tag and no collider, so no ball or lookup finds it.
         var figure = Figures.Build("kutlamakiz", m.Figure, m.Skin, m.Goal, Vector3.Zero, 180);
         RaiseArms(figure);
@@ -25,7 +25,7 @@ internal static class Celebration
         for (int i = 0; i < Colours.Length; i++) materials[i] = new Material("konfeti", uiyonetimi.RenkGetir(Colours[i]));
         var confetti = new Node[Pieces];
         for (int i = 0; i < Pieces; i++)
-            confetti[i] = Parts.Solid(root, "konfeti", Meshes.Cube, materials[i % materials.Length], Vector3.Zero, PieceSize);
+            confetti[i] = NodeBuilder.Solid(root, "konfeti", Meshes.Cube, materials[i % materials.Length], Vector3.Zero, PieceSize);
 
         root.AddComponentRaw(new WinCelebration { figure = figure, confetti = confetti });
         return root;

@@ -22,14 +22,14 @@ internal static class Figures
             LocalScale = new Vector3(1.5f),
             LocalRotation = MathUtil.Euler(0, facingDeg, 0),
         };
-        Parts.Solid(root, "bacakSol", Meshes.Cylinder, body, new Vector3(-0.9f, 3.5f, 0), new Vector3(1.3f, 7f, 1.3f));
-        Parts.Solid(root, "bacakSag", Meshes.Cylinder, body, new Vector3(0.9f, 3.5f, 0), new Vector3(1.3f, 7f, 1.3f));
-        Parts.Solid(root, "govde", Meshes.Cylinder, accent, new Vector3(0, 10.2f, 0), new Vector3(3.6f, 6.6f, 2.6f));
-        Parts.Solid(root, "kolSol", Meshes.Cylinder, accent, new Vector3(-2.3f, 10.6f, 0), new Vector3(0.9f, 5.6f, 0.9f),
+        NodeBuilder.Solid(root, "bacakSol", Meshes.Cylinder, body, new Vector3(-0.9f, 3.5f, 0), new Vector3(1.3f, 7f, 1.3f));
+        NodeBuilder.Solid(root, "bacakSag", Meshes.Cylinder, body, new Vector3(0.9f, 3.5f, 0), new Vector3(1.3f, 7f, 1.3f));
+        NodeBuilder.Solid(root, "govde", Meshes.Cylinder, accent, new Vector3(0, 10.2f, 0), new Vector3(3.6f, 6.6f, 2.6f));
+        NodeBuilder.Solid(root, "kolSol", Meshes.Cylinder, accent, new Vector3(-2.3f, 10.6f, 0), new Vector3(0.9f, 5.6f, 0.9f),
             MathUtil.Euler(0, 0, -12));
-        Parts.Solid(root, "kolSag", Meshes.Cylinder, accent, new Vector3(2.3f, 10.6f, 0), new Vector3(0.9f, 5.6f, 0.9f),
+        NodeBuilder.Solid(root, "kolSag", Meshes.Cylinder, accent, new Vector3(2.3f, 10.6f, 0), new Vector3(0.9f, 5.6f, 0.9f),
             MathUtil.Euler(0, 0, 12));
-        Parts.Solid(root, "kafa", Meshes.Sphere, skin, new Vector3(0, 14.6f, 0), new Vector3(2.6f));
+        NodeBuilder.Solid(root, "kafa", Meshes.Sphere, skin, new Vector3(0, 14.6f, 0), new Vector3(2.6f));
         return root;
     }
 }

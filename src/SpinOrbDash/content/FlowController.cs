@@ -1,4 +1,5 @@
 using SpinOrbDash.Flow;
+using SpinOrbDash.Pieces;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Content;
@@ -6,12 +7,19 @@ namespace SpinOrbDash.Content;
 /// <summary>The node "Ui" of both scenes: the flow controller and the audio source of its outcome clips.</summary>
 internal static class FlowController
 {
-    public static (Node Node, uiyonetimi Ui) Build()
+    public static (Node Node, uiyonetimi Ui) Build(GameSettings settings)
     {
         var node = new Node(NodeNames.Ui);
-        var ui = new uiyonetimi();
+        var ui = new uiyonetimi { Settings = settings };
         node.AddComponentRaw(ui);
         node.AddComponentRaw(new AudioSource());
         return (node, ui);
+    }
+
+    /// <summary>Hands the controller to every rotator under <paramref name="root"/>: each reads whether play is stopped.</summary>
+    public static void HandRotators(Node root, uiyonetimi ui)
+    {
+        if (root.GetComponent<Dondur>() is { } rotator) rotator.ui = ui;
+        foreach (var child in root.Children) HandRotators(child, ui);
     }
 }

@@ -14,7 +14,7 @@ public static partial class GameScene
         var launcher = c.GameScreen.GetComponent<firlatma>()
             ?? throw new InvalidOperationException($"\"{NodeNames.GameScreen}\" carries no launcher");
         launcher.topkucuk = PlayTemplates.Ball();
-        c.Camera.AddComponentRaw(new KameraTasi());
+        c.Camera.AddComponentRaw(new KameraTasi { _firlatma = launcher, _ui = c.Ui });
 
         ProgressBars(c.PlayPanel);
         Coins(c);
@@ -57,7 +57,7 @@ public static partial class GameScene
         foreach (var marker in new[] { c.Ui.odul, c.Ui.odul2, c.Ui.odul3 })
             marker?.AddComponentRaw(new Dalga { height = 0.8f, time = 0.9f });
 
-        var rail = Parts.Solid(c.World, "kizak", Meshes.Cube, c.Materials.SahneIc, new Vector3(0, -1.1f, 7.5f), Vector3.One);
+        var rail = NodeBuilder.Solid(c.World, "kizak", Meshes.Cube, c.Materials.SahneIc, new Vector3(0, -1.1f, 7.5f), Vector3.One);
         rail.AddComponentRaw(new buildMesh
         {
             // A rail under the coins, narrower on top than below and tapering towards the tower.

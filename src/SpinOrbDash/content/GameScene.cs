@@ -12,14 +12,14 @@ namespace SpinOrbDash.Content;
 /// </summary>
 public static partial class GameScene
 {
-    public static void Build(Engine engine, SceneryMaterials m)
+    public static void Build(Engine engine, SceneryMaterials m, GameSettings settings)
     {
         var camera = new Node(NodeNames.Camera)
         {
             LocalPosition = new Vector3(0, 12f, -3.8f),
             LocalRotation = MathUtil.Euler(24f, 0, 0),
         };
-        camera.AddComponentRaw(new Camera { FieldOfView = 62f, Ground = m.Deniz });
+        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 62f, Ground = m.Deniz });
 
         var world = World.Build(m);
         var spawn = new Node(NodeNames.BallSpawn);
@@ -33,7 +33,8 @@ public static partial class GameScene
         var gameScreen = new Node(NodeNames.GameScreen);
         gameScreen.AddComponentRaw(new firlatma { erkek = erkek });
 
-        var (uiNode, ui) = FlowController.Build();
+        var (uiNode, ui) = FlowController.Build(settings);
+        FlowController.HandRotators(world.Root, ui);
 
         var canvas = UiFactory.Canvas();
         var playPanel = UiFactory.Group(canvas, "oyunekrani", 0, 0);

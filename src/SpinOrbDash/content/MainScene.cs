@@ -7,7 +7,7 @@ namespace SpinOrbDash.Content;
 /// <summary>The start screen "main": play, level selection, sound switch, quit, over the world.</summary>
 public static partial class MainScene
 {
-    public static void Build(Engine engine, SceneryMaterials m)
+    public static void Build(Engine engine, SceneryMaterials m, GameSettings settings)
     {
         var camera = ShowcaseCamera(m);
         var world = World.Build(m);
@@ -18,7 +18,8 @@ public static partial class MainScene
         erkek.LocalPosition = FigureSpot;
         erkek.LocalRotation = MathUtil.Euler(0, FigureFacing, 0);
 
-        var (uiNode, ui) = FlowController.Build();
+        var (uiNode, ui) = FlowController.Build(settings);
+        FlowController.HandRotators(world.Root, ui);
         ui.sahne = m.Sahne; ui.sahneic = m.SahneIc; ui.deniz = m.Deniz;
 
         var canvas = UiFactory.Canvas();
@@ -70,17 +71,17 @@ public static partial class MainScene
         float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         float pitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI + LookBelowDeg;
         var camera = new Node(NodeNames.Camera) { LocalPosition = CameraSpot, LocalRotation = MathUtil.Euler(pitch, yaw, 0) };
-        camera.AddComponentRaw(new Camera { FieldOfView = 60f, Ground = m.Deniz });
+        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 60f, Ground = m.Deniz });
         return camera;
     }
 
     /// <summary>A few turning rings and tower slices behind the menu, to show what the game looks like.</summary>
     private static void AddShowcase(Node world, SceneryMaterials m)
     {
-        var tower = Parts.Empty(world, "vitrin", new Vector3(0, 0, World.Tower1Z));
+        var tower = NodeBuilder.Empty(world, "vitrin", new Vector3(0, 0, World.Tower1Z));
         for (int i = 0; i < 5; i++)
         {
-            var slice = Parts.Solid(tower, "vitrinparca", Meshes.Cylinder, i % 2 == 0 ? m.SahneIc : m.Sahne,
+            var slice = NodeBuilder.Solid(tower, "vitrinparca", Meshes.Cylinder, i % 2 == 0 ? m.SahneIc : m.Sahne,
                 new Vector3(0, 5 * i, 0), new Vector3(3.6f, 4.8f, 3.6f));
             slice.Tag = Tags.Untagged;
         }
@@ -90,11 +91,11 @@ public static partial class MainScene
         };
         foreach (var (ring, arc, speed, colour) in rings)
         {
-            var group = Parts.Empty(tower, "vitrinhalka", Vector3.Zero);
+            var group = NodeBuilder.Empty(tower, "vitrinhalka", Vector3.Zero);
             group.AddComponentRaw(new SpinOrbDash.Pieces.Dondur { hiz = MathF.Abs(speed), saatyonu = speed < 0 });
             var material = new Material("vitrin", colour);
             for (int a = 0; a < arc; a += 10)
-                Parts.Solid(group, "vitrinparca", Meshes.RingSegment(World.RingRadius[ring], Templates.RingWidth, Templates.RingHeight),
+                NodeBuilder.Solid(group, "vitrinparca", Meshes.RingSegment(World.RingRadius[ring], Templates.RingWidth, Templates.RingHeight),
                     material, Vector3.Zero, Vector3.One, MathUtil.Euler(0, a, 0));
         }
     }

@@ -53,7 +53,7 @@ internal static class PlayTemplates
             3 => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint3, new Vector3(3.6f, 1.9f, 3.6f)),
             _ => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint1, new Vector3(3.6f, 4.8f, 3.6f)),
         };
-        var half = Parts.Solid(null, right ? "parcasag" : "parcasol", mesh, new Material("parca", Color32.White), position, scale);
+        var half = NodeBuilder.Solid(null, right ? "parcasag" : "parcasol", mesh, new Material("parca", Color32.White), position, scale);
         half.AddComponentRaw(new NesneParcala { sagmi = right });
         return half;
     }
@@ -98,7 +98,7 @@ internal static class PlayTemplates
         });
         fx.AddComponentRaw(new particleScript());
         fx.AddComponentRaw(new CoinPopup());
-        var gain = Parts.Solid(fx, GameTexts.CoinGained, PlusOne, GainMaterial, Vector3.Zero, new Vector3(1.4f));
+        var gain = NodeBuilder.Solid(fx, GameTexts.CoinGained, PlusOne, GainMaterial, Vector3.Zero, new Vector3(1.4f));
         gain.AddComponentRaw(new puanyazisil());
         return fx;
     }
@@ -111,7 +111,7 @@ internal static class PlayTemplates
         coin.AddComponentRaw(new gemScript { sparkle = sparkle });
         coin.AddComponentRaw(new gemHover());
         coin.AddComponentRaw(turner ? new TestScript() : new gemRotate { speed = 3f });
-        Parts.Solid(coin, "disk", Meshes.Cylinder, CoinMaterial, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), MathUtil.Euler(90, 0, 0));
+        NodeBuilder.Solid(coin, "disk", Meshes.Cylinder, CoinMaterial, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), MathUtil.Euler(90, 0, 0));
         return coin;
     }
 }

@@ -1,3 +1,5 @@
+using SpinOrbDash.Platform;
+
 namespace SpinOrbDash.Content;
 
 /// <summary>
@@ -41,20 +43,14 @@ public static class SoundBank
         }
     }
 
-    /// <summary>A complete RIFF/WAVE file (PCM, 16-bit, mono) holding <paramref name="samples"/>.</summary>
-    public static byte[] ToWav(short[] samples)
+    /// <summary>The bank as a sound device takes it.</summary>
+    public static ISoundClips Clips { get; } = new BankClips();
+
+    private sealed class BankClips : ISoundClips
     {
-        ArgumentNullException.ThrowIfNull(samples);
-        int dataBytes = samples.Length * 2;
-        using var ms = new MemoryStream(44 + dataBytes);
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + dataBytes); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-        w.Write(SampleRate); w.Write(SampleRate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(dataBytes);
-        foreach (short s in samples) w.Write(s);
-        w.Flush();
-        return ms.ToArray();
+        public int SampleRate => SoundBank.SampleRate;
+        public IReadOnlyList<string> Names => SoundBank.Names;
+        public short[] Samples(string name) => SoundBank.Samples(name);
     }
 
     // Loss: a low thump falling away under a darkening blast of noise.

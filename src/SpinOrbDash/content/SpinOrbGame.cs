@@ -8,17 +8,30 @@ namespace SpinOrbDash.Content;
 /// <summary>The game as the engine sees it: its two scenes, its resources and the lasting ad manager.</summary>
 public sealed partial class SpinOrbGame : IGame
 {
+    public SpinOrbGame(GameSettings? settings = null) => Settings = settings ?? new GameSettings();
+
     public SceneryMaterials Materials { get; } = new();
+    /// <summary>The build's addresses and advert ids, handed to the behaviours that use them.</summary>
+    public GameSettings Settings { get; }
 
     /// <summary>The scenes <see cref="Install"/> registers, for checking a scene name before anything starts.</summary>
     public static readonly IReadOnlyList<string> Scenes = new[] { SceneNames.Main, SceneNames.Game };
+
+    /// <summary>A new engine on these services with the game installed and the scene of that name built.</summary>
+    public Engine StartGame(Services services, string scene)
+    {
+        var engine = new Engine(services);
+        Install(engine);
+        engine.LoadSceneNow(scene);
+        return engine;
+    }
 
     public void Install(Engine engine)
     {
         foreach (var clip in SoundBank.Names) engine.Resources.RegisterClip(clip);
         foreach (var picture in Pictures) engine.Resources.RegisterPicture(picture);
-        engine.RegisterScene(SceneNames.Main, e => MainScene.Build(e, Materials));
-        engine.RegisterScene(SceneNames.Game, e => GameScene.Build(e, Materials));
+        engine.RegisterScene(SceneNames.Main, e => MainScene.Build(e, Materials, Settings));
+        engine.RegisterScene(SceneNames.Game, e => GameScene.Build(e, Materials, Settings));
         RegisterPlayResources(engine);
         InstallLasting(engine);
     }
@@ -34,14 +47,14 @@ public sealed partial class SpinOrbGame : IGame
     /// Makes what outlives every scene: "_Reklam", the ad manager (no scene brings a second one),
     /// and the push registration, which hears the push client from the program's start on.
     /// </summary>
-    private static void InstallLasting(Engine engine)
+    private void InstallLasting(Engine engine)
     {
         var node = new Node(NodeNames.AdManager);
-        node.AddComponentRaw(new tamekranreklam());
+        node.AddComponentRaw(new tamekranreklam { Settings = Settings });
         engine.SpawnLasting(node);
 
         var push = new Node(NodeNames.PushRegistration);
-        push.AddComponentRaw(new Bildirimler());
+        push.AddComponentRaw(new Bildirimler { Settings = Settings });
         engine.SpawnLasting(push);
     }
 

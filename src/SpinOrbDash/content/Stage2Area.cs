@@ -50,7 +50,7 @@ internal static class Stage2Area
     /// <summary>A sliding box: coloured through its own renderer, its mover already on it.</summary>
     private static Node Slider(string name, SceneryMaterials m)
     {
-        var box = Parts.Solid(null, name, HangingCube, m.Piece, Vector3.Zero, Vector3.One);
+        var box = NodeBuilder.Solid(null, name, HangingCube, m.Piece, Vector3.Zero, Vector3.One);
         box.AddComponentRaw(new BoxCollider { Center = HangingCentre });
         box.AddComponentRaw(new MoveSample());
         return box;
@@ -65,54 +65,54 @@ internal static class Stage2Area
         var pivot = new Node(name);
         float reach = towardsLine * SwingReach;
         pivot.AddComponentRaw(new BoxCollider { Center = new Vector3(reach, 0, 0), Size = new Vector3(2.2f) });
-        Parts.Solid(pivot, NodeNames.SwingingBoxBody, Meshes.Cube, m.Piece, new Vector3(reach, 0, 0), new Vector3(2.2f));
-        Parts.Solid(pivot, "kol", Meshes.Cube, Rail, new Vector3(reach / 2, 0, 0), new Vector3(SwingReach - 2.2f, 0.35f, 0.35f));
-        Parts.Solid(pivot, "mil", Meshes.Cylinder, m.Column, Vector3.Zero, new Vector3(0.9f, 1.6f, 0.9f));
+        NodeBuilder.Solid(pivot, NodeNames.SwingingBoxBody, Meshes.Cube, m.Piece, new Vector3(reach, 0, 0), new Vector3(2.2f));
+        NodeBuilder.Solid(pivot, "kol", Meshes.Cube, Rail, new Vector3(reach / 2, 0, 0), new Vector3(SwingReach - 2.2f, 0.35f, 0.35f));
+        NodeBuilder.Solid(pivot, "mil", Meshes.Cylinder, m.Column, Vector3.Zero, new Vector3(0.9f, 1.6f, 0.9f));
         return pivot;
     }
 
     /// <summary>A turret: a box with a muzzle, firing bullets that fly along its x at ball height.</summary>
     private static Node Turret(SceneryMaterials m)
     {
-        var turret = Parts.Solid(null, "kutu4", HangingCube, m.Piece, Vector3.Zero, Vector3.One);
+        var turret = NodeBuilder.Solid(null, "kutu4", HangingCube, m.Piece, Vector3.Zero, Vector3.One);
         turret.AddComponentRaw(new BoxCollider { Center = HangingCentre });
-        var bullet = Parts.Solid(null, "mermi", Meshes.Sphere, BulletMaterial, HangingCentre, new Vector3(0.3f));
+        var bullet = NodeBuilder.Solid(null, "mermi", Meshes.Sphere, BulletMaterial, HangingCentre, new Vector3(0.3f));
         bullet.AddComponentRaw(new SphereCollider { Radius = 0.5f });
         bullet.AddComponentRaw(new MermiHareket());
         turret.AddComponentRaw(new KupMermi { mermi = bullet });
-        Parts.Solid(turret, "namlu", Meshes.Cube, Rail, HangingCentre, new Vector3(1.3f, 0.32f, 0.32f));
+        NodeBuilder.Solid(turret, "namlu", Meshes.Cube, Rail, HangingCentre, new Vector3(1.3f, 0.32f, 0.32f));
         return turret;
     }
 
     /// <summary>A deck on piers under the front of the row, a rail under every lane, posts for the swings, a pad for the goal.</summary>
     private static void Scenery(Node world, SceneryMaterials m)
     {
-        var place = Parts.Empty(world, "Alan2", Vector3.Zero);
+        var place = NodeBuilder.Empty(world, "Alan2", Vector3.Zero);
         float rowStart = World.Tower2Z - 0.5f;
         // The deck reaches the goal; a longer row runs on past it over the open floor.
         float deck = StageTable.Two.GoalZ - rowStart;
-        Parts.Solid(place, "Guverte2", Meshes.Cube, m.SahneIc, new Vector3(0, -1.35f, rowStart + deck / 2), new Vector3(3.2f, 0.5f, deck));
+        NodeBuilder.Solid(place, "Guverte2", Meshes.Cube, m.SahneIc, new Vector3(0, -1.35f, rowStart + deck / 2), new Vector3(3.2f, 0.5f, deck));
         for (int i = 0; i < 2; i++)
         {
             float z = rowStart + 3f + 8f * i;
-            Parts.Solid(place, "Ayak2_" + uiyonetimi.Dec(i), Meshes.Cylinder, m.Column,
+            NodeBuilder.Solid(place, "Ayak2_" + uiyonetimi.Dec(i), Meshes.Cylinder, m.Column,
                 new Vector3(0, (World.Floor - 1.6f) / 2, z), new Vector3(1.4f, -World.Floor - 1.6f, 1.4f));
         }
         for (int k = 1; k <= 5; k++)
         {
             float z = LaneZ(k);
-            Parts.Solid(place, "Ray2_" + uiyonetimi.Dec(k), Meshes.Cube, Rail, new Vector3(0, -1.5f, z), new Vector3(19f, 0.25f, 0.5f));
+            NodeBuilder.Solid(place, "Ray2_" + uiyonetimi.Dec(k), Meshes.Cube, Rail, new Vector3(0, -1.5f, z), new Vector3(19f, 0.25f, 0.5f));
         }
         // Side beams on two posts each carry the lane rails; a pad is where the goal figure stands.
         foreach (float x in new[] { -9.8f, 9.8f })
         {
             string side = x < 0 ? "a" : "b";
-            Parts.Solid(place, "Kiris2" + side, Meshes.Cube, m.SahneIc, new Vector3(x, -1.6f, LaneZ(3)), new Vector3(0.6f, 0.6f, 17f));
+            NodeBuilder.Solid(place, "Kiris2" + side, Meshes.Cube, m.SahneIc, new Vector3(x, -1.6f, LaneZ(3)), new Vector3(0.6f, 0.6f, 17f));
             foreach (int k in new[] { 1, 5 })
-                Parts.Solid(place, "Direk2" + side + uiyonetimi.Dec(k), Meshes.Cylinder, m.Column,
+                NodeBuilder.Solid(place, "Direk2" + side + uiyonetimi.Dec(k), Meshes.Cylinder, m.Column,
                     new Vector3(x, (World.Floor - 1.6f) / 2, LaneZ(k)), new Vector3(0.6f, -World.Floor - 1.6f, 0.6f));
         }
-        Parts.Solid(place, "Varis2", Meshes.Annulus("goal pad", 3.2f, 4.4f, 0.4f, 0, 360, 32), m.SahneIc,
+        NodeBuilder.Solid(place, "Varis2", Meshes.Annulus("goal pad", 3.2f, 4.4f, 0.4f, 0, 360, 32), m.SahneIc,
             new Vector3(0, World.Floor + 0.2f, StageTable.Two.GoalZ), Vector3.One);
     }
 }

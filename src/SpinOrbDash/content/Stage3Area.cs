@@ -23,7 +23,7 @@ internal static class Stage3Area
     /// <summary>The row-piece template: a box with its mover, scaled to 2 by the builder.</summary>
     public static Node RowPiece(SceneryMaterials m)
     {
-        var n = Parts.Solid(null, NodeNames.RowPieceTemplate, Meshes.CubeOf(PieceSize), m.Piece, Vector3.Zero, Vector3.One);
+        var n = NodeBuilder.Solid(null, NodeNames.RowPieceTemplate, Meshes.CubeOf(PieceSize), m.Piece, Vector3.Zero, Vector3.One);
         n.AddComponentRaw(new BoxCollider { Size = new Vector3(PieceSize) });
         n.AddComponentRaw(new KareHareketi());
         return n;
@@ -32,7 +32,7 @@ internal static class Stage3Area
     /// <summary>One slice of the stage-3 tower: 1.9 tall in a 2-unit slot, tagged as the marker kind.</summary>
     public static Node MiddlePiece(SceneryMaterials m)
     {
-        var n = Parts.Solid(null, NodeNames.MiddleTemplate3, Meshes.Cylinder, m.Piece, Vector3.Zero, new Vector3(3.6f, 1.9f, 3.6f));
+        var n = NodeBuilder.Solid(null, NodeNames.MiddleTemplate3, Meshes.Cylinder, m.Piece, Vector3.Zero, new Vector3(3.6f, 1.9f, 3.6f));
         n.Tag = Tags.MiddleMarker;
         n.AddComponentRaw(new BoxCollider { Size = Vector3.One });
         return n;
@@ -41,24 +41,24 @@ internal static class Stage3Area
     /// <summary>The stage's ground: a square plinth, the launch disc, and rails under the four paths on corner posts.</summary>
     public static void BuildScenery(Node world, SceneryMaterials m)
     {
-        var place = Parts.Empty(world, NodeNames.Stage3Ground, Vector3.Zero);
+        var place = NodeBuilder.Empty(world, NodeNames.Stage3Ground, Vector3.Zero);
         float z = World.Tower3Z;
-        Parts.Solid(place, "Kaide3", Meshes.Cube, m.SahneIc, new Vector3(0, World.Floor + 0.4f, z), new Vector3(24, 0.8f, 24));
-        Parts.Solid(place, "KaideUst3", Meshes.Cube, m.Sahne, new Vector3(0, World.Floor + 0.85f, z), new Vector3(20, 0.1f, 20));
-        Parts.Solid(place, "Baslangic3", Meshes.Cylinder, m.SahneIc, new Vector3(0, World.Floor + 0.2f, LaunchZ), new Vector3(7, 0.4f, 7));
+        NodeBuilder.Solid(place, "Kaide3", Meshes.Cube, m.SahneIc, new Vector3(0, World.Floor + 0.4f, z), new Vector3(24, 0.8f, 24));
+        NodeBuilder.Solid(place, "KaideUst3", Meshes.Cube, m.Sahne, new Vector3(0, World.Floor + 0.85f, z), new Vector3(20, 0.1f, 20));
+        NodeBuilder.Solid(place, "Baslangic3", Meshes.Cylinder, m.SahneIc, new Vector3(0, World.Floor + 0.2f, LaunchZ), new Vector3(7, 0.4f, 7));
 
         foreach (float half in PathHalfSides)
         {
             float length = 2 * half + 0.5f;
-            Parts.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(0, RailY, z - half), new Vector3(length, 0.25f, 0.5f));
-            Parts.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(0, RailY, z + half), new Vector3(length, 0.25f, 0.5f));
-            Parts.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(-half, RailY, z), new Vector3(0.5f, 0.25f, length));
-            Parts.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(half, RailY, z), new Vector3(0.5f, 0.25f, length));
+            NodeBuilder.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(0, RailY, z - half), new Vector3(length, 0.25f, 0.5f));
+            NodeBuilder.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(0, RailY, z + half), new Vector3(length, 0.25f, 0.5f));
+            NodeBuilder.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(-half, RailY, z), new Vector3(0.5f, 0.25f, length));
+            NodeBuilder.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(half, RailY, z), new Vector3(0.5f, 0.25f, length));
         }
         // The outer square rests on four posts standing on the plinth.
         float outer = PathHalfSides[^1], postHeight = RailY - World.Floor - 0.8f;
         foreach (var (sx, sz) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
-            Parts.Solid(place, "Direk3", Meshes.Cylinder, m.Column,
+            NodeBuilder.Solid(place, "Direk3", Meshes.Cylinder, m.Column,
                 new Vector3(sx * outer, World.Floor + 0.8f + postHeight / 2, z + sz * outer), new Vector3(0.6f, postHeight, 0.6f));
     }
 }

@@ -14,7 +14,7 @@ internal static class Templates
     public static Node RingPiece(int ring, SceneryMaterials m)
     {
         float r = World.RingRadius[ring];
-        var n = Parts.Solid(null, NodeNames.GroupPrefix + uiyonetimi.Dec(ring), Meshes.RingSegment(r, RingWidth, RingHeight), m.Piece,
+        var n = NodeBuilder.Solid(null, NodeNames.GroupPrefix + uiyonetimi.Dec(ring), Meshes.RingSegment(r, RingWidth, RingHeight), m.Piece,
             Vector3.Zero, Vector3.One);
         n.AddComponentRaw(new BoxCollider
         {
@@ -31,7 +31,7 @@ internal static class Templates
     /// <summary>A middle-area piece template of any stage: a trigger the size of its mesh, tagged as the marker kind.</summary>
     public static Node MiddlePiece(string name, Mesh mesh, Material material, Vector3 scale)
     {
-        var n = Parts.Solid(null, name, mesh, material, Vector3.Zero, scale);
+        var n = NodeBuilder.Solid(null, name, mesh, material, Vector3.Zero, scale);
         n.Tag = Tags.MiddleMarker;
         n.AddComponentRaw(new BoxCollider { Size = Vector3.One });
         return n;

@@ -37,8 +37,6 @@ public sealed class WinCelebration : Behaviour
     private float _age;
 
     public bool Running { get; private set; }
-    /// <summary>Seconds since the celebration started.</summary>
-    public float Age => _age;
 
     public override void Awake()
     {

@@ -20,10 +20,6 @@ public sealed class buildMesh : Behaviour
     public Vector3 vertRightTopFrontalt = new(1, 1, 1);
     public Vector3 vertRightTopBackalt = new(1, 1, -1);
     public Vector3 vertLeftTopBackalt = new(-1, 1, -1);
-#pragma warning disable CS0414 // kept with the block's settings; nothing reads them
-    private float waitN = 3;
-    private float waitD = 3;
-#pragma warning restore CS0414
     public int shapeN;
 
     private static readonly int[] TriangleTable =

@@ -34,6 +34,7 @@ public static class GameTexts
     public const string StartScreenEvent = "Giriş Sayfası";
     public const string GameScreenEvent = "OyunEkranı";
     public const string OtherScreenEvent = "bos";
+    public const string WindowTitle = "Spin Orb Dash";
     public const string Logo = "SPIN ORB DASH";
     public const string TapToContinue = "TAP TO CONTINUE";
     public const string Restart = "RESTART";

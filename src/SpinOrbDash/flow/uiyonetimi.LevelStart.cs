@@ -56,19 +56,6 @@ public sealed partial class uiyonetimi
         else Log($"Level {Dec(simdikilevel)}, record {Dec(simdikilevel)}, stage marker: \"{Shorten(marker)}\" is not 1, 2 or 3; nothing is built");
     }
 
-    public void LeveliBaslat2()
-    {
-        sonicdeger = "";
-        leveldegiskenolusturCube(simdikilevel);
-        FindLauncher();
-    }
-
-    public void LeveliBaslat3()
-    {
-        leveldegiskenolustur3(simdikilevel);
-        FindLauncher();
-    }
-
     private void ResetSectionsLeft() { ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara; }
 
     private void FindLauncher() => firlat = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();

@@ -12,11 +12,11 @@ public sealed partial class uiyonetimi
         AdvanceLevel();
         if (playbutonyazi != null) playbutonyazi.Value = GameTexts.LevelCaptionPrefix + Dec(simdikilevel);
         uiveriyaz();
-        if (simdikilevel >= 25)
+        if (simdikilevel >= GameRules.LastLevelScreenFrom)
         {
             OyunBittiEkrani?.SetActive(true);
-            Prefs.SetInt(StoredKeys.NormalLevel, 100);
-            simdikilevel = 100;
+            Prefs.SetInt(StoredKeys.NormalLevel, GameRules.FinalLevel);
+            simdikilevel = GameRules.FinalLevel;
         }
     }
 
@@ -82,7 +82,7 @@ public sealed partial class uiyonetimi
         levelbittimi = false;
         ortaalanbittimi = false;
         _countdownRun++;
-        reklamsuresi = ContinueTicks;
+        reklamsuresi = GameRules.ContinueTicks;
         erkek?.SetActive(true);
         // A declined or spent offer hid its panel and took the decline control: a later loss needs both.
         var offer = levelfailyazi?.FindDescendant(NodeNames.ContinueOffer);
@@ -146,29 +146,31 @@ public sealed partial class uiyonetimi
     /// <summary>Buys the next ball speed; a purchase needs the coins it costs.</summary>
     public void SatinAl()
     {
-        float speed = Prefs.GetFloat(StoredKeys.BallSpeed, 20f);
+        float speed = Prefs.GetFloat(StoredKeys.BallSpeed, GameRules.DefaultBallSpeed);
         int coins = Prefs.GetInt(StoredKeys.Coins);
-        // The control offers the 3-coin step unless the 6-coin one is next.
-        if (coins < (speed == 40f ? 6 : 3))
+        // The control offers the first step unless the second one is next.
+        if (coins < (speed == GameRules.SecondBallSpeed ? GameRules.ThirdSpeedCoins : GameRules.SecondSpeedCoins))
         {
             ShowMessage(GameTexts.NotEnoughCoins);
             return;
         }
-        if (speed == 20f)
+        if (speed == GameRules.DefaultBallSpeed)
         {
-            Prefs.SetFloat(StoredKeys.BallSpeed, 40f);
-            Prefs.SetInt(StoredKeys.Coins, coins - 3);
-            if (parayazi != null) parayazi.Value = Dec(coins - 3);
+            int left = coins - GameRules.SecondSpeedCoins;
+            Prefs.SetFloat(StoredKeys.BallSpeed, GameRules.SecondBallSpeed);
+            Prefs.SetInt(StoredKeys.Coins, left);
+            if (parayazi != null) parayazi.Value = Dec(left);
             var control = Find(NodeNames.SpeedPurchase)!;
-            if (coins - 3 > 5)
+            if (left > GameRules.SpeedBadgeAboveCoins)
                 control.GetComponent<Image>()!.OverridePicture = Engine.Resources.LoadPicture(ResourceNames.SpeedBadge);
             else control.SetActive(false);
         }
-        else if (speed == 40f)
+        else if (speed == GameRules.SecondBallSpeed)
         {
-            Prefs.SetFloat(StoredKeys.BallSpeed, 60f);
-            Prefs.SetInt(StoredKeys.Coins, coins - 6);
-            if (parayazi != null) parayazi.Value = Dec(coins - 6);
+            int left = coins - GameRules.ThirdSpeedCoins;
+            Prefs.SetFloat(StoredKeys.BallSpeed, GameRules.ThirdBallSpeed);
+            Prefs.SetInt(StoredKeys.Coins, left);
+            if (parayazi != null) parayazi.Value = Dec(left);
             Find(NodeNames.SpeedPurchase)!.SetActive(false);
         }
     }

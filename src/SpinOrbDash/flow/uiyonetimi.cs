@@ -58,9 +58,11 @@ public sealed partial class uiyonetimi : Behaviour
     public int ilkarag, ikinciarag, ucuncuarag;
     public bool levelfailsadecebirkez = true;
     public int parcasay, ortadakiparcasay;
+    /// <summary>The build's statistics address and store and share hosts, handed over by the scene builder.</summary>
+    public GameSettings Settings { get; set; } = new();
     public string sonicdeger = "";
     public Color32 gecicirenk;
-    public int reklamsuresi = 500;
+    public int reklamsuresi = GameRules.ContinueTicks;
     public bool odullureklamcagrildi;
 
     private string RunningScene => Engine.Scene.Name;
@@ -71,7 +73,7 @@ public sealed partial class uiyonetimi : Behaviour
         Prefs.SetString(StoredKeys.Version, StoredKeys.GameVersion);
         if (Engine.Services.App.Platform == RuntimePlatform.WindowsEditor) Prefs.SetInt(StoredKeys.OutcomesSinceAd, 0);
         Prefs.SetInt(StoredKeys.Stage, 0);
-        Prefs.SetInt(StoredKeys.MaxLevel, 300);
+        Prefs.SetInt(StoredKeys.MaxLevel, GameRules.StartUpMaxLevel);
 
         if (Prefs.GetString(StoredKeys.ProgressResetDone, StoredKeys.No) == StoredKeys.No)
         {
@@ -102,14 +104,14 @@ public sealed partial class uiyonetimi : Behaviour
             int n = Prefs.GetInt(StoredKeys.AdLoadCounter, 1);
             if (reklam == null) Log("Ad manager \"_Reklam\" not found: no interstitial is requested");
             else if (!reklam.GecisReklamiYuklenmismi()) reklam.RequestInterstitial();
-            Prefs.SetInt(StoredKeys.AdLoadCounter, n >= 4 ? 1 : n + 1);
+            Prefs.SetInt(StoredKeys.AdLoadCounter, n >= GameRules.AdLoadCycle ? 1 : n + 1);
         }
 
         if (RunningScene == SceneNames.Game)
         {
             MakeCoinVoices();
             LeveliBaslat();
-            Prefs.SetFloat(StoredKeys.BallSpeed, 90f);
+            Prefs.SetFloat(StoredKeys.BallSpeed, GameRules.GameScreenBallSpeed);
         }
 
         Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);

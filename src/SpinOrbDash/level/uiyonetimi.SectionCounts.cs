@@ -5,7 +5,7 @@ namespace SpinOrbDash.Flow;
 
 /// <summary>
 /// Section counts (20 for every change of group in a level's record, for the progress bars),
-/// the middle-area tidy-up that closes the column after a hit, and a few operations kept empty.
+/// and the middle-area tidy-up that closes the column after a hit.
 /// </summary>
 public sealed partial class uiyonetimi
 {
@@ -60,11 +60,4 @@ public sealed partial class uiyonetimi
             j++;
         }
     }
-
-    private float AciToRadyan(int gelenaci) => gelenaci * 3.1415927f / 180f;
-
-    public void levelolustur() { }
-    public void gelentopguncelle() { }
-    public void SabitToplariVeCaniAyarla(bool engel, bool engel1, bool engel2, int can, int can1, int can2) { }
-    public void engelilkkonum() { }
 }

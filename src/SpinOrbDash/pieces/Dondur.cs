@@ -5,12 +5,12 @@ namespace SpinOrbDash.Pieces;
 
 /// <summary>
 /// Rotator: turns its node about its own y axis at a constant speed, or at a speed that ramps
-/// between <see cref="minhiz"/> and <see cref="maxhiz"/>. First frame: finds the flow
+/// between <see cref="minhiz"/> and <see cref="maxhiz"/>. The scene builder hands it the flow
 /// controller → per frame: one turn step, none while play is stopped.
 /// </summary>
 public sealed class Dondur : Behaviour
 {
-    private uiyonetimi? ui;
+    public uiyonetimi? ui;
     public bool saatyonu;
     public bool artanazalanhizmi;
     public float artanazalanartismiktar = 1f;
@@ -19,8 +19,6 @@ public sealed class Dondur : Behaviour
     public float hiz = 100f;
     private bool artanazalanyon;
     public float artanazalanhiz;
-
-    public override void Start() => ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
 
     public override void Update()
     {

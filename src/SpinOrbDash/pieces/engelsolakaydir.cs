@@ -6,17 +6,14 @@ namespace SpinOrbDash.Pieces;
 /// <summary>
 /// Obstacle contact listener on a 2D trigger: logs each contact and records a direction-change
 /// request for obstacles ("engel", "engel1", "engel2", names starting "skolo" before an "n").
-/// First frame: finds the flow controller → 2D contact begins: the contact rule.
+/// 2D contact begins: the contact rule.
 /// </summary>
 public sealed class engelsolakaydir : Behaviour
 {
     private bool yondegistirmeaktifmi;
-    private uiyonetimi? ui;
 
     /// <summary>Whether a direction change has been asked for (nothing moves on it).</summary>
     public bool DirectionChangeRequested => yondegistirmeaktifmi;
-
-    public override void Start() => ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
 
     public override void OnTriggerEnter2D(Collider2D other)
     {

@@ -11,12 +11,15 @@ namespace SpinOrbDash.OnlineServices;
 /// </summary>
 public sealed class Bildirimler : Behaviour
 {
+    /// <summary>The statistics server's address, handed over when the registration is made.</summary>
+    public GameSettings Settings = new();
+
     public override void Awake()
     {
         var push = Engine.Services.Push;
         push.TokenReceived += OnTokenReceived;
         push.MessageReceived += OnMessageReceived;
-        if (StatisticsServer.BaseAddress(Engine.Services.Settings.StatisticsBaseUrl) == null)
+        if (StatisticsServer.BaseAddress(Settings.StatisticsBaseUrl) == null)
             Log(GameTexts.StatisticsOffLog);
     }
 
@@ -24,7 +27,7 @@ public sealed class Bildirimler : Behaviour
     {
         var value = token.Token ?? "";
         Log(GameTexts.TokenLogPrefix + StatisticsServer.Masked(value));
-        var baseAddress = StatisticsServer.BaseAddress(Engine.Services.Settings.StatisticsBaseUrl);
+        var baseAddress = StatisticsServer.BaseAddress(Settings.StatisticsBaseUrl);
         if (baseAddress == null) return;
         Log(GameTexts.UrlLogPrefix + StatisticsServer.RegistrationUrlForLog(baseAddress, value));
         var request = Engine.Services.Http.Get(StatisticsServer.RegistrationUrl(baseAddress, value));

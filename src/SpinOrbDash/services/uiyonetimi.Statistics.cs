@@ -1,4 +1,3 @@
-using System.Collections;
 using SpinOrbDash.Platform;
 using SpinOrbDash.OnlineServices;
 
@@ -9,19 +8,12 @@ public sealed partial class uiyonetimi
 {
     public void istatistik(string tip, string level, string asama)
     {
-        var baseAddress = StatisticsServer.BaseAddress(Engine.Services.Settings.StatisticsBaseUrl);
+        var baseAddress = StatisticsServer.BaseAddress(Settings.StatisticsBaseUrl);
         if (baseAddress == null) return;   // switched off; said once at program start
         var url = StatisticsServer.OutcomeUrl(baseAddress, tip, level, Engine.Services.App.DeviceUniqueIdentifier,
             Prefs.GetString(StoredKeys.Version), asama);
         Log(GameTexts.UrlLogPrefix + url);
-        var request = Engine.Services.Http.Get(url);
-        StartCoroutine(WaitForRequest(request));
-    }
-
-    /// <summary>Waits for the request and lets its outcome go: nothing the server says changes the game.</summary>
-    private static IEnumerator WaitForRequest(HttpRequest request)
-    {
-        yield return request;
-        _ = request.Error;
+        // Fire and forget: nothing the server says changes the game, so nothing waits for it.
+        Engine.Services.Http.Get(url);
     }
 }

@@ -1,7 +1,7 @@
 using SpinOrbDash.Ads;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
-using SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Ads.HouseAds;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -32,7 +32,7 @@ public class AdManagerTests
         game.Settings.AdFailureRate = 0;
         game.Seconds(17);
         Assert.True(Manager(game).GecisReklamiYuklenmismi());
-        Assert.Equal(tamekranreklam.FirstRetrySeconds, Manager(game).NextRetrySeconds);
+        Assert.Equal(GameRules.FirstAdRetrySeconds, Manager(game).NextRetrySeconds);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class AdManagerTests
     {
         var game = AroundPlayGame.Start(failureRate: 1);
         game.Seconds(200);
-        Assert.Equal(tamekranreklam.LongestRetrySeconds, Manager(game).NextRetrySeconds);
+        Assert.Equal(GameRules.LongestAdRetrySeconds, Manager(game).NextRetrySeconds);
         Assert.InRange(game.Log.Count(l => l.StartsWith("HandleInterstitialFailedToLoad")), 7, 9);
     }
 

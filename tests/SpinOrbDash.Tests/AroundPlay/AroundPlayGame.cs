@@ -1,14 +1,15 @@
+using System.Numerics;
+using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
-using SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Ads.HouseAds;
 using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
 /// <summary>
 /// The game screen on the headless host with the desktop's house adverts (loading in 0.1 s), and
-/// the ball's side of an outcome played the way the ball does it: the loss with its fail
-/// sequence, and the goal.
+/// outcomes played by the real ball: a loss on a ring piece with its fail sequence, and the goal.
 /// </summary>
 internal static class AroundPlayGame
 {
@@ -38,32 +39,37 @@ internal static class AroundPlayGame
         game.Step(2);
     }
 
-    /// <summary>What the ball does on a group contact and, a second later, in its fail sequence.</summary>
+    /// <summary>
+    /// A real ball, launched by a held touch, put just short of a piece of a ring so that its next
+    /// step lands on it: the ball's own contact and, a second later, its fail sequence run.
+    /// </summary>
     public static void Lose(this GameHarness game)
     {
-        var ui = game.Ui;
-        ui.touchiptal = true;
-        ui.oyundurdumu = true;
-        ui.levelfailyazi!.SetActive(true);
-        SetText(game, NodeNames.NoThanks, "");
-        SetText(game, NodeNames.LevelFailText, GameTexts.LevelFailed);
-        SetText(game, NodeNames.LevelNumberText, GameTexts.LevelWord + uiyonetimi.Dec(ui.simdikilevel));
-        var offer = game.Find(NodeNames.ContinueOffer)!;
-        bool canPay = game.Prefs.GetInt(StoredKeys.Coins) > 8;
-        offer.FindChild(NodeNames.ContinuePayButton)!.SetActive(canPay);
-        offer.FindChild(NodeNames.ContinuePayText)!.SetActive(canPay);
-        ui.ORB();
+        // The rings turn: the piece is looked at once the ball is there.
+        PutBallOn(game, () => ContactOf(game.Engine.Scene.FindAllWithTag("ic1").First(n => n.GetComponent<BoxCollider>() is { Enabled: true })));
+        Assert.True(game.Until(() => game.Ui.oyundurdumu, 10), "the ball never touched the ring");
+        Assert.True(game.Until(() => game.Ui.levelfailyazi!.ActiveSelf, 90), "the ball's fail sequence never ran");
     }
 
-    /// <summary>What the ball does on reaching the goal, as far as the flow controller sees it.</summary>
+    /// <summary>A real ball, launched by a held touch, put just short of the goal figure's contact: the ball's goal code runs.</summary>
     public static void Win(this GameHarness game)
     {
-        var ui = game.Ui;
-        ui.oyundurdumu = true;
-        ui.levelbittimi = true;
-        ui.levelbittiyazi!.SetActive(true);
-        ui.touchiptal = true;
-        ui.reklamci("bitti");
+        PutBallOn(game, () => ContactOf(game.Find(NodeNames.Goal)!));
+        Assert.True(game.Until(() => game.Ui.levelbittimi, 10), "the ball never reached the goal");
+    }
+
+    /// <summary>The middle of the node's trigger box in the world.</summary>
+    private static Vector3 ContactOf(Node node) =>
+        Vector3.Transform(node.GetComponent<BoxCollider>()!.Center, node.WorldMatrix);
+
+    private static void PutBallOn(GameHarness game, Func<Vector3> contact)
+    {
+        game.Touch(true);
+        Assert.True(game.Until(() => game.Tagged(Tags.Ball) > 0, 60), "no ball was launched");
+        game.Touch(false);
+        var ball = game.Engine.Scene.FindAllWithTag(Tags.Ball)[0];
+        var flight = ball.GetComponent<TopYukariAsagiHareket>()!;
+        ball.Position = contact() - ball.Forward * (flight.hiz * GameTime.FixedStep);
     }
 
     /// <summary>A tap on the screen (down in one frame, up in the next).</summary>
@@ -77,7 +83,4 @@ internal static class AroundPlayGame
     public static string NoTanksText(this GameHarness game) => game.TextOf(NodeNames.NoThanks);
 
     public static int Count(this GameHarness game, string line) => game.Log.Count(l => l == line);
-
-    private static void SetText(GameHarness game, string node, string value) =>
-        game.Find(node)!.GetComponent<Text>()!.Value = value;
 }

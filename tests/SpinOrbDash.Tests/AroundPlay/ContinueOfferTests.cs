@@ -1,6 +1,6 @@
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
-using SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Ads.HouseAds;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 

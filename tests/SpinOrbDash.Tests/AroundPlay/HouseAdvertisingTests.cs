@@ -1,7 +1,8 @@
 using System.Numerics;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
-using SpinOrbDash.Platform.HouseAds;
+using SpinOrbDash.Ads.HouseAds;
+using SpinOrbDash.Flow;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -13,12 +14,7 @@ public class HouseAdvertisingTests
     private (Engine, HeadlessHost, HouseAdvertising) Start()
     {
         var ads = new HouseAdvertising(_settings, new Random(3));
-        var engine = new Engine(new Services
-        {
-            Prefs = new MemoryPreferences(), Audio = new RecordingAudio(), Http = new RecordingHttp(), Ads = ads,
-            Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = new RecordingApplication(),
-            Texts = new InlineTexts(), Settings = _settings,
-        });
+        var engine = new Engine(new ServicesBuilder { Ads = ads }.Build());
         engine.RegisterScene("game", e => e.Spawn(FullScreenGameButton()));
         engine.LoadSceneNow("game");
         return (engine, new HeadlessHost(engine), ads);

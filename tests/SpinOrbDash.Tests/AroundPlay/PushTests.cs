@@ -54,14 +54,8 @@ public class PushTests
     {
         var http = new RecordingHttp();
         var log = new List<string>();
-        var engine = new Engine(new Services
-        {
-            Prefs = new MemoryPreferences(), Audio = new RecordingAudio(), Http = http, Ads = new NoAdvertising(), Push = push,
-            Analytics = new RecordingAnalytics(), App = new RecordingApplication(), Texts = new InlineTexts(),
-            Settings = new GameSettings { StatisticsBaseUrl = "http://stats.test" }, LogSink = log.Add,
-        });
-        new SpinOrbGame().Install(engine);
-        engine.LoadSceneNow(SceneNames.Main);
+        var services = new ServicesBuilder { Http = http, Push = push, LogSink = log.Add }.Build();
+        var engine = new SpinOrbGame(new GameSettings { StatisticsBaseUrl = "http://stats.test" }).StartGame(services, SceneNames.Main);
         return (engine, new HeadlessHost(engine), http, log);
     }
 

@@ -18,14 +18,12 @@ internal sealed class RealHttpGame
         var texts = new InlineTexts();
         foreach (var name in new[] { "md5connect", "md5connectcube", "md5connect3" })
             texts.Texts[name] = string.Join("]\n", Enumerable.Repeat(GameHarness.OneRing, 12));
-        Engine = new Engine(new Services
+        var services = new ServicesBuilder
         {
-            Prefs = prefs, Audio = new RecordingAudio(), Http = Http, Ads = new NoAdvertising(), Push = new ScriptedPush(),
-            Analytics = new RecordingAnalytics(), App = new RecordingApplication { DeviceUniqueIdentifier = deviceId },
-            Texts = texts, Settings = new GameSettings { StatisticsBaseUrl = statisticsBase }, LogSink = Log.Add,
-        });
-        new SpinOrbGame().Install(Engine);
-        Engine.LoadSceneNow(SceneNames.Game);
+            Prefs = prefs, Http = Http, App = new RecordingApplication { DeviceUniqueIdentifier = deviceId },
+            Texts = texts, LogSink = Log.Add,
+        }.Build();
+        Engine = new SpinOrbGame(new GameSettings { StatisticsBaseUrl = statisticsBase }).StartGame(services, SceneNames.Game);
         Host = new HeadlessHost(Engine);
         Host.Step();
     }

@@ -11,14 +11,6 @@ public class SoundBankTests
         return data;
     }
 
-    [Fact]
-    public void Names_are_the_clips_the_game_plays()
-    {
-        Assert.Equal(
-            new[] { "DM-CGS-05", "DM-CGS-08", "DM-CGS-19", "DM-CGS-21", "gemCollect", "bitis", "fail" },
-            SoundBank.Names);
-    }
-
     [Theory]
     [MemberData(nameof(AllNames))]
     public void Clip_has_playable_length_and_head_room(string name)
@@ -50,23 +42,5 @@ public class SoundBankTests
     public void Unknown_name_throws(string name)
     {
         Assert.Throws<ArgumentException>(() => SoundBank.Samples(name));
-    }
-
-    [Fact]
-    public void Wav_has_a_pcm_header_and_the_samples()
-    {
-        short[] clip = SoundBank.Samples("gemCollect");
-        byte[] wav = SoundBank.ToWav(clip);
-
-        Assert.Equal(44 + clip.Length * 2, wav.Length);
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
-        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(wav, 8, 4));
-        Assert.Equal(wav.Length - 8, BitConverter.ToInt32(wav, 4));
-        Assert.Equal(1, BitConverter.ToInt16(wav, 20));   // PCM
-        Assert.Equal(1, BitConverter.ToInt16(wav, 22));   // mono
-        Assert.Equal(SoundBank.SampleRate, BitConverter.ToInt32(wav, 24));
-        Assert.Equal(16, BitConverter.ToInt16(wav, 34));
-        Assert.Equal(clip.Length * 2, BitConverter.ToInt32(wav, 40));
-        Assert.Equal(clip[100], BitConverter.ToInt16(wav, 44 + 200));
     }
 }

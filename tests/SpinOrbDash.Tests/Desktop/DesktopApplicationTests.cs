@@ -1,5 +1,6 @@
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Net;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Tests.Desktop;
@@ -78,12 +79,18 @@ public sealed class DesktopApplicationTests : IDisposable
     }
 
     [Fact]
-    public void Quit_is_remembered_and_the_platform_is_never_the_editor()
+    public void Quit_is_remembered()
     {
         var app = Make();
         Assert.False(app.QuitRequested);
         app.Quit();
         Assert.True(app.QuitRequested);
+    }
+
+    [Fact]
+    public void The_platform_is_never_the_editor()
+    {
+        var app = Make();
         Assert.NotEqual(RuntimePlatform.WindowsEditor, app.Platform);
         if (OperatingSystem.IsLinux()) Assert.Equal(RuntimePlatform.LinuxPlayer, app.Platform);
     }

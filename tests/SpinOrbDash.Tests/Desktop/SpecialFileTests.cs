@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.ServiceClients;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Tests.Desktop;

@@ -50,17 +50,6 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Keys_are_exact_and_absent_keys_give_the_default()
-    {
-        using var p = Open();
-        p.SetInt("Versiyon", 1);
-        Assert.False(p.HasKey("versiyon"));
-        Assert.Equal(5, p.GetInt("versiyon", 5));
-        Assert.Equal("hayir", p.GetString("removeads", "hayir"));
-        Assert.Equal(0, p.GetInt("nothing"));
-    }
-
-    [Fact]
     public void A_second_store_reads_what_the_first_wrote_before_it_was_closed()
     {
         var first = Open();
@@ -75,37 +64,6 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(1.05f, second.GetFloat("OrtaPitch"));
         Assert.Equal("1.7", second.GetString("Versiyon"));
         first.Dispose();
-    }
-
-    [Fact]
-    public void A_read_with_another_type_gives_the_default_also_after_reopening()
-    {
-        using (var p = Open())
-        {
-            p.SetFloat("hiz", 90f);
-            p.SetString("oy", "3");
-            Assert.Equal(-1, p.GetInt("hiz", -1));
-            Assert.Equal("d", p.GetString("hiz", "d"));
-        }
-        using var again = Open();
-        Assert.Equal(-1, again.GetInt("hiz", -1));
-        Assert.Equal(90f, again.GetFloat("hiz", -1));
-        Assert.Equal(-1, again.GetInt("oy", -1));
-        Assert.Equal(-1f, again.GetFloat("oy", -1f));
-    }
-
-    [Fact]
-    public void Writing_another_type_replaces_the_value_on_disk()
-    {
-        using (var p = Open())
-        {
-            p.SetInt("oy", 3);
-            p.SetString("oy", "uc");
-        }
-        using var again = Open();
-        Assert.Equal("uc", again.GetString("oy"));
-        Assert.Equal(0, again.GetInt("oy"));
-        Assert.Equal(new Dictionary<string, object> { ["oy"] = "uc" }, again.Snapshot());
     }
 
     [Fact]

@@ -2,27 +2,40 @@ using System.Numerics;
 using System.Text.Json;
 using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform.Headless;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Desktop;
 
 public sealed class StateDumpTests
 {
-    // Named like the game's flow controller, which the dump finds by its type name on "Ui".
-#pragma warning disable CS8981, CS0649 // the game's own lower-case name; fields left at their defaults on purpose
-    private sealed class uiyonetimi : Behaviour
+    /// <summary>A game that hands the dump a fixed section: the dump writes what it is given, in its order.</summary>
+    private sealed class DumpingGame : IGame
     {
-        public bool oyundurdumu = true;
-        public bool touchiptal;
-        public int hamlesayisi = 7;
-        public int simdikilevel = 3;
-        public bool levelbittimi;
-        public Material? sahne = new("sahne", new Color32(10, 20, 30, 255));
-        public Material? sahneic;
-        public Material deniz = new("deniz", new Color32(1, 2, 3, 4));
-        public int notDumped = 99;
+        public void Install(Engine engine) { }
+        public ISoundClips Clips => throw new NotSupportedException();
+        public StateSection DumpState(Engine engine)
+        {
+            var section = new StateSection();
+            section.Add("oyundurdumu", true);
+            section.Add("touchiptal", false);
+            section.Add("hamlesayisi", 7);
+            section.Add("simdikilevel", 3);
+            section.Add("levelbittimi", false);
+            section.AddMaterial("sahne", new Material("sahne", new Color32(10, 20, 30, 255)));
+            section.AddMaterial("sahneic", null);
+            section.AddMaterial("deniz", new Material("deniz", new Color32(1, 2, 3, 4)));
+            return section;
+        }
     }
-#pragma warning restore CS8981, CS0649
+
+    private static Node CameraNode(bool main)
+    {
+        var camera = new Node("Camera") { LocalPosition = main ? new Vector3(0, 4, -3.8f) : new Vector3(9, 9, 9) };
+        camera.AddComponent(new Camera { IsMain = main });
+        return camera;
+    }
 
     private static Engine MakeEngine(Action<Engine> build)
     {
@@ -30,12 +43,7 @@ public sealed class StateDumpTests
         prefs.SetInt("normallevel", 3);
         prefs.SetFloat("hiz", 90f);
         prefs.SetString("1.6danmigeldi", "evet");
-        var engine = new Engine(new Services
-        {
-            Prefs = prefs, Audio = new RecordingAudio(), Http = new RecordingHttp(), Ads = new NoAdvertising(),
-            Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = new RecordingApplication(),
-            Texts = new InlineTexts(), Settings = new GameSettings(),
-        });
+        var engine = new Engine(new ServicesBuilder { Prefs = prefs }.Build());
         engine.RegisterScene("OyunEkrani", build);
         engine.LoadSceneNow("OyunEkrani");
         return engine;
@@ -51,7 +59,6 @@ public sealed class StateDumpTests
     private static Engine GameLikeScene() => MakeEngine(e =>
     {
         var ui = new Node("Ui");
-        ui.AddComponent<uiyonetimi>();
         ui.AddChildRaw(TextNode("LevelFailText", "LEVEL FAİLED"));
         ui.AddChildRaw(TextNode("levelyazi", "LEVEL 3"));
         e.Spawn(ui);
@@ -70,13 +77,14 @@ public sealed class StateDumpTests
             e.Spawn(ball);
         }
         e.Spawn(new Node("kiz") { Tag = "kiz" });
-        e.Spawn(new Node("Camera") { LocalPosition = new Vector3(0, 4, -3.8f) });
+        e.Spawn(CameraNode(main: false));
+        e.Spawn(CameraNode(main: true));
     });
 
     [Fact]
     public void The_dump_holds_the_scene_prefs_state_texts_tags_materials_and_camera()
     {
-        var json = StateDump.ToJson(GameLikeScene(), 42);
+        var json = StateDump.ToJson(GameLikeScene(), 42, new DumpingGame());
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
 
@@ -120,9 +128,9 @@ public sealed class StateDumpTests
     }
 
     [Fact]
-    public void Without_a_controller_or_camera_those_parts_are_empty_or_left_out()
+    public void Without_the_game_s_section_or_a_main_camera_those_parts_are_empty_or_left_out()
     {
-        var engine = MakeEngine(e => e.Spawn(new Node("Ui")));
+        var engine = MakeEngine(e => { e.Spawn(new Node("Ui")); e.Spawn(CameraNode(main: false)); });
         using var doc = JsonDocument.Parse(StateDump.ToJson(engine, 0));
         var root = doc.RootElement;
         Assert.Empty(root.GetProperty("state").EnumerateObject());
@@ -138,5 +146,25 @@ public sealed class StateDumpTests
         StateDump.Write(GameLikeScene(), 5, path);
         using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
         Assert.Equal(5, doc.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void The_game_hands_the_dump_its_controller_s_state_and_scenery_colours()
+    {
+        var game = new GameHarness().Start(SceneNames.Game);
+        game.Step(2);
+        using var doc = JsonDocument.Parse(StateDump.ToJson(game.Engine, 2, game.Game));
+        var root = doc.RootElement;
+
+        var state = root.GetProperty("state");
+        Assert.Equal(
+            new[] { "oyundurdumu", "touchiptal", "hamlesayisi", "simdikilevel", "maxlevel", "levelbittimi" },
+            state.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(game.Ui.hamlesayisi, state.GetProperty("hamlesayisi").GetInt32());
+        Assert.Equal(game.Ui.simdikilevel, state.GetProperty("simdikilevel").GetInt32());
+        var sahne = game.Ui.sahne!.Color;
+        Assert.Equal(new int[] { sahne.R, sahne.G, sahne.B, sahne.A },
+            root.GetProperty("materials").GetProperty("sahne").EnumerateArray().Select(v => v.GetInt32()));
+        Assert.Equal(game.Find(NodeNames.Camera)!.Position.Y, root.GetProperty("camera")[1].GetSingle());
     }
 }

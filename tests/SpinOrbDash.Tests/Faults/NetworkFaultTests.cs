@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SpinOrbDash.Content;
 using SpinOrbDash.Desktop.Cli;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Net;
@@ -43,9 +44,8 @@ public class NetworkFaultTests(ITestOutputHelper output)
         var http = new HttpClientHttp();
         var push = new DesktopPush(data.Path, l => { lock (log) log.Add(l); }, pollInbox: false);
         var app = new DesktopApplication(data.Path, settings, _ => { }, _ => { });
-        var engine = GameComposition.Compose(prefs, new RecordingAudio(), http, app, push, texts, settings, data.Path,
-            l => { lock (log) log.Add(l); }, l => { lock (log) log.Add(l); });
-        engine.LoadSceneNow(SceneNames.Game);
+        var engine = GameComposition.Compose(new SpinOrbGame(settings), SceneNames.Game, prefs, new RecordingAudio(), http, app, push,
+            texts, data.Path, l => { lock (log) log.Add(l); }, l => { lock (log) log.Add(l); });
         var host = new HeadlessHost(engine);
 
         // Frames at the display's pace; a new attempt every quarter second reports its loss (one

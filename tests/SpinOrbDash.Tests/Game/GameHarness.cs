@@ -21,6 +21,7 @@ public sealed class GameHarness
     public GameSettings Settings { get; } = new() { StatisticsBaseUrl = "http://stats.test" };
     public List<string> Log { get; } = new();
     public Engine Engine { get; private set; } = null!;
+    public SpinOrbGame Game { get; private set; } = null!;
     public HeadlessHost Host { get; private set; } = null!;
     public IAdvertising? Ads { get; set; }
 
@@ -39,13 +40,13 @@ public sealed class GameHarness
     public GameHarness Start(string scene = SceneNames.Main)
     {
         if (Texts.Texts.Count == 0) WithLevels(OneRing, OneRing, OneRing);
-        Engine = new Engine(new Services
+        var services = new ServicesBuilder
         {
             Prefs = Prefs, Audio = Audio, Http = Http, App = App, Analytics = Analytics, Push = Push,
-            Ads = Ads ?? new NoAdvertising(), Texts = Texts, Settings = Settings, LogSink = Log.Add,
-        });
-        new SpinOrbGame().Install(Engine);
-        Engine.LoadSceneNow(scene);
+            Ads = Ads ?? new NoAdvertising(), Texts = Texts, LogSink = Log.Add,
+        }.Build();
+        Game = new SpinOrbGame(Settings);
+        Engine = Game.StartGame(services, scene);
         Host = new HeadlessHost(Engine);
         return this;
     }

@@ -32,7 +32,9 @@ public class FrameOrderTests
     public void A_very_long_frame_runs_a_bounded_number_of_steps_and_drops_the_rest()
     {
         var t = TestEngine.Create();
-        t.SpawnProbe("p");
+        var probe = t.SpawnProbe("p");
+        var frameDeltas = new List<float>();
+        probe.OnUpdate = p => frameDeltas.Add(p.Engine.Time.DeltaTime);
 
         t.Frame(1f);
         int afterLongFrame = t.Count("p", "fixed");
@@ -40,6 +42,7 @@ public class FrameOrderTests
 
         Assert.InRange(afterLongFrame, 1, 13);
         Assert.Equal(afterLongFrame + 1, t.Count("p", "fixed"));
+        Assert.Equal(GameTime.MaxFrameTime, frameDeltas[0]);
     }
 
     [Fact]

@@ -6,17 +6,11 @@ namespace SpinOrbDash.Tests.Platform;
 public class LogSinkTests
 {
     [Fact]
-    public void Debug_lines_go_to_the_log_sink_and_a_callback_s_exception_to_the_warning_sink()
+    public void Debug_lines_go_to_the_log_sink_and_a_callback_s_exception_to_the_warning_sink_with_its_stack_in_the_log()
     {
         var debug = new List<string>();
         var warnings = new List<string>();
-        var engine = new Engine(new Services
-        {
-            Prefs = new MemoryPreferences(), Audio = new RecordingAudio(), Http = new RecordingHttp(),
-            Ads = new NoAdvertising(), Push = new ScriptedPush(), Analytics = new RecordingAnalytics(),
-            App = new RecordingApplication(), Texts = new InlineTexts(), Settings = new GameSettings(),
-            LogSink = debug.Add, WarningSink = warnings.Add,
-        });
+        var engine = new Engine(new ServicesBuilder { LogSink = debug.Add, WarningSink = warnings.Add }.Build());
         var node = engine.Spawn(new Node("thrower"));
         node.AddComponent(new Probe
         {
@@ -29,7 +23,11 @@ public class LogSinkTests
 
         new HeadlessHost(engine).Step();
 
-        Assert.Equal(new[] { "levelismi 1" }, debug);
+        Assert.Equal("levelismi 1", debug[0]);
+        var stack = debug.Skip(1).ToList();
+        Assert.InRange(stack.Count, 1, Engine.StackFramesLogged);
+        Assert.All(stack, l => Assert.StartsWith("  at ", l));
+        Assert.Contains(nameof(LogSinkTests), stack[0]);
         Assert.Equal(new[] { "InvalidOperationException: boom (in Probe on 'thrower')" }, warnings);
     }
 }

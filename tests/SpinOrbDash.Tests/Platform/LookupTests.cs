@@ -52,6 +52,26 @@ public class LookupTests
     }
 
     [Fact]
+    public void A_walk_started_inside_a_visit_leaves_the_outer_walk_whole()
+    {
+        var t = TestEngine.Create();
+        var a = t.Spawn("a");
+        var b = t.Spawn("b", a);
+        var c = t.Spawn("c");
+        b.Tag = "ic1";
+
+        var outer = new List<Node>();
+        t.Engine.Scene.ForEachActive(n =>
+        {
+            outer.Add(n);
+            t.Engine.Scene.ForEachActive(_ => { });
+            t.Engine.Scene.FindAllWithTag("ic1");
+        });
+
+        Assert.Equal(new[] { a, b, c }, outer);
+    }
+
+    [Fact]
     public void Templates_are_never_found_and_never_run_only_their_clones()
     {
         var t = TestEngine.Create();

@@ -17,11 +17,10 @@ internal sealed class TestEngine
 
     private TestEngine(int width, int height)
     {
-        var services = new Services
+        var services = new ServicesBuilder
         {
-            Prefs = Prefs, Audio = Audio, Http = Http, Ads = new NoAdvertising(), Push = Push,
-            Analytics = Analytics, App = App, Texts = Texts, Settings = new GameSettings(),
-        };
+            Prefs = Prefs, Audio = Audio, Http = Http, Push = Push, Analytics = Analytics, App = App, Texts = Texts,
+        }.Build();
         Engine = new Engine(services);
         Engine.Screen.Width = width;
         Engine.Screen.Height = height;

@@ -16,12 +16,7 @@ public class TextResourceTests
     public void A_text_is_read_once_per_scene_and_afresh_in_the_next()
     {
         var texts = new CountingTexts();
-        var engine = new Engine(new Services
-        {
-            Prefs = new MemoryPreferences(), Audio = new RecordingAudio(), Http = new RecordingHttp(), Ads = new NoAdvertising(),
-            Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = new RecordingApplication(), Texts = texts,
-            Settings = new GameSettings(),
-        });
+        var engine = new Engine(new ServicesBuilder { Texts = texts }.Build());
         var seen = new List<string?>();
         engine.RegisterScene("play", e =>
         {

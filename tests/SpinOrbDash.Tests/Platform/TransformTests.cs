@@ -31,43 +31,29 @@ public class TransformTests
         Near.Equal(Vector3.UnitZ, grandchild.Forward);
     }
 
-    [Fact]
-    public void SetParent_keeping_the_world_placement()
+    [Theory]
+    [InlineData(true, 1f, 2f, 3f, 30f)]
+    [InlineData(false, 16f, 4f, -2f, 120f)]
+    public void SetParent_keeps_the_world_placement_or_the_local_values(bool keepWorld, float wx, float wy, float wz, float yaw)
     {
         var t = TestEngine.Create();
         var parent = t.Engine.Spawn(Parent());
         var node = t.Spawn("node");
         node.LocalPosition = new Vector3(1, 2, 3);
         node.LocalRotation = MathUtil.Euler(0, 30, 0);
-        var forward = node.Forward;
 
-        node.SetParent(parent, keepWorld: true);
+        node.SetParent(parent, keepWorld);
 
-        Near.Equal(new Vector3(1, 2, 3), node.Position);
-        Near.Equal(forward, node.Forward);
-        Near.Equal(Vector3.One, node.LossyScale);
+        Near.Equal(new Vector3(wx, wy, wz), node.Position);
+        Assert.Equal(yaw, MathUtil.YawDegrees(node.Rotation), 0.01f);
+        if (keepWorld) Near.Equal(Vector3.One, node.LossyScale);
+        else Near.Equal(new Vector3(1, 2, 3), node.LocalPosition);
         Assert.Contains(node, parent.Children);
         Assert.DoesNotContain(node, t.Engine.Scene.Roots);
 
         node.SetParent(null, keepWorld: true);
-        Near.Equal(new Vector3(1, 2, 3), node.LocalPosition);
+        Near.Equal(new Vector3(wx, wy, wz), node.LocalPosition);
         Assert.Contains(node, t.Engine.Scene.Roots);
-    }
-
-    [Fact]
-    public void SetParent_dropping_the_world_placement_keeps_the_local_values()
-    {
-        var t = TestEngine.Create();
-        var parent = t.Engine.Spawn(Parent());
-        var node = t.Spawn("node");
-        node.LocalPosition = new Vector3(1, 2, 3);
-        node.LocalRotation = MathUtil.Euler(0, 30, 0);
-
-        node.SetParent(parent, keepWorld: false);
-
-        Near.Equal(new Vector3(1, 2, 3), node.LocalPosition);
-        Near.Equal(new Vector3(16, 4, -2), node.Position);
-        Assert.Equal(120f, MathUtil.YawDegrees(node.Rotation), 0.01f);
     }
 
     [Fact]

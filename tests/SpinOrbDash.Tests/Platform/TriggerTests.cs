@@ -190,15 +190,8 @@ public class TriggerTests
     public void Screen_boxes_touch_when_their_rectangles_overlap(float x, float y, float scale, bool expected)
     {
         var t = TestEngine.Create();
-        var coin = t.Spawn("coin");
-        coin.AddComponent(new BoxCollider2D { Size = new Vector2(100, 100) });
-        coin.AddComponent<RigidBody>();
-        t.AddProbe(coin, "coin");
-        var target = t.Spawn("target");
-        target.LocalPosition = new Vector3(1000, 1000, 0);
+        var target = SpawnScreenPair(t, new BoxCollider2D { Size = new Vector2(100, 100) }, "target");
         target.LocalScale = new Vector3(scale, scale, 1);
-        target.AddComponent(new BoxCollider2D { Size = new Vector2(100, 100) });
-        t.AddProbe(target, "target");
         t.Frame(Step);
 
         target.LocalPosition = new Vector3(x, y, 0);
@@ -206,5 +199,37 @@ public class TriggerTests
 
         int n = expected ? 1 : 0;
         Assert.Equal((n, n), (t.Count("coin", "enter2d target"), t.Count("target", "enter2d coin")));
+    }
+
+    /// <summary>A screen box "coin" on a body at the origin, and far away the other collider on a node of that name.</summary>
+    private static Node SpawnScreenPair(TestEngine t, Collider2D other, string name)
+    {
+        var coin = t.Spawn("coin");
+        coin.AddComponent(new BoxCollider2D { Size = new Vector2(100, 100) });
+        coin.AddComponent<RigidBody>();
+        t.AddProbe(coin, "coin");
+        var node = t.Spawn(name);
+        node.LocalPosition = new Vector3(1000, 1000, 0);
+        node.AddComponent(other);
+        t.AddProbe(node, name);
+        return node;
+    }
+
+    private sealed class BadgeCollider2D : Collider2D
+    {
+        public override Vector2 Extent => new(40, 40);
+    }
+
+    [Fact]
+    public void Screen_colliders_of_different_kinds_touch_each_other()
+    {
+        var t = TestEngine.Create();
+        var badge = SpawnScreenPair(t, new BadgeCollider2D(), "badge");
+        t.Frame(Step);
+
+        badge.LocalPosition = new Vector3(60, 0, 0);
+        t.Frame(Step);
+
+        Assert.Equal((1, 1), (t.Count("coin", "enter2d badge"), t.Count("badge", "enter2d coin")));
     }
 }

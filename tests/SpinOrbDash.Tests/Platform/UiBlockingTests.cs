@@ -25,41 +25,41 @@ public class UiBlockingTests
         t.Release(new Vector2(270, 480));
     }
 
-    [Fact]
-    public void A_panel_drawn_over_a_button_takes_the_tap()
+    /// <summary>Puts one arrangement over or on the button at (270, 480).</summary>
+    private static void Arrange(TestEngine t, Node canvas, string what)
     {
-        var (t, canvas, clicks) = ButtonAt270();
-        var panel = t.Spawn("panel", canvas);
-        panel.LocalPosition = new Vector3(270, 480, 0);
-        panel.AddComponent(new Image { Size = new Vector2(540, 960) });
-        t.Step();
-        Tap(t);
-        Assert.Equal(0, clicks());
+        var button = canvas.FindChild("buton")!;
+        switch (what)
+        {
+            case "a panel drawn over it":
+                var panel = t.Spawn("panel", canvas);
+                panel.LocalPosition = new Vector3(270, 480, 0);
+                panel.AddComponent(new Image { Size = new Vector2(540, 960) });
+                break;
+            case "its caption and a text over it":
+                t.Spawn("yazi", button).AddComponent(new Text { Size = new Vector2(200, 100), Value = "OK" });
+                var label = t.Spawn("etiket", canvas);
+                label.LocalPosition = new Vector3(270, 480, 0);
+                label.AddComponent(new Text { Size = new Vector2(300, 100), Value = "label" });
+                break;
+            case "an image that is its child":
+                t.Spawn("ikon", button).AddComponent(new Image { Size = new Vector2(50, 50) });
+                break;
+            default: throw new ArgumentException(what);
+        }
     }
 
-    [Fact]
-    public void A_caption_on_a_button_and_a_text_over_it_let_the_tap_through()
+    [Theory]
+    [InlineData("a panel drawn over it", 0)]
+    [InlineData("its caption and a text over it", 1)]
+    [InlineData("an image that is its child", 1)]
+    public void A_tap_on_a_button_presses_it_unless_a_picture_covers_it(string what, int expectedClicks)
     {
         var (t, canvas, clicks) = ButtonAt270();
-        var caption = t.Spawn("yazi", canvas.FindChild("buton"));
-        caption.AddComponent(new Text { Size = new Vector2(200, 100), Value = "OK" });
-        var label = t.Spawn("etiket", canvas);
-        label.LocalPosition = new Vector3(270, 480, 0);
-        label.AddComponent(new Text { Size = new Vector2(300, 100), Value = "label" });
+        Arrange(t, canvas, what);
         t.Step();
         Tap(t);
-        Assert.Equal(1, clicks());
-    }
-
-    [Fact]
-    public void An_image_that_is_a_child_of_a_button_presses_the_button()
-    {
-        var (t, canvas, clicks) = ButtonAt270();
-        var icon = t.Spawn("ikon", canvas.FindChild("buton"));
-        icon.AddComponent(new Image { Size = new Vector2(50, 50) });
-        t.Step();
-        Tap(t);
-        Assert.Equal(1, clicks());
+        Assert.Equal(expectedClicks, clicks());
     }
 
     /// <summary>A text that is itself a control, 300 × 30 at (270, 480) in 28 px type, over the 200 × 100 button.</summary>

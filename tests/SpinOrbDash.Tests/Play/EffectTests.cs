@@ -62,19 +62,23 @@ public class EffectTests
         Assert.Contains(play.Game.Audio.Stopped, v => v == play.Game.Audio.Played.Count - 1);
     }
 
-    [Theory]
-    [InlineData(ResourceNames.LossHitClip)]
-    [InlineData(ResourceNames.GoalClip)]
-    [InlineData(ResourceNames.MarkerHitClip)]
-    [InlineData(ResourceNames.MiddleHitClip)]
-    [InlineData(ResourceNames.CoinClip)]
-    [InlineData(ResourceNames.WonClip)]
-    [InlineData(ResourceNames.LostClip)]
-    public void Every_clip_the_game_names_loads(string clip)
+    /// <summary>Every clip name the game's code plays by, read from its one place of names.</summary>
+    private static IEnumerable<string> ClipsTheGameNames() =>
+        typeof(ResourceNames).GetFields()
+            .Where(f => f.IsLiteral && f.Name.EndsWith("Clip", StringComparison.Ordinal))
+            .Select(f => (string)f.GetRawConstantValue()!);
+
+    [Fact]
+    public void Every_clip_the_game_names_loads_and_has_sound()
     {
         var play = PlayGame.Start();
-        Assert.NotNull(play.Engine.Resources.LoadClip(clip));
-        Assert.NotEmpty(SpinOrbDash.Content.SoundBank.Samples(clip));
+        var clips = ClipsTheGameNames().ToList();
+        Assert.NotEmpty(clips);
+        Assert.All(clips, clip =>
+        {
+            Assert.NotNull(play.Engine.Resources.LoadClip(clip));
+            Assert.NotEmpty(SpinOrbDash.Content.SoundBank.Samples(clip));
+        });
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using SpinOrbDash.Content;
 using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Platform.Headless;
 using Xunit.Abstractions;
 
 namespace SpinOrbDash.Tests.Window;
@@ -13,7 +15,7 @@ public sealed class RaylibAudioTests
     public void Known_clips_play_on_separate_voices_or_the_game_is_told_it_runs_silently()
     {
         var log = new List<string>();
-        var audio = RaylibAudio.Open(log.Add);
+        var audio = RaylibAudio.Open(log.Add, clips: SoundBank.Clips);
         try
         {
             Assert.Equal(-1, audio.Play("no such clip", 1f, 1f));

@@ -18,12 +18,8 @@ internal static class WindowScene
     /// <summary>Pictures shown in a row along the top, for looking at the screenshot.</summary>
     public static readonly string[] Gallery = { "sesac", "seskapa", "OyunEkrani/3xbuton", "play", "coin", "hand", "star", "close" };
 
-    public static Engine NewEngine(IAudioOutput audio, RecordingApplication app, List<string> log) => new(new Services
-    {
-        Prefs = new MemoryPreferences(), Audio = audio, Http = new RecordingHttp(), Ads = new NoAdvertising(),
-        Push = new ScriptedPush(), Analytics = new RecordingAnalytics(), App = app, Texts = new InlineTexts(),
-        Settings = new GameSettings(), LogSink = log.Add,
-    });
+    public static Engine NewEngine(IAudioOutput audio, RecordingApplication app, List<string> log) =>
+        new(new ServicesBuilder { Audio = audio, App = app, LogSink = log.Add }.Build());
 
     /// <summary>
     /// Camera at the origin looking along +z; one big turned cube dead ahead at z 6 (the centre of
@@ -34,7 +30,7 @@ internal static class WindowScene
     public static (Node Cube, Image Panel, Text Label) Build(Engine engine, int extraCubes = 0, bool gallery = false)
     {
         var camera = new Node("Camera");
-        camera.AddComponentRaw(new Camera { FieldOfView = 60, SkyTop = SkyTop, SkyBottom = SkyBottom });
+        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 60, SkyTop = SkyTop, SkyBottom = SkyBottom });
         engine.Spawn(camera);
 
         var cubeMesh = Cube("cube");

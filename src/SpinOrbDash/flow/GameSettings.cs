@@ -1,0 +1,23 @@
+namespace SpinOrbDash.Flow;
+
+/// <summary>
+/// Build settings: server and store addresses and advertising ids. They come from the settings
+/// file beside the program, overridden by environment variables; none is a secret in code.
+/// </summary>
+public sealed class GameSettings
+{
+    public string StatisticsBaseUrl { get; set; } = "";
+    public string AdAppId { get; set; } = "";
+    public string AdBannerUnitId { get; set; } = "";
+    public string AdInterstitialUnitId { get; set; } = "";
+    public string AdRewardedUnitId { get; set; } = "";
+    public double AdFailureRate { get; set; }
+    public string StoreWebHost { get; set; } = "play.google.com";
+    public string ShareHost { get; set; } = "www.facebook.com";
+    /// <summary>Seconds an advert takes to load on the desktop.</summary>
+    public double AdLoadDelaySeconds { get; set; } = 1.0;
+    /// <summary>"auto" (4× multisampling unless the renderer runs on the CPU), "on" or "off".</summary>
+    public string Antialiasing { get; set; } = "auto";
+    /// <summary>No vsync and no frame cap: an unlimited frame rate.</summary>
+    public bool UncappedFrameRate { get; set; }
+}
