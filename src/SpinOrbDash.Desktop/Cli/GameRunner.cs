@@ -59,12 +59,12 @@ public static class GameRunner
     private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, StopSignals signals, TextWriter stderr,
         Func<string, string?> environment)
     {
-        // The settings decide how the window is asked for. The store, the sound device and the
-        // first scene are made on another thread while the window opens.
-        var settings = SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn);
-        var starting = Task.Run(() => GameStart.Build(o, dataFolder, settings, log, signals));
+        // The settings, the store, the sound device and the first scene are made on another thread
+        // while the window opens; the window reads only the two settings it needs.
+        var starting = Task.Run(() => GameStart.Build(o, dataFolder,
+            SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn), log, signals));
         RaylibWindowHost? opened;
-        try { opened = o.Headless ? null : OpenWindow(o, settings, dataFolder, log); }
+        try { opened = o.Headless ? null : OpenWindow(o, WindowSettings.Read(AppContext.BaseDirectory), dataFolder, log); }
         catch
         {
             try { starting.GetAwaiter().GetResult().Dispose(); } catch (Exception) { } // the window's failure is the one to report
@@ -105,11 +105,12 @@ public static class GameRunner
 
     /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
     /// (a software one pays for it on every pixel) unless the settings force it.</summary>
-    private static RaylibWindowHost OpenWindow(CommandLineOptions o, GameSettings settings, string dataFolder, DebugLog log)
+    private static RaylibWindowHost OpenWindow(CommandLineOptions o, (string Antialiasing, bool Uncapped) settings,
+        string dataFolder, DebugLog log)
     {
         var options = new WindowOptions(
             Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
-            Uncapped: o.Uncapped || settings.UncappedFrameRate, OwnAudio: false);
+            Uncapped: o.Uncapped || settings.Uncapped, OwnAudio: false);
         var window = new RaylibWindowHost(title: GameTexts.WindowTitle, log: log.Write, warn: log.Warn, options: options);
         RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
         return window;

@@ -7,19 +7,20 @@ namespace SpinOrbDash.Desktop.Window;
 /// <summary>
 /// What lies behind the world's objects: the camera's sky gradient and, below the horizon, its
 /// ground colour. Under an opaque ground inside the frame no sky shows, so the gradient stops at
-/// the horizon and no pixel is filled twice.
+/// the horizon and the clear itself is the ground: no pixel is filled twice.
 /// </summary>
 internal static class Backdrop
 {
     public static void Draw(GameCamera camera, int width, int height, Vector3 lightDirection, float ambient)
     {
-        Raylib.ClearBackground(RaylibSpace.ToColor(camera.SkyBottom));
         bool ground = Horizon(camera, width, height, out var left, out var right);
         var groundColor = ground ? GroundColor(camera.Ground!, lightDirection, ambient) : default;
         bool split = ground && groundColor.A == 255 && left.Y is >= 0 && left.Y <= height && right.Y is >= 0 && right.Y <= height;
+        // The clear fills every pixel anyway: with an opaque ground it lays the ground, and only the sky is drawn over it.
+        Raylib.ClearBackground(split ? groundColor : RaylibSpace.ToColor(camera.SkyBottom));
         DrawSky(RaylibSpace.ToColor(camera.SkyTop), RaylibSpace.ToColor(camera.SkyBottom), width, height,
             split ? left.Y : height, split ? right.Y : height);
-        if (ground) DrawGround(left, right, groundColor, width, height);
+        if (ground && !split) DrawGround(left, right, groundColor, width, height);
     }
 
     /// <summary>The gradient from the top of the frame down to the line from (0, <paramref name="leftY"/>)
