@@ -17,5 +17,6 @@ internal readonly record struct BoundingSphere(Vector3 Center, float Radius)
         return Vector3.DistanceSquared(Center, center) <= reach * reach;
     }
 
-    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+    /// <summary>The largest of the three components' sizes.</summary>
+    public static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

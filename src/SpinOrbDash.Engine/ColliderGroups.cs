@@ -81,8 +81,6 @@ internal sealed class ColliderGroups
         return MathF.Sqrt(most);
     }
 
-    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
-
     private sealed class Group
     {
         public Node? Parent;
@@ -139,7 +137,7 @@ internal sealed class ColliderGroups
             if (!_measured || _version != parent.ChildrenVersion) Measure(parent);
             _world = parent.WorldMatrix;
             // A child's sphere radius follows the lossy scale, its place the matrix: take the larger.
-            _scale = MathF.Max(Stretch(_world), MaxAbs(parent.LossyScale));
+            _scale = MathF.Max(Stretch(_world), BoundingSphere.MaxAbs(parent.LossyScale));
             _placed = new BoundingSphere(Vector3.Transform(_center, _world), _radius * _scale);
         }
 
@@ -172,7 +170,7 @@ internal sealed class ColliderGroups
                 _centers[i] = Vector3.Transform(c.Center, local);
                 _radii[i] = c switch
                 {
-                    SphereCollider s => MathF.Abs(s.Radius) * MaxAbs(node.LocalScale),
+                    SphereCollider s => MathF.Abs(s.Radius) * BoundingSphere.MaxAbs(node.LocalScale),
                     BoxCollider b => HalfDiagonal(local, b.Size),
                     _ => 0f,
                 };

@@ -160,7 +160,7 @@ public sealed class TriggerSystem
         var m = s.Node.WorldMatrix;
         center = Vector3.Transform(s.Center, m);
         var sc = s.Node.LossyScale;
-        radius = s.Radius * MathF.Max(MathF.Abs(sc.X), MathF.Max(MathF.Abs(sc.Y), MathF.Abs(sc.Z)));
+        radius = s.Radius * BoundingSphere.MaxAbs(sc);
     }
 
     private static bool SphereSphere(SphereCollider a, SphereCollider b)

@@ -25,8 +25,6 @@ public sealed class StopSignals : IDisposable
         }
     }
 
-    public bool Requested { get { lock (_gate) return _requested; } }
-
     /// <summary>What stopping means once the game runs; called at once if a signal came first.</summary>
     public void OnStop(Action stop)
     {

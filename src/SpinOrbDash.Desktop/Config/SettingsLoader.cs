@@ -13,7 +13,6 @@ public static class SettingsLoader
 {
     public const string FileName = "spinorbdash.settings.json";
 
-
     public static GameSettings Load(Action<string> log) =>
         Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, log);
 
@@ -123,4 +122,3 @@ public static class SettingsLoader
     private static bool TryNumber(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 }
-

@@ -68,9 +68,8 @@ internal sealed class DrawBatch
         Nearest = nearest;
     }
 
-    /// <summary>Drops the objects whose bounding sphere lies outside the view, keeping the others' order;
-    /// returns how many were dropped.</summary>
-    public int RemoveOutside(in ViewVolume view)
+    /// <summary>Drops the objects whose bounding sphere lies outside the view, keeping the others' order.</summary>
+    public void RemoveOutside(in ViewVolume view)
     {
         int kept = 0;
         for (int i = 0; i < Count; i++)
@@ -80,9 +79,7 @@ internal sealed class DrawBatch
             if (kept != i) Transforms[kept] = Transforms[i];
             kept++;
         }
-        int dropped = Count - kept;
         Count = kept;
-        return dropped;
     }
 
     public void Clear() => Count = 0;

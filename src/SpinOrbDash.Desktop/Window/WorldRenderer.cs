@@ -56,8 +56,6 @@ internal sealed class WorldRenderer : IDisposable
 
     public int ObjectsDrawn { get; private set; }
     public int DrawCalls { get; private set; }
-    /// <summary>Objects left out last frame because their bounds lie outside the view.</summary>
-    public int ObjectsOutOfView { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
     {
@@ -67,7 +65,7 @@ internal sealed class WorldRenderer : IDisposable
         _seeThroughCount = 0;
         _mirroredCount = 0;
         _camera = null;
-        ObjectsDrawn = 0; DrawCalls = 0; ObjectsOutOfView = 0;
+        ObjectsDrawn = 0; DrawCalls = 0;
 
         engine.Scene.ForEachActive(_collect);
 
@@ -162,14 +160,14 @@ internal sealed class WorldRenderer : IDisposable
     {
         for (int i = _used.Count - 1; i >= 0; i--)
         {
-            ObjectsOutOfView += _used[i].RemoveOutside(volume);
+            _used[i].RemoveOutside(volume);
             if (_used[i].Count == 0) _used.RemoveAt(i);
         }
-        ObjectsOutOfView += Compact(_seeThrough, ref _seeThroughCount, volume);
-        ObjectsOutOfView += Compact(_mirrored, ref _mirroredCount, volume);
+        Compact(_seeThrough, ref _seeThroughCount, volume);
+        Compact(_mirrored, ref _mirroredCount, volume);
     }
 
-    private static int Compact(SeeThroughItem[] items, ref int count, in ViewVolume volume)
+    private static void Compact(SeeThroughItem[] items, ref int count, in ViewVolume volume)
     {
         int kept = 0;
         for (int i = 0; i < count; i++)
@@ -180,9 +178,7 @@ internal sealed class WorldRenderer : IDisposable
             items[kept].Sequence = kept;
             kept++;
         }
-        int dropped = count - kept;
         count = kept;
-        return dropped;
     }
 
     private void Collect(Node n)
