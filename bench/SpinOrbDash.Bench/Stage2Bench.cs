@@ -21,28 +21,15 @@ public static class Stage2Bench
         int largest = levels.OrderByDescending(l => l.Size).First().Level;
         Console.WriteLine($"stage 2: largest box level: {largest}");
 
-        for (int i = 0; i < 20; i++) BenchGame.Create(largest).Frame(HeadlessHost.FrameTime);
-        const int starts = 200;
-        double start = 0;
-        for (int i = 0; i < starts; i++)
-        {
-            var engine = BenchGame.Create(largest);
-            var sw = Stopwatch.StartNew();
-            engine.Frame(HeadlessHost.FrameTime);
-            start += sw.Elapsed.TotalMilliseconds;
-        }
-        Console.WriteLine($"stage 2: level start of level {largest} (first frame, start-up + LeveliBaslat): {start / starts:F3} ms");
+        double start = FrameMeasures.MeanLevelStartMs(largest);
+        Console.WriteLine($"stage 2: level start of level {largest} (first frame, start-up + LeveliBaslat): {start:F3} ms");
 
         // Sliding and swinging boxes only (no shots): what a standing frame costs and allocates.
         int still = levels.First(l => !HasTurret(l.Level)).Level;
         var game = BenchGame.Create(still);
         for (int i = 0; i < 300; i++) game.Frame(HeadlessHost.FrameTime);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var timer = Stopwatch.StartNew();
-        for (int i = 0; i < 600; i++) game.Frame(HeadlessHost.FrameTime);
-        timer.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"stage 2: standing frame of level {still} (boxes moving, no turret): {timer.Elapsed.TotalMilliseconds * 1000 / 600:F2} µs, " +
+        var (us, bytes) = FrameMeasures.Standing(game, 600);
+        Console.WriteLine($"stage 2: standing frame of level {still} (boxes moving, no turret): {us:F2} µs, " +
                           $"{bytes} bytes over 600 frames");
 
         foreach (var (level, _) in levels) Play(level);   // warm up
