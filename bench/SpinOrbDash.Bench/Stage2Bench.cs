@@ -46,16 +46,15 @@ public static class Stage2Bench
     }
 
     private static bool HasTurret(int level) =>
-        File.ReadAllText(Path.Combine(BenchGame.LevelsFolder, "md5connect.txt")).Split(']')[level - 1]
-            .Split('$')[1].Split('|').Any(p => p.Split('=')[2] == "4");
+        BenchGame.ShippedRecords()[level - 1][1].Split('|').Any(p => p.Split('=')[2] == "4");
 
     private static List<(int Level, int Size)> BoxLevels()
     {
-        var records = File.ReadAllText(Path.Combine(BenchGame.LevelsFolder, "md5connect.txt")).Split(']');
+        var records = BenchGame.ShippedRecords();
         var found = new List<(int, int)>();
         for (int i = 0; i < records.Length; i++)
         {
-            var parts = records[i].Trim().Split('$');
+            var parts = records[i];
             if (parts[0] != "2" || parts.Length < 2) continue;
             var groups = parts[1].Split('|').Select(p => p.Split('=')[0]).ToList();
             int changes = groups.Where((g, k) => k == 0 || g != groups[k - 1]).Count();

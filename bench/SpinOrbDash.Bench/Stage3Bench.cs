@@ -37,11 +37,11 @@ public static class Stage3Bench
     /// <summary>Row levels of the shipped file with their size (row pieces plus middle pieces) and number of rows.</summary>
     private static List<(int Level, int Size, int Rows)> RowLevels()
     {
-        var records = File.ReadAllText(Path.Combine(BenchGame.LevelsFolder, "md5connect.txt")).Split(']');
+        var records = BenchGame.ShippedRecords();
         var found = new List<(int, int, int)>();
         for (int i = 0; i < records.Length; i++)
         {
-            var parts = records[i].Trim().Split('$');
+            var parts = records[i];
             if (parts[0] != "3" || parts.Length < 2) continue;
             int size = 0, rows = 0;
             string previous = "";
