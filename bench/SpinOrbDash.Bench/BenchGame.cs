@@ -24,15 +24,18 @@ public static class BenchGame
         return new SpinOrbGame().StartGame(services, scene);
     }
 
+    /// <summary>The shipped level records, each split at '$' into its stage and its pieces; record i is level i + 1.</summary>
+    public static string[][] ShippedRecords() =>
+        File.ReadAllText(Path.Combine(LevelsFolder, "md5connect.txt")).Split(']').Select(r => r.Trim().Split('$')).ToArray();
+
     /// <summary>The stage-1 level of the shipped file with the most ring pieces and middle pieces.</summary>
     public static int LargestStage1Level()
     {
-        var text = File.ReadAllText(Path.Combine(LevelsFolder, "md5connect.txt"));
-        var records = text.Split(']');
+        var records = ShippedRecords();
         int best = 1, bestSize = -1;
         for (int i = 0; i < records.Length; i++)
         {
-            var parts = records[i].Trim().Split('$');
+            var parts = records[i];
             if (parts[0] != "1" || parts.Length < 2) continue;
             int size = 0;
             string previous = "";

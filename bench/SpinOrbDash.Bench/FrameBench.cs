@@ -29,13 +29,8 @@ public static class FrameBench
         var game = BenchGame.Create(level);
         for (int i = 0; i < 300; i++) game.Frame(HeadlessHost.FrameTime);
         const int frames = 600;
-        var timer = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        timer.Start();
-        for (int i = 0; i < frames; i++) game.Frame(HeadlessHost.FrameTime);
-        timer.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"standing frame: {timer.Elapsed.TotalMilliseconds * 1000 / frames:F2} µs of update, " +
+        var (us, bytes) = FrameMeasures.Standing(game, frames);
+        Console.WriteLine($"standing frame: {us:F2} µs of update, " +
                           $"{bytes} bytes allocated over {frames} frames ({(double)bytes / frames:F1} per frame), {game.BehaviourCount} behaviours");
     }
 }

@@ -21,28 +21,15 @@ public static class Stage2Bench
         int largest = levels.OrderByDescending(l => l.Size).First().Level;
         Console.WriteLine($"stage 2: largest box level: {largest}");
 
-        for (int i = 0; i < 20; i++) BenchGame.Create(largest).Frame(HeadlessHost.FrameTime);
-        const int starts = 200;
-        double start = 0;
-        for (int i = 0; i < starts; i++)
-        {
-            var engine = BenchGame.Create(largest);
-            var sw = Stopwatch.StartNew();
-            engine.Frame(HeadlessHost.FrameTime);
-            start += sw.Elapsed.TotalMilliseconds;
-        }
-        Console.WriteLine($"stage 2: level start of level {largest} (first frame, start-up + LeveliBaslat): {start / starts:F3} ms");
+        double start = FrameMeasures.MeanLevelStartMs(largest);
+        Console.WriteLine($"stage 2: level start of level {largest} (first frame, start-up + LeveliBaslat): {start:F3} ms");
 
         // Sliding and swinging boxes only (no shots): what a standing frame costs and allocates.
         int still = levels.First(l => !HasTurret(l.Level)).Level;
         var game = BenchGame.Create(still);
         for (int i = 0; i < 300; i++) game.Frame(HeadlessHost.FrameTime);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var timer = Stopwatch.StartNew();
-        for (int i = 0; i < 600; i++) game.Frame(HeadlessHost.FrameTime);
-        timer.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"stage 2: standing frame of level {still} (boxes moving, no turret): {timer.Elapsed.TotalMilliseconds * 1000 / 600:F2} µs, " +
+        var (us, bytes) = FrameMeasures.Standing(game, 600);
+        Console.WriteLine($"stage 2: standing frame of level {still} (boxes moving, no turret): {us:F2} µs, " +
                           $"{bytes} bytes over 600 frames");
 
         foreach (var (level, _) in levels) Play(level);   // warm up
@@ -59,16 +46,15 @@ public static class Stage2Bench
     }
 
     private static bool HasTurret(int level) =>
-        File.ReadAllText(Path.Combine(BenchGame.LevelsFolder, "md5connect.txt")).Split(']')[level - 1]
-            .Split('$')[1].Split('|').Any(p => p.Split('=')[2] == "4");
+        BenchGame.ShippedRecords()[level - 1][1].Split('|').Any(p => p.Split('=')[2] == "4");
 
     private static List<(int Level, int Size)> BoxLevels()
     {
-        var records = File.ReadAllText(Path.Combine(BenchGame.LevelsFolder, "md5connect.txt")).Split(']');
+        var records = BenchGame.ShippedRecords();
         var found = new List<(int, int)>();
         for (int i = 0; i < records.Length; i++)
         {
-            var parts = records[i].Trim().Split('$');
+            var parts = records[i];
             if (parts[0] != "2" || parts.Length < 2) continue;
             var groups = parts[1].Split('|').Select(p => p.Split('=')[0]).ToList();
             int changes = groups.Where((g, k) => k == 0 || g != groups[k - 1]).Count();

@@ -37,11 +37,11 @@ public static class Stage3Bench
     /// <summary>Row levels of the shipped file with their size (row pieces plus middle pieces) and number of rows.</summary>
     private static List<(int Level, int Size, int Rows)> RowLevels()
     {
-        var records = File.ReadAllText(Path.Combine(BenchGame.LevelsFolder, "md5connect.txt")).Split(']');
+        var records = BenchGame.ShippedRecords();
         var found = new List<(int, int, int)>();
         for (int i = 0; i < records.Length; i++)
         {
-            var parts = records[i].Trim().Split('$');
+            var parts = records[i];
             if (parts[0] != "3" || parts.Length < 2) continue;
             int size = 0, rows = 0;
             string previous = "";
@@ -60,17 +60,8 @@ public static class Stage3Bench
 
     private static void LevelStart(int level)
     {
-        for (int i = 0; i < 20; i++) BenchGame.Create(level).Frame(HeadlessHost.FrameTime);
-        const int starts = 200;
-        double start = 0;
-        for (int i = 0; i < starts; i++)
-        {
-            var engine = BenchGame.Create(level);
-            var sw = Stopwatch.StartNew();
-            engine.Frame(HeadlessHost.FrameTime);   // start-up and level start
-            start += sw.Elapsed.TotalMilliseconds;
-        }
-        Console.WriteLine($"stage 3: level start of the largest row level ({level}): {start / starts:F3} ms (first frame, start-up + LeveliBaslat)");
+        double start = FrameMeasures.MeanLevelStartMs(level);
+        Console.WriteLine($"stage 3: level start of the largest row level ({level}): {start:F3} ms (first frame, start-up + LeveliBaslat)");
     }
 
     private static void StandingFrames(int level, int rows)
@@ -78,13 +69,8 @@ public static class Stage3Bench
         var game = BenchGame.Create(level);
         for (int i = 0; i < 300; i++) game.Frame(HeadlessHost.FrameTime);
         const int frames = 3000;
-        var timer = new Stopwatch();   // made before the count starts: it is 40 bytes itself
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        timer.Start();
-        for (int i = 0; i < frames; i++) game.Frame(HeadlessHost.FrameTime);
-        timer.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"stage 3: level {level}, {rows} moving rows, no shot: {timer.Elapsed.TotalMilliseconds * 1000 / frames:F2} µs a frame, " +
+        var (us, bytes) = FrameMeasures.Standing(game, frames);
+        Console.WriteLine($"stage 3: level {level}, {rows} moving rows, no shot: {us:F2} µs a frame, " +
                           $"{bytes} bytes over {frames} frames");
     }
 
