@@ -15,7 +15,8 @@ internal static class Stage3Area
     /// <summary>Half-sides of the four square paths, by group 1 … 4.</summary>
     private static readonly float[] PathHalfSides = { 3, 5, 7, 9 };
     private const float RailY = -1.2f;
-    private const float LaunchZ = 90f;
+    // The launch disc lies where the ball starts in this stage.
+    private static float LaunchZ => StageTable.Three.SpawnZ;
 
     // A row piece is drawn a little smaller than its 2-unit slot, so a row reads as pieces, not a bar.
     private const float PieceSize = 0.88f;
