@@ -24,8 +24,7 @@ public sealed class KameraTasi : Behaviour
         var launcher = _firlatma ?? throw new InvalidOperationException($"the camera follow found no launcher on \"{NodeNames.GameScreen}\"");
         launcher.firlatmaaktifmi = false;
 
-        int index = Prefs.GetInt(StoredKeys.Stage);
-        if (index < 0 || index >= StageTable.All.Length || StageTable.All[index].Next is not { } next) return;
+        if (StageTable.NextAfter(Prefs.GetInt(StoredKeys.Stage)) is not { } next) return;
         float target = next.CameraZ;
 
         var p = Node.Position;

@@ -12,10 +12,9 @@ namespace SpinOrbDash.Content;
 /// </summary>
 internal static class Stage3Area
 {
-    /// <summary>Half-sides of the four square paths, by group 1 … 4.</summary>
-    private static readonly float[] PathHalfSides = { 3, 5, 7, 9 };
     private const float RailY = -1.2f;
-    private const float LaunchZ = 90f;
+    // The launch disc lies where the ball starts in this stage.
+    private static float LaunchZ => StageTable.Three.SpawnZ;
 
     // A row piece is drawn a little smaller than its 2-unit slot, so a row reads as pieces, not a bar.
     private const float PieceSize = 0.88f;
@@ -47,7 +46,7 @@ internal static class Stage3Area
         NodeBuilder.Solid(place, "KaideUst3", Meshes.Cube, m.Sahne, new Vector3(0, World.Floor + 0.85f, z), new Vector3(20, 0.1f, 20));
         NodeBuilder.Solid(place, "Baslangic3", Meshes.Cylinder, m.SahneIc, new Vector3(0, World.Floor + 0.2f, LaunchZ), new Vector3(7, 0.4f, 7));
 
-        foreach (float half in PathHalfSides)
+        foreach (float half in KareHareketi.PathHalfSides)
         {
             float length = 2 * half + 0.5f;
             NodeBuilder.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(0, RailY, z - half), new Vector3(length, 0.25f, 0.5f));
@@ -56,7 +55,7 @@ internal static class Stage3Area
             NodeBuilder.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(half, RailY, z), new Vector3(0.5f, 0.25f, length));
         }
         // The outer square rests on four posts standing on the plinth.
-        float outer = PathHalfSides[^1], postHeight = RailY - World.Floor - 0.8f;
+        float outer = KareHareketi.PathHalfSides[^1], postHeight = RailY - World.Floor - 0.8f;
         foreach (var (sx, sz) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
             NodeBuilder.Solid(place, "Direk3", Meshes.Cylinder, m.Column,
                 new Vector3(sx * outer, World.Floor + 0.8f + postHeight / 2, z + sz * outer), new Vector3(0.6f, postHeight, 0.6f));

@@ -110,8 +110,7 @@ public sealed class WinCelebration : Behaviour
     /// <summary>Where the camera comes to rest: the glide takes it on to the next stage's place, from the last stage it stays.</summary>
     private float RestingCameraZ(float fallback)
     {
-        int index = Prefs.GetInt(StoredKeys.Stage);
-        if (index >= 0 && index < StageTable.All.Length && StageTable.All[index].Next is { } next) return next.CameraZ;
+        if (StageTable.NextAfter(Prefs.GetInt(StoredKeys.Stage)) is { } next) return next.CameraZ;
         return Find(NodeNames.Camera)?.Position.Z ?? fallback;
     }
 }

@@ -114,6 +114,9 @@ public static class StageTable
         return null;
     }
 
+    /// <summary>The stage after the stored "hangiasama" one; none after the last, nor for a value outside 0 … 2.</summary>
+    public static Stage? NextAfter(int hangiasama) => hangiasama >= 0 && hangiasama < All.Length ? All[hangiasama].Next : null;
+
     /// <summary>The stage of a stored "hangiasama"; a value outside 0 … 2 plays as stage 1.</summary>
     public static Stage OfIndex(int hangiasama) => hangiasama is >= 0 and < 3 ? All[hangiasama] : One;
 }

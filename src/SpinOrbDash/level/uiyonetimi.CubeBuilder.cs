@@ -29,7 +29,8 @@ public sealed partial class uiyonetimi
         float minhiz, float maxhiz, bool artanazalanmi, float artanazalanmiktar, int renk, float hareketmesafesi)
     {
         if (kututipi is < 0 or > 4) { SkipRecord(2, $"box kind {Dec(kututipi)} is not 0 to 4"); return; }
-        if (!IsGroupDigit(icdeger)) { SkipRecord(0, $"group \"{icdeger}\" is not 1 to 5"); return; }
+        int number = GroupNumberOrZero(icdeger);
+        if (number == 0) { SkipRecord(0, $"group \"{icdeger}\" is not 1 to 5"); return; }
         if (parcasay >= MaxBoxes)
         {
             if (!_boxLimitLogged) Log($"Level {Dec(_readingLevel)} has more than {Dec(MaxBoxes)} boxes; records from {Dec(_readingRecord)} on build nothing");
@@ -41,7 +42,6 @@ public sealed partial class uiyonetimi
             ?? throw new InvalidOperationException($"box template kutu{Dec(kututipi)} is missing");
         int colourIndex = GroupColourIndex(renk);
         gecicirenk = RenkGetir(colourIndex);
-        int number = GroupNumber(icdeger);
         StageTable.Two.Indicator(this, number)!.SetActive(true);
         var group = BuildLookup(NodeNames.GroupPrefix + icdeger)
             ?? throw new InvalidOperationException($"group node \"{NodeNames.GroupPrefix}{icdeger}\" not found");
@@ -84,8 +84,6 @@ public sealed partial class uiyonetimi
         sonicdeger = icdeger;
         parcasay += 1;
     }
-
-    private static bool IsGroupDigit(string icdeger) => icdeger is "1" or "2" or "3" or "4" or "5";
 
     private static InvalidOperationException MoverMissing(Node template, string mover) =>
         new($"box template {template.Name} carries no {mover}");

@@ -21,8 +21,8 @@ public sealed partial class uiyonetimi
         float maxhiz, bool artanazalanmi, float artanazalanmiktar, int renk, int aralik, int kactanedebiraralik)
     {
         // Rows are laid out for groups 1 to 4 only; any other digit has no place to build on.
-        int number = icdeger switch { "1" => 1, "2" => 2, "3" => 3, "4" => 4, _ => 0 };
-        if (number == 0)
+        int number = GroupNumberOrZero(icdeger);
+        if (number == 0 || number > KareHareketi.PathHalfSides.Length)
         {
             SkipRecord(0, $"group digit \"{icdeger}\" has no row in stage 3 (1 to 4)");
             return;

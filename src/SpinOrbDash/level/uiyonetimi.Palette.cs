@@ -23,7 +23,7 @@ public sealed partial class uiyonetimi
     private static readonly (string Node, bool First)[] SceneryColours =
     {
         ("dis5", true), ("dis4", false), ("dis3", true), ("dis2", false), ("dis1", true), ("ortaalan", false),
-        ("Baslangic1", true), ("Baslangic2", true), ("Yol1", true), ("Yol2", true), ("AnaKolon1", true), ("AnaKolon2", true),
+        ("Baslangic1", true), ("Baslangic2", true), ("Yol1", true), ("Yol2", true), ("AnaKolon1", true), (NodeNames.Stage3Column, true),
     };
 
     /// <summary>Gives each scenery part its own copy of its material in one of two palette colours.</summary>

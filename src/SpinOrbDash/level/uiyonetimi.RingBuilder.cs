@@ -16,12 +16,16 @@ public sealed partial class uiyonetimi
     /// <summary>A whole ring: 36 pieces of 10 degrees. A longer arc would only stack pieces on each other.</summary>
     internal const int MaxArc = 360;
 
-    /// <summary>The group number 1 … 5 of a group digit "1" … "5".</summary>
-    internal static int GroupNumber(string icdeger) => icdeger switch
+    /// <summary>The group number 1 … 5 of a group digit "1" … "5"; 0 for any other text.</summary>
+    internal static int GroupNumberOrZero(string icdeger) => icdeger switch
     {
         "1" => 1, "2" => 2, "3" => 3, "4" => 4, "5" => 5,
-        _ => throw new ArgumentException($"Group digit \"{icdeger}\" is not 1 to 5"),
+        _ => 0,
     };
+
+    /// <summary>The group number 1 … 5 of a group digit "1" … "5".</summary>
+    internal static int GroupNumber(string icdeger) => GroupNumberOrZero(icdeger) is var n and > 0
+        ? n : throw new ArgumentException($"Group digit \"{icdeger}\" is not 1 to 5");
 
     public void ParcaOlustur(string icdeger, int kacderece, int baslangicaci, bool saatyonumu, float donmehizi,
         float minhiz, float maxhiz, bool artanazalanmi, float artanazalanmiktar, int renk, int kacparca)

@@ -11,6 +11,9 @@ namespace SpinOrbDash.Pieces;
 /// </summary>
 public sealed class KareHareketi : Behaviour
 {
+    /// <summary>Half-sides of the four square paths, by group 1 … 4.</summary>
+    internal static readonly float[] PathHalfSides = { 3, 5, 7, 9 };
+
     public byte icdeger = 1;
     public float hiz = 50f;
     public string kutunerde = "a";
@@ -54,15 +57,8 @@ public sealed class KareHareketi : Behaviour
         // The ramp runs first, so it advances even for a piece that cannot move.
         if (artanazalanhizmi)
             SpeedRamp.Step(ref artanazalanhiz, ref artanazalanyon, minhiz, maxhiz, artanazalanartismiktar);
-        float half;
-        switch (icdeger)
-        {
-            case 1: half = 3; break;
-            case 2: half = 5; break;
-            case 3: half = 7; break;
-            case 4: half = 9; break;
-            default: return;
-        }
+        if (icdeger is < 1 or > 4) return;
+        float half = PathHalfSides[icdeger - 1];
         // Constant mode is a distance per step; ramp mode a speed per second.
         float step = artanazalanhizmi ? artanazalanhiz * Time.DeltaTime : hiz;
         var p = Node.LocalPosition;
