@@ -7,33 +7,35 @@ namespace SpinOrbDash.Bench;
 /// <summary>
 /// Start to first drawn frame: the game (as built, the program the README's run command starts,
 /// with a data folder from an earlier run) and a bare raylib window, as fresh processes, alternating.
-/// Arguments: [N] [NAME=VALUE ...] [--game PATH] — N rounds (at least 7), environment for the game
-/// (DOTNET_TieredPGO=0, …), another build of the game (a published one, say).
+/// Arguments: [N] [NAME=VALUE ...] [bare:NAME=VALUE ...] [--game PATH] — N rounds (at least 7),
+/// environment for the game (DOTNET_TieredPGO=0, …) and for the bare window (to give it what the
+/// game sets for itself, for a like-for-like figure), another build of the game (a published one, say).
 /// </summary>
 public static partial class StartupBench
 {
     public static void Run(string[] args)
     {
         int rounds = args.Length > 0 && int.TryParse(args[0], out var n) ? Math.Max(n, 7) : 9;
-        var environment = args.Where(a => a.Contains('=')).Select(a => (a[..a.IndexOf('=')], a[(a.IndexOf('=') + 1)..])).ToList();
+        var environment = Assignments(args.Where(a => a.Contains('=') && !a.StartsWith(BarePrefix)));
+        var bareEnvironment = Assignments(args.Where(a => a.Contains('=') && a.StartsWith(BarePrefix)).Select(a => a[BarePrefix.Length..]));
         int g = Array.IndexOf(args, "--game");
         var game = g >= 0 && g + 1 < args.Length ? Path.GetFullPath(args[g + 1]) : BuiltGame();
         var self = Path.Combine(AppContext.BaseDirectory, "SpinOrbDash.Bench");
         var data = Directory.CreateTempSubdirectory("spinorbdash-startup").FullName;
         Console.WriteLine($"startup: {rounds} rounds, load average {WindowBench.LoadAverage()}" +
-                          $", game {game}" + (environment.Count > 0 ? $", game with {string.Join(" ", environment.Select(e => $"{e.Item1}={e.Item2}"))}" : ""));
+                          $", game {game}" + Described(", game with ", environment) + Described(", bare window with ", bareEnvironment));
 
         GameFirstFrame(game, data, environment); // the data folder as a player's second start finds it
-        BareFirstFrame(self);
+        BareFirstFrame(self, bareEnvironment);
         var gameMs = new List<double>();
         var bareMs = new List<double>();
         for (int r = 0; r < rounds; r++)
         {
             gameMs.Add(GameFirstFrame(game, data, environment));
-            bareMs.Add(BareFirstFrame(self));
+            bareMs.Add(BareFirstFrame(self, bareEnvironment));
         }
         Console.WriteLine($"startup: game {Describe(gameMs)}; bare window {Describe(bareMs)}; " +
-                          $"median ratio {Median(gameMs) / Median(bareMs):F2}×");
+                          $"median ratio {Median(gameMs) / Median(bareMs):F2}×, the game's own part {Median(gameMs) - Median(bareMs):F0} ms");
         Directory.Delete(data, recursive: true);
     }
 
@@ -67,10 +69,19 @@ public static partial class StartupBench
         return FirstFrame(start);
     }
 
-    private static double BareFirstFrame(string self)
+    private const string BarePrefix = "bare:";
+
+    private static List<(string, string)> Assignments(IEnumerable<string> args) =>
+        args.Select(a => (a[..a.IndexOf('=')], a[(a.IndexOf('=') + 1)..])).ToList();
+
+    private static string Described(string prefix, List<(string, string)> environment) =>
+        environment.Count == 0 ? "" : prefix + string.Join(" ", environment.Select(e => $"{e.Item1}={e.Item2}"));
+
+    private static double BareFirstFrame(string self, List<(string, string)> environment)
     {
         var start = new ProcessStartInfo(self) { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(BareWindow.ChildMode);
+        foreach (var (k, v) in environment) start.Environment[k] = v;
         return FirstFrame(start);
     }
 

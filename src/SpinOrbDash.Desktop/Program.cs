@@ -1,1 +1,2 @@
+SpinOrbDash.Desktop.Window.X11Compose.SkipTableUnlessChosen();
 return SpinOrbDash.Desktop.Cli.GameRunner.Run(args);

@@ -64,7 +64,7 @@ public static class GameRunner
         var starting = Task.Run(() => GameStart.Build(o, dataFolder,
             SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn), log, signals));
         RaylibWindowHost? opened;
-        try { opened = o.Headless ? null : OpenWindow(o, WindowSettings.Read(AppContext.BaseDirectory), dataFolder, log); }
+        try { opened = o.Headless ? null : OpenWindow(o, WindowSettings.Read(AppContext.BaseDirectory, dataFolder), dataFolder, log); }
         catch
         {
             try { starting.GetAwaiter().GetResult().Dispose(); } catch (Exception) { } // the window's failure is the one to report
@@ -127,6 +127,7 @@ public static class GameRunner
             throw;
         }
         window?.UseAudio(start.Audio);
+        window?.UsePreparedMeshes(start.Meshes);
         return start;
     }
 

@@ -13,7 +13,8 @@ namespace SpinOrbDash.Desktop.Cli;
 
 /// <summary>
 /// The game's side of a start: the store (with the --set values), the sound device, the services
-/// and the engine with its first scene loaded. Nothing here touches the window, so it is built on
+/// and the engine with its first scene loaded; for a window, also the first frame rehearsed and
+/// the first scene's meshes looked over. Nothing here touches the window, so it is built on
 /// another thread while the window opens.
 /// </summary>
 internal sealed class GameStart : IDisposable
@@ -23,6 +24,8 @@ internal sealed class GameStart : IDisposable
     public DesktopApplication? App { get; private set; }
     public Engine? Engine { get; private set; }
     public SpinOrbGame? Game { get; private set; }
+    /// <summary>The facts of the first scene's meshes, for the window's renderer.</summary>
+    public PreparedMeshes Meshes { get; } = new();
     private HttpClientHttp? _http;
     private DesktopPush? _push;
 
@@ -40,8 +43,11 @@ internal sealed class GameStart : IDisposable
             signals.OnStop(app.Quit);
             var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
             s._push = new DesktopPush(dataFolder, log.Warn);
+            if (!o.Headless)
+                FirstFrameRehearsal.Run(settings, o.Scene, texts, RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight, log.Write);
             s.Engine = GameComposition.Compose(game, o.Scene, prefs, s.Audio, s._http, app, s._push, texts, dataFolder,
                 log.Write, log.Warn);
+            if (!o.Headless) s.Meshes.Prepare(s.Engine);
             return s;
         }
         catch

@@ -30,6 +30,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
         FilePath = Path.Combine(dataFolder, FileName);
         _log = log;
         _clock = utcClock ?? (() => DateTime.UtcNow);
+        // The writer and its encoder make their code at first use (about a millisecond): made
+        // here, while the game starts, rather than in the first screen's first frame.
+        _ = Line(DateTime.UnixEpoch, "", new Dictionary<string, object> { [""] = 0 });
     }
 
     public string FilePath { get; }

@@ -154,6 +154,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);");
             Load();
             PrepareUpsert();
+            RehearseUpsert();
             return OpenResult.Ok;
         }
         catch (Exception e)
@@ -280,6 +281,26 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         // No declared type: each value is bound as what it is (INTEGER, REAL or TEXT).
         _valueParam = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
         _upsert.Prepare();
+    }
+
+    /// <summary>
+    /// The first write of a run pays for code made at first use (a millisecond or two, in the
+    /// game's first frame): paid here instead, at open, by writing each kind of value in a
+    /// transaction that is rolled back, so nothing reaches the file.
+    /// </summary>
+    private void RehearseUpsert()
+    {
+        using var rehearsal = _connection!.BeginTransaction();
+        _upsert!.Transaction = rehearsal;
+        foreach (var value in new[] { StoredValue.Of(0), StoredValue.Of(0f), StoredValue.Of("") })
+        {
+            _keyParam!.Value = "";
+            _typeParam!.Value = value.TypeName;
+            _valueParam!.Value = value.Boxed();
+            _upsert.ExecuteNonQuery();
+        }
+        rehearsal.Rollback();
+        _upsert.Transaction = null;
     }
 
     /// <summary>Moves the file and its journal files to prefs.db.&lt;why&gt;-&lt;UTC time&gt;; returns the new name, or null with the reason.</summary>

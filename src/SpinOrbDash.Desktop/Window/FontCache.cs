@@ -3,24 +3,33 @@ using Raylib_cs;
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
-/// DejaVu Sans rasterised at a few sizes (each on first use), with the game's Turkish letters.
-/// Text is drawn from the nearest size, scaled with bilinear filtering. Without the font file
-/// raylib's built-in font stands in (it has no İ ı ş ğ).
+/// DejaVu Sans at a few sizes, with the game's Turkish letters: rasterised on worker threads from
+/// the moment the cache is made, while the first frame gets ready, each size's atlas uploaded on
+/// its first use. Text is drawn from the nearest size, scaled with bilinear filtering. Without
+/// the font file raylib's built-in font stands in (it has no İ ı ş ğ).
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = { 18, 26, 36, 52, 72, 104 };
     private readonly Font?[] _fonts = new Font?[Sizes.Length];
-    private readonly string? _path;
-    private readonly int[] _codepoints = Codepoints();
+    private readonly string _path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
+    private readonly FontRasters? _rasters;
     private readonly Action<string> _log;
 
     public FontCache(Action<string> log)
     {
         _log = log;
-        var path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
-        if (File.Exists(path)) _path = path;
-        else log($"Font {path} not found: using raylib's built-in font, which has no Turkish letters");
+        byte[]? ttf = null;
+        try { ttf = File.ReadAllBytes(_path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            log($"Font {_path} not found: using raylib's built-in font, which has no Turkish letters");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Font {_path} cannot be read ({e.Message}): using raylib's built-in font, which has no Turkish letters");
+        }
+        if (ttf != null) _rasters = new FontRasters(ttf, Sizes, Codepoints());
     }
 
     /// <summary>Letters the game's texts use: printable ASCII and the Turkish ones.</summary>
@@ -33,20 +42,38 @@ internal sealed class FontCache : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>The size nearest <paramref name="pixelSize"/>; must be called on the window's thread.</summary>
     public Font Get(float pixelSize)
     {
-        if (_path == null) return Raylib.GetFontDefault();
+        if (_rasters == null) return Raylib.GetFontDefault();
         int i = Nearest(pixelSize);
         if (_fonts[i] is { } loaded) return loaded;
-        var font = Raylib.LoadFontEx(_path, Sizes[i], _codepoints, _codepoints.Length);
-        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var font = Upload(_rasters.Take(i));
+        if (font == null)
         {
             _log($"Font {_path} could not be read at {Sizes[i]} px: using raylib's built-in font");
-            _fonts[i] = font;
-            return font;
+            font = Raylib.GetFontDefault();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[i] = font;
+        return font.Value;
+    }
+
+    private static unsafe Font? Upload(FontRasters.Raster? raster)
+    {
+        if (raster is not { } r) return null;
+        var texture = Raylib.LoadTextureFromImage(r.Atlas);
+        Raylib.UnloadImage(r.Atlas);
+        var font = new Font
+        {
+            BaseSize = r.Size, GlyphCount = r.Count, GlyphPadding = FontRasters.Padding,
+            Texture = texture, Recs = r.Recs, Glyphs = r.Glyphs,
+        };
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return font;
     }
 
@@ -66,6 +93,7 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        _rasters?.Dispose();
         uint defaultTexture = Raylib.GetFontDefault().Texture.Id;
         for (int i = 0; i < _fonts.Length; i++)
         {

@@ -14,15 +14,20 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
+    /// <summary>Facts worked out ahead for the first meshes; consulted when a mesh is first seen.</summary>
+    public PreparedMeshes? Prepared { get; set; }
+
     /// <summary>The up-to-date GPU mesh, or null when the mesh has nothing to draw.</summary>
     public GpuMesh? Get(Platform.Mesh mesh, long frame)
     {
+        MeshFacts? prepared = null;
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
             gpu = new GpuMesh(_nextId++);
             _meshes.Add(mesh, gpu);
+            if (Prepared != null && Prepared.TryGet(mesh, out var facts)) prepared = facts;
         }
-        gpu.Sync(mesh);
+        gpu.Sync(mesh, prepared);
         gpu.LastUsedFrame = frame;
         return gpu.Empty ? null : gpu;
     }

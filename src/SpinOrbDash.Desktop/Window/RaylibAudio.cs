@@ -45,7 +45,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     /// <param name="clips">The game's clips; without them every clip plays nothing.</param>
     public static IAudioOutput Open(Action<string> log, Action<string>? debug = null, ISoundClips? clips = null)
     {
-        NativeLogRouting.RouteTo(debug ?? (_ => { }));
+        NativeLogRouting.RouteWithSoundTo(debug ?? (_ => { }));
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -37,11 +37,14 @@ public sealed class RaylibWindowHost : IDisposable
         return true;
     }
 
+    /// <summary>The window's size when it opens (portrait, as the game is laid out).</summary>
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
     /// <param name="log">Debug lines.</param>
     /// <param name="warn">Warnings (a missing font, no sound device); by default the debug lines' sink.</param>
     /// <param name="options">Multisampling and pacing; by default 4× multisampling and vsync.</param>
     /// <param name="clips">The game's sound clips, for a window that opens its own sound device.</param>
-    public RaylibWindowHost(int width = 540, int height = 960, string title = "", Action<string>? log = null,
+    public RaylibWindowHost(int width = DefaultWidth, int height = DefaultHeight, string title = "", Action<string>? log = null,
         Action<string>? warn = null, WindowOptions? options = null, ISoundClips? clips = null)
     {
         _log = log ?? Console.Error.WriteLine;
@@ -79,9 +82,8 @@ public sealed class RaylibWindowHost : IDisposable
             if (_options.Antialias) _offscreen = new OffscreenFrame(_warn);
             _log($"Software OpenGL ({renderer}): drawing without antialiasing");
         }
+        _ui = new UiRenderer(_warn); // first: its font sizes are rasterised while the rest gets ready
         _world = new WorldRenderer(_warn) { NearFirst = SoftwareRendering };
-        _ui = new UiRenderer(_warn);
-        _ui.Warm();
         _audio = _options.OwnAudio ? RaylibAudio.Open(_warn, _log, clips) : new SilentAudio();
     }
 
@@ -91,6 +93,9 @@ public sealed class RaylibWindowHost : IDisposable
         if (_options.OwnAudio) throw new InvalidOperationException("This window opened its own sound device");
         _audio = audio;
     }
+
+    /// <summary>Facts of the first scene's meshes worked out ahead, used as each mesh is first drawn.</summary>
+    public void UsePreparedMeshes(PreparedMeshes prepared) => _world.PreparedMeshes = prepared;
 
     /// <summary>The sound device, or a silent stand-in when there is none.</summary>
     public IAudioOutput Audio => _audio;

@@ -25,9 +25,6 @@ internal sealed class UiRenderer : IDisposable
 
     public int WidgetsDrawn { get; private set; }
 
-    /// <summary>Loads the font size most texts use, so the first frame does not wait for it.</summary>
-    public void Warm() => _fonts.Get(32);
-
     public void Draw(Engine engine, int screenHeight, double time)
     {
         _screenHeight = screenHeight;

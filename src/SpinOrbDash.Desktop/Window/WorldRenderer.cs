@@ -50,6 +50,9 @@ internal sealed class WorldRenderer : IDisposable
         _collect = Collect;
     }
 
+    /// <summary>Facts of the first scene's meshes, worked out before the first frame.</summary>
+    public PreparedMeshes? PreparedMeshes { set => _meshes.Prepared = value; }
+
     /// <summary>Draws opaque objects nearest first. Worth it where shading is dear (a CPU rasteriser);
     /// off, the order is the scene's, which also settles exactly coplanar faces the same way every frame.</summary>
     public bool NearFirst { get; set; }

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using SpinOrbDash.Desktop.Storage;
 
 namespace SpinOrbDash.Tests.Desktop;
@@ -78,6 +79,20 @@ public sealed class SqlitePreferencesTests : IDisposable
         Assert.Equal(1, Assert.IsType<int>(snap["para"]));
         Assert.Equal(90f, Assert.IsType<float>(snap["hiz"]));
         Assert.Equal("1.7", Assert.IsType<string>(snap["Versiyon"]));
+    }
+
+    [Fact]
+    public void Opening_writes_nothing_to_the_file()
+    {
+        using (var first = Open()) first.SetInt("para", 3);
+        using var second = Open();
+        Assert.Equal(0, second.CommittedWrites);
+        Assert.Equal(3, second.GetInt("para"));
+        using var db = new SqliteConnection($"Data Source={Path.Combine(_dir.Path, SqlitePreferences.FileName)};Pooling=False");
+        db.Open();
+        using var rows = db.CreateCommand();
+        rows.CommandText = "SELECT group_concat(key || '=' || value, ',') FROM prefs";
+        Assert.Equal("para=3", rows.ExecuteScalar());
     }
 
     [Fact]

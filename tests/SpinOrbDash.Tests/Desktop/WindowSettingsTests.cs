@@ -32,4 +32,37 @@ public sealed class WindowSettingsTests : IDisposable
     {
         Assert.Equal(("auto", false), WindowSettings.Read(_dir.Path));
     }
+
+    [Fact]
+    public void A_kept_answer_is_used_only_while_the_settings_file_is_byte_for_byte_the_same()
+    {
+        var data = Directory.CreateDirectory(_dir.File("data")).FullName;
+        var json = """{ "Antialiasing": "off" }""";
+        File.WriteAllText(_dir.File(SettingsLoader.FileName), json);
+        Assert.Equal(("off", false), WindowSettings.Read(_dir.Path, data));
+
+        // An answer the file does not give proves the kept one is what is read back.
+        var memory = Path.Combine(data, WindowSettings.MemoryFileName);
+        File.WriteAllText(memory, "on true\n" + json);
+        Assert.Equal(("on", true), WindowSettings.Read(_dir.Path, data));
+
+        File.WriteAllText(_dir.File(SettingsLoader.FileName), json + " ");
+        Assert.Equal(("off", false), WindowSettings.Read(_dir.Path, data));
+        Assert.Equal(("off", false), WindowSettings.Read(_dir.Path, data)); // and kept again
+        Assert.StartsWith("off false\n", File.ReadAllText(memory));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("on true")]                       // no line end: nothing kept after it
+    [InlineData("4x true\n{ \"Antialiasing\": \"off\" }")]
+    [InlineData("on maybe\n{ \"Antialiasing\": \"off\" }")]
+    [InlineData("on\n{ \"Antialiasing\": \"off\" }")]
+    public void A_damaged_kept_answer_is_ignored_and_the_file_read_again(string kept)
+    {
+        var data = Directory.CreateDirectory(_dir.File("data")).FullName;
+        File.WriteAllText(_dir.File(SettingsLoader.FileName), """{ "Antialiasing": "off" }""");
+        File.WriteAllText(Path.Combine(data, WindowSettings.MemoryFileName), kept);
+        Assert.Equal(("off", false), WindowSettings.Read(_dir.Path, data));
+    }
 }

@@ -177,6 +177,32 @@ public sealed class WindowSmokeTests
     }
 
     [SkippableFact]
+    public void A_mesh_changed_after_its_facts_were_worked_out_ahead_is_drawn_as_it_is_now()
+    {
+        RequireDisplay();
+        var log = new List<string>();
+        var path = ShotPath("mesh-prepared.png");
+        using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add))
+        {
+            var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
+            var (cube, _, _) = WindowScene.Build(engine);
+            var mesh = cube.GetComponent<MeshRenderer>()!.Mesh!;
+            var inView = mesh.Vertices;
+            // Worked out while the cube lay far out of view, then put back before its first draw:
+            // facts that outlived the change would leave it out.
+            mesh.SetVertices(inView.Select(v => v + new Vector3(-100, 0, 0)).ToArray());
+            var prepared = new PreparedMeshes();
+            prepared.Prepare(engine);
+            mesh.SetVertices(inView);
+            host.UsePreparedMeshes(prepared);
+            Assert.Equal(0, host.Run(engine, null, maxFrames: 2, path));
+        }
+        using var shot = new Shot(path);
+        var pixel = shot.At(270, 480);
+        Assert.True(pixel.R is > 100 and < 230 && pixel.G < 60 && pixel.B < 60, $"cube pixel {pixel}");
+    }
+
+    [SkippableFact]
     public void A_scripted_click_reaches_the_game_and_its_quit_ends_the_run_with_a_screenshot()
     {
         RequireDisplay();
