@@ -31,6 +31,7 @@ public static class Stage2Bench
         var (us, bytes) = FrameMeasures.Standing(game, 600);
         Console.WriteLine($"stage 2: standing frame of level {still} (boxes moving, no turret): {us:F2} µs, " +
                           $"{bytes} bytes over 600 frames");
+        ShotFrames(levels.Select(l => l.Level).MaxBy(Turrets));
 
         foreach (var (level, _) in levels) Play(level);   // warm up
         double frames = 0, wall = 0;
@@ -45,8 +46,46 @@ public static class Stage2Bench
         Console.WriteLine($"stage 2: all box levels together {frames / 60.0 * 1000 / wall:F0}× real time");
     }
 
-    private static bool HasTurret(int level) =>
-        BenchGame.ShippedRecords()[level - 1][1].Split('|').Any(p => p.Split('=')[2] == "4");
+    private static bool HasTurret(int level) => Turrets(level) > 0;
+
+    private static int Turrets(int level) =>
+        BenchGame.ShippedRecords()[level - 1][1].Split('|').Count(p => p.Split('=')[2] == "4");
+
+    /// <summary>Bytes allocated in the frames where a turret fires, the level standing (no ball launched), after a warm-up.</summary>
+    private static void ShotFrames(int level)
+    {
+        const int frames = 6000;
+        var game = BenchGame.Create(level);
+        for (int i = 0; i < 3000; i++) game.Frame(HeadlessHost.FrameTime);   // well past tiered compilation
+        var turrets = new List<Node>();
+        game.Scene.ForEachActive(n => { if (n.GetComponent<Pieces.KupMermi>() != null) turrets.Add(n); });
+        var newest = new Node?[turrets.Count];
+        int shots = 0, shotFrames = 0;
+        long shotBytes = 0, otherBytes = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            for (int t = 0; t < turrets.Count; t++) newest[t] = Newest(turrets[t]);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frame(HeadlessHost.FrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            int fired = 0;
+            for (int t = 0; t < turrets.Count; t++) if (Newest(turrets[t]) is { } b && b != newest[t]) fired++;
+            if (fired == 0) { otherBytes += bytes; continue; }
+            shots += fired;
+            shotFrames++;
+            shotBytes += bytes;
+        }
+        // What the bullet's own clone costs, for comparison: the part of a shot that is the new bullet.
+        var template = turrets[0].GetComponent<Pieces.KupMermi>()!.mermi!;
+        long cloneBytes = GC.GetAllocatedBytesForCurrentThread();
+        game.Instantiate(template, turrets[0]);
+        cloneBytes = GC.GetAllocatedBytesForCurrentThread() - cloneBytes;
+        Console.WriteLine($"stage 2: level {level}, {turrets.Count} turrets firing, no ball: {shots} shots in {shotFrames} of {frames} frames, " +
+                          $"{shotBytes} bytes in those frames ({(double)shotBytes / Math.Max(1, shots):F0} a shot, of which a bullet's clone is {cloneBytes}), " +
+                          $"{otherBytes} in the others");
+    }
+
+    private static Node? Newest(Node turret) => turret.ChildCount > 0 ? turret.GetChild(turret.ChildCount - 1) : null;
 
     private static List<(int Level, int Size)> BoxLevels()
     {
