@@ -56,13 +56,14 @@ public static class Stage2Bench
     {
         const int frames = 6000;
         var game = BenchGame.Create(level);
-        for (int i = 0; i < 3000; i++) game.Frame(HeadlessHost.FrameTime);   // well past tiered compilation
+        game.Frame(HeadlessHost.FrameTime);   // the level is built on the first frame
         var turrets = new List<Node>();
         game.Scene.ForEachActive(n => { if (n.GetComponent<Pieces.KupMermi>() != null) turrets.Add(n); });
         var newest = new Node?[turrets.Count];
         int shots = 0, shotFrames = 0;
         long shotBytes = 0, otherBytes = 0;
-        for (int f = 0; f < frames; f++)
+        // The first frames only warm up, this loop's own code too, well past tiered compilation.
+        for (int f = -3000; f < frames; f++)
         {
             for (int t = 0; t < turrets.Count; t++) newest[t] = Newest(turrets[t]);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -70,6 +71,7 @@ public static class Stage2Bench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             int fired = 0;
             for (int t = 0; t < turrets.Count; t++) if (Newest(turrets[t]) is { } b && b != newest[t]) fired++;
+            if (f < 0) continue;
             if (fired == 0) { otherBytes += bytes; continue; }
             shots += fired;
             shotFrames++;
@@ -132,16 +134,17 @@ public static class Stage2Bench
     private sealed class RememberingPlayer
     {
         private const int Period = 120;          // one out-and-back of a box: two 1 s legs
-        private const float BallSpeed = 90f;
         private const float Margin = 0.9f;       // ball radius and a little
         private readonly Engine _engine;
         private readonly Node?[] _lanes = new Node?[6];
         private readonly float[,] _blockedAt = new float[6, Period];
         private readonly Node? _spawn;
+        private readonly float _ballSpeed;
 
         public RememberingPlayer(Engine engine)
         {
             _engine = engine;
+            _ballSpeed = BenchGame.BallSpeed(engine);
             for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + uiyonetimi.Dec(k));
             _spawn = engine.Scene.Find(NodeNames.BallSpawn);
         }
@@ -181,7 +184,7 @@ public static class Stage2Bench
             {
                 var lane = _lanes[k];
                 if (lane == null || lane.ChildCount == 0) continue;
-                float seconds = (lane.Position.Z - from) / BallSpeed;
+                float seconds = (lane.Position.Z - from) / _ballSpeed;
                 // A box will be where it was one period before; it blocks if the ball reaches
                 // the place where it stood then within a few frames of that time.
                 int near = Arrival(lane.Position.Z - 10f, from), far = Arrival(lane.Position.Z + 10f, from);
@@ -195,7 +198,7 @@ public static class Stage2Bench
             return true;
         }
 
-        private static int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / BallSpeed * 60f));
+        private int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / _ballSpeed * 60f));
 
         private static bool BulletWillCross(Node lane, float seconds)
         {
