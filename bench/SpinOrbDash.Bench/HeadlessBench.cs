@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
@@ -151,7 +152,7 @@ public static class HeadlessBench
         if (values.Count == 0) return "(none)";
         var sorted = values.ToArray();
         Array.Sort(sorted);
-        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        double p99 = Percentile.Of(sorted, 0.99);
         string f = unit == "bytes" ? "F0" : "F3";
         return $"mean {sorted.Average().ToString(f)} {unit}, p99 {p99.ToString(f)}, max {sorted[^1].ToString(f)}";
     }

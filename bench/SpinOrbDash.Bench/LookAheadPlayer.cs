@@ -8,7 +8,6 @@ namespace SpinOrbDash.Bench;
 /// <summary>Predicts each ring's turn from its speed over the last frame and launches into a gap.</summary>
 internal sealed class LookAheadPlayer
 {
-    private const float BallSpeed = 90f;
     private const float TowerZ = 25f;
     private static readonly float[] Radius = { 0, 4f, 6f, 8f, 10f, 12f };
     private readonly Engine _engine;
@@ -17,6 +16,7 @@ internal sealed class LookAheadPlayer
     private readonly float[] _rate = new float[6];
     private Node? _launcherNode;
     private Node? _spawn;
+    private float _ballSpeed;
 
     public LookAheadPlayer(Engine engine) => _engine = engine;
 
@@ -29,6 +29,7 @@ internal sealed class LookAheadPlayer
         }
         _launcherNode = _engine.Scene.Find(NodeNames.GameScreen);
         _spawn = _engine.Scene.Find(NodeNames.BallSpawn);
+        _ballSpeed = BenchGame.BallSpeed(_engine);
     }
 
     public Node? FlyingBall() => _spawn != null && _spawn.ChildCount > 0 ? _spawn.GetChild(_spawn.ChildCount - 1) : null;
@@ -42,7 +43,7 @@ internal sealed class LookAheadPlayer
             var group = _groups[k];
             if (group == null) continue;
             float r = Radius[k];
-            float arrival = (TowerZ - r - 1f) / BallSpeed + 2f / 60f;
+            float arrival = (TowerZ - r - 1f) / _ballSpeed + 2f / 60f;
             float half = 5.2f + MathF.Asin(0.55f / r) * 180f / MathF.PI + 4f + MathF.Abs(_rate[k]) * 0.04f;
             var pieces = group.Children;
             for (int i = 0; i < pieces.Count; i++)

@@ -31,6 +31,7 @@ public static class Stage2Bench
         var (us, bytes) = FrameMeasures.Standing(game, 600);
         Console.WriteLine($"stage 2: standing frame of level {still} (boxes moving, no turret): {us:F2} µs, " +
                           $"{bytes} bytes over 600 frames");
+        ShotFrames(levels.Select(l => l.Level).MaxBy(Turrets));
 
         foreach (var (level, _) in levels) Play(level);   // warm up
         double frames = 0, wall = 0;
@@ -45,8 +46,48 @@ public static class Stage2Bench
         Console.WriteLine($"stage 2: all box levels together {frames / 60.0 * 1000 / wall:F0}× real time");
     }
 
-    private static bool HasTurret(int level) =>
-        BenchGame.ShippedRecords()[level - 1][1].Split('|').Any(p => p.Split('=')[2] == "4");
+    private static bool HasTurret(int level) => Turrets(level) > 0;
+
+    private static int Turrets(int level) =>
+        BenchGame.ShippedRecords()[level - 1][1].Split('|').Count(p => p.Split('=')[2] == "4");
+
+    /// <summary>Bytes allocated in the frames where a turret fires, the level standing (no ball launched), after a warm-up.</summary>
+    private static void ShotFrames(int level)
+    {
+        const int frames = 6000;
+        var game = BenchGame.Create(level);
+        game.Frame(HeadlessHost.FrameTime);   // the level is built on the first frame
+        var turrets = new List<Node>();
+        game.Scene.ForEachActive(n => { if (n.GetComponent<Pieces.KupMermi>() != null) turrets.Add(n); });
+        var newest = new Node?[turrets.Count];
+        int shots = 0, shotFrames = 0;
+        long shotBytes = 0, otherBytes = 0;
+        // The first frames only warm up, this loop's own code too, well past tiered compilation.
+        for (int f = -3000; f < frames; f++)
+        {
+            for (int t = 0; t < turrets.Count; t++) newest[t] = Newest(turrets[t]);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frame(HeadlessHost.FrameTime);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            int fired = 0;
+            for (int t = 0; t < turrets.Count; t++) if (Newest(turrets[t]) is { } b && b != newest[t]) fired++;
+            if (f < 0) continue;
+            if (fired == 0) { otherBytes += bytes; continue; }
+            shots += fired;
+            shotFrames++;
+            shotBytes += bytes;
+        }
+        // What the bullet's own clone costs, for comparison: the part of a shot that is the new bullet.
+        var template = turrets[0].GetComponent<Pieces.KupMermi>()!.mermi!;
+        long cloneBytes = GC.GetAllocatedBytesForCurrentThread();
+        game.Instantiate(template, turrets[0]);
+        cloneBytes = GC.GetAllocatedBytesForCurrentThread() - cloneBytes;
+        Console.WriteLine($"stage 2: level {level}, {turrets.Count} turrets firing, no ball: {shots} shots in {shotFrames} of {frames} frames, " +
+                          $"{shotBytes} bytes in those frames ({(double)shotBytes / Math.Max(1, shots):F0} a shot, of which a bullet's clone is {cloneBytes}), " +
+                          $"{otherBytes} in the others");
+    }
+
+    private static Node? Newest(Node turret) => turret.ChildCount > 0 ? turret.GetChild(turret.ChildCount - 1) : null;
 
     private static List<(int Level, int Size)> BoxLevels()
     {
@@ -93,16 +134,17 @@ public static class Stage2Bench
     private sealed class RememberingPlayer
     {
         private const int Period = 120;          // one out-and-back of a box: two 1 s legs
-        private const float BallSpeed = 90f;
         private const float Margin = 0.9f;       // ball radius and a little
         private readonly Engine _engine;
         private readonly Node?[] _lanes = new Node?[6];
         private readonly float[,] _blockedAt = new float[6, Period];
         private readonly Node? _spawn;
+        private readonly float _ballSpeed;
 
         public RememberingPlayer(Engine engine)
         {
             _engine = engine;
+            _ballSpeed = BenchGame.BallSpeed(engine);
             for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + uiyonetimi.Dec(k));
             _spawn = engine.Scene.Find(NodeNames.BallSpawn);
         }
@@ -142,7 +184,7 @@ public static class Stage2Bench
             {
                 var lane = _lanes[k];
                 if (lane == null || lane.ChildCount == 0) continue;
-                float seconds = (lane.Position.Z - from) / BallSpeed;
+                float seconds = (lane.Position.Z - from) / _ballSpeed;
                 // A box will be where it was one period before; it blocks if the ball reaches
                 // the place where it stood then within a few frames of that time.
                 int near = Arrival(lane.Position.Z - 10f, from), far = Arrival(lane.Position.Z + 10f, from);
@@ -156,7 +198,7 @@ public static class Stage2Bench
             return true;
         }
 
-        private static int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / BallSpeed * 60f));
+        private int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / _ballSpeed * 60f));
 
         private static bool BulletWillCross(Node lane, float seconds)
         {

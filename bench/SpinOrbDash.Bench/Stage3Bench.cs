@@ -127,7 +127,7 @@ public static class Stage3Bench
             _ui = ui;
             for (int k = 1; k <= 4; k++) _groups[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);
             _launcher = engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.firlatma>();
-            _ballSpeed = engine.Services.Prefs.GetFloat(StoredKeys.BallSpeed, 20f);
+            _ballSpeed = BenchGame.BallSpeed(engine);
         }
 
         public bool WantsToLaunch()

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SpinOrbDash.Desktop.Storage;
+using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Flow;
 
 namespace SpinOrbDash.Bench;
@@ -25,7 +26,7 @@ public static class StoreBench
             }
             Array.Sort(us);
             Console.WriteLine($"store: {Writes} changed writes of {StoredKeys.MiddlePitch}: mean {us.Average():F1} µs, " +
-                              $"p99 {us[(int)(Writes * 0.99)]:F1} µs, max {us[^1]:F0} µs ({prefs.CommittedWrites} committed)");
+                              $"p99 {Percentile.Of(us, 0.99):F1} µs, max {us[^1]:F0} µs ({prefs.CommittedWrites} committed)");
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

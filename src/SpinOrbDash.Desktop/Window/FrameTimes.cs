@@ -30,11 +30,11 @@ public sealed class FrameTimes
     public long Frames => _frames;
     public double MeanMs => _frames == 0 ? 0 : _sumMs / _frames;
 
-    /// <summary>The time under which <paramref name="fraction"/> of the frames finished (the step's upper edge).</summary>
+    /// <summary>The <see cref="Percentile"/> of the frame times, to the step: the upper edge of the step that sample is in.</summary>
     public double PercentileMs(double fraction)
     {
         if (_frames == 0) return 0;
-        long need = (long)Math.Ceiling(fraction * _frames), seen = 0;
+        long need = Percentile.Rank(_frames, fraction), seen = 0;
         for (int i = 0; i < _counts.Length; i++)
         {
             seen += _counts[i];

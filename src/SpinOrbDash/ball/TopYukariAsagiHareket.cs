@@ -37,6 +37,9 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
     private SphereCollider? _collider;
     private MeshRenderer? _renderer;
 
+    /// <summary>The speed a ball made now flies at: the stored one, which the game screen sets as it starts.</summary>
+    public static float StoredSpeed(IPreferences prefs) => prefs.GetFloat(StoredKeys.BallSpeed, GameRules.DefaultBallSpeed);
+
     public override void Awake()
     {
         _firlatma = Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
@@ -45,7 +48,7 @@ public sealed partial class TopYukariAsagiHareket : Behaviour
         kiz = Find(NodeNames.Goal);
         ui = Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
         kt = Find(NodeNames.Camera)?.GetComponent<KameraTasi>();
-        hiz = Prefs.GetFloat(StoredKeys.BallSpeed, GameRules.DefaultBallSpeed);
+        hiz = StoredSpeed(Prefs);
         _collider = Node.GetComponent<SphereCollider>();
         _renderer = Node.GetComponent<MeshRenderer>();
     }

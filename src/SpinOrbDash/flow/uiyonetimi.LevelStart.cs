@@ -53,7 +53,7 @@ public sealed partial class uiyonetimi
         Log(marker + GameTexts.StageMarkerLogSuffix);
 
         if (StageTable.OfMarker(marker) is { } stage) StartStage(stage, restart);
-        else Log($"Level {Dec(simdikilevel)}, record {Dec(simdikilevel)}, stage marker: \"{Shorten(marker)}\" is not 1, 2 or 3; nothing is built");
+        else Log($"Level {Dec(simdikilevel)}, stage marker before piece record 1: \"{Shorten(marker)}\" is not 1, 2 or 3; nothing is built");
     }
 
     private void ResetSectionsLeft() { ilkarag = ilkara; ikinciarag = ikinciara; ucuncuarag = ucuncuara; }

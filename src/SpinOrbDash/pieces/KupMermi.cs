@@ -25,7 +25,17 @@ public sealed class KupMermi : Behaviour
 
     public override void Start() => StartCoroutine(Fire());
 
+    // One sequence for the turret's whole life: a new one per shot would allocate every shot.
     private IEnumerator Fire()
+    {
+        while (true)
+        {
+            Shoot();
+            yield return Wait.Seconds(Interval());
+        }
+    }
+
+    private void Shoot()
     {
         var bullet = Instantiate(mermi ?? throw new InvalidOperationException($"turret \"{Node.Name}\" has no bullet template"), Node);
         bullet.Tag = Node.Tag;
@@ -33,8 +43,6 @@ public sealed class KupMermi : Behaviour
             ?? throw new InvalidOperationException($"bullet of turret \"{Node.Name}\" has no bullet mover");
         mover.sagmi = sagami;
         mover.hiz = hiz;
-        yield return Wait.Seconds(Interval());
-        StartCoroutine(Fire());
     }
 
     private float Interval()

@@ -36,7 +36,7 @@ public class AbsurdRecordTests
     {
         var game = Started(2, GameHarness.OneRing, marker + "$1=180=0=False=60=50=150=False=1=1");
         Assert.Equal(0, game.Tagged("ic1"));
-        Assert.Single(game.Log, l => l.StartsWith("Level 2, record 2, stage marker: ") && l.Contains(said));
+        Assert.Single(game.Log, l => l.StartsWith("Level 2, stage marker before piece record 1: ") && l.Contains(said));
     }
 
     [Theory]
