@@ -1,9 +1,10 @@
 using SpinOrbDash.Bench;
 
-// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|play|stage2|stage3|long|store|ladder|window|startup|all]
+// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|first-level|play|stage2|stage3|long|store|ladder|window|startup|all]
 // (window and startup need a display: run them under xvfb-run; "all" leaves them out)
 var what = args.Length > 0 ? args[0] : "all";
 if (what is "frames" or "all") FrameBench.Run();
+if (what is "first-level" or "all") FirstLevelStartBench.Run();
 if (what is "play" or "all") HeadlessBench.Run();
 if (what is "stage2" or "all") Stage2Bench.Run();
 if (what is "stage3" or "all") Stage3Bench.Run();

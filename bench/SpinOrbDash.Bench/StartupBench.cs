@@ -40,7 +40,7 @@ public static partial class StartupBench
     }
 
     /// <summary>The program the README's run command builds (compiled ahead of time), else the bench's own copy.</summary>
-    private static string BuiltGame()
+    public static string BuiltGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using SpinOrbDash.Ball;
 using SpinOrbDash.Platform;
@@ -21,9 +23,12 @@ public sealed partial class uiyonetimi
 
     public void LeveliBaslat()
     {
+        long started = Stopwatch.GetTimestamp();
         RememberStage1Places();
         StartLevel(restart: false);
         FindLauncher();
+        var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Log($"Level {Dec(simdikilevel)} started in {ms.ToString("0.00", CultureInfo.InvariantCulture)} ms");
 
         if (simdikilevel < 2) StartCoroutine(toucareagoster());
         else toucharea?.SetActive(false);
