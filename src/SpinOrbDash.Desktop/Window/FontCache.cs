@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
-/// DejaVu Sans at a few sizes, with the game's Turkish letters: rasterised on worker threads from
+/// DejaVu Sans at a few sizes, with the game's Turkish letters: rasterised on a thread of its own from
 /// the moment the cache is made, while the first frame gets ready, each size's atlas uploaded on
 /// its first use. Text is drawn from the nearest size, scaled with bilinear filtering. Without
 /// the font file raylib's built-in font stands in (it has no İ ı ş ğ).

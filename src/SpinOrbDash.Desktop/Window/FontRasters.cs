@@ -4,8 +4,9 @@ namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
 /// The CPU half of loading the game's font: every size's glyphs rasterised and packed into an
-/// atlas image on worker threads, started before the window opens. What is left for the first
-/// frame is uploading the atlas of each size it uses. Nothing here touches the GPU.
+/// atlas image on a thread of its own, which ends when they are done (idle pool workers left
+/// behind lengthened the window's slowest frames). What is left for the first frame is
+/// uploading the atlas of each size it uses. Nothing here touches the GPU.
 /// </summary>
 internal sealed unsafe class FontRasters : IDisposable
 {
@@ -22,21 +23,25 @@ internal sealed unsafe class FontRasters : IDisposable
         public Image Atlas { get; } = atlas;
     }
 
-    private readonly Task<Raster?>[] _sizes;
+    private readonly TaskCompletionSource<Raster?>[] _sizes;
     private readonly bool[] _taken;
 
     /// <param name="ttf">The font file's bytes.</param>
-    /// <param name="sizes">Pixel sizes, each rasterised on its own worker.</param>
+    /// <param name="sizes">Pixel sizes, rasterised in this order.</param>
     /// <param name="codepoints">The letters every size holds.</param>
     public FontRasters(byte[] ttf, IReadOnlyList<int> sizes, int[] codepoints)
     {
-        _sizes = new Task<Raster?>[sizes.Count];
+        _sizes = new TaskCompletionSource<Raster?>[sizes.Count];
+        for (int i = 0; i < _sizes.Length; i++) _sizes[i] = new TaskCompletionSource<Raster?>();
         _taken = new bool[sizes.Count];
-        for (int i = 0; i < sizes.Count; i++)
+        new Thread(() =>
         {
-            int size = sizes[i];
-            _sizes[i] = Task.Run(() => Rasterise(ttf, size, codepoints));
-        }
+            for (int i = 0; i < _sizes.Length; i++)
+            {
+                try { _sizes[i].SetResult(Rasterise(ttf, sizes[i], codepoints)); }
+                catch (Exception e) { _sizes[i].SetException(e); }
+            }
+        }) { IsBackground = true, Name = "font rasteriser" }.Start();
     }
 
     /// <summary>Size <paramref name="index"/> once rasterised (waiting for it if need be); null when the
@@ -46,7 +51,7 @@ internal sealed unsafe class FontRasters : IDisposable
     {
         if (_taken[index]) throw new InvalidOperationException($"Font size {index} was taken already");
         _taken[index] = true;
-        return _sizes[index].GetAwaiter().GetResult();
+        return _sizes[index].Task.GetAwaiter().GetResult();
     }
 
     private static Raster? Rasterise(byte[] ttf, int size, int[] codepoints)
@@ -69,14 +74,14 @@ internal sealed unsafe class FontRasters : IDisposable
         }
     }
 
-    /// <summary>Frees the sizes nobody took, once their workers are done.</summary>
+    /// <summary>Frees the sizes nobody took, once the rasteriser is done with them.</summary>
     public void Dispose()
     {
         for (int i = 0; i < _sizes.Length; i++)
         {
             if (_taken[i]) continue;
             _taken[i] = true;
-            if (_sizes[i].GetAwaiter().GetResult() is not { } r) continue;
+            if (_sizes[i].Task.GetAwaiter().GetResult() is not { } r) continue;
             Raylib.UnloadFontData(r.Glyphs, r.Count);
             Raylib.MemFree(r.Recs);
             Raylib.UnloadImage(r.Atlas);

@@ -3,7 +3,7 @@ using SpinOrbDash.Desktop.Window;
 
 namespace SpinOrbDash.Tests.Window;
 
-/// <summary>The font's CPU half runs on worker threads, before and without a window.</summary>
+/// <summary>The font's CPU half runs on a thread of its own, before and without a window.</summary>
 public sealed unsafe class FontRastersTests
 {
     private static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
@@ -42,6 +42,6 @@ public sealed unsafe class FontRastersTests
         using var rasters = new FontRasters(notAFont, new[] { 36, 52 }, FontCache.Codepoints());
         Assert.Null(rasters.Take(0));
         Assert.Throws<InvalidOperationException>(() => rasters.Take(0));
-        // Size 52 is left to Dispose, which waits for its worker.
+        // Size 52 is left to Dispose, which waits for the rasteriser.
     }
 }
