@@ -25,12 +25,12 @@ internal sealed class GpuMesh
     public bool Cullable { get; private set; }
 
     /// <summary>Brings the GPU copy up to date; refills the buffers in place when the sizes stayed.</summary>
-    /// <param name="prepared">The source's facts when they were worked out ahead for its current version.</param>
+    /// <param name="prepared">The source's facts, when they were worked out ahead for its current version.</param>
     public void Sync(Platform.Mesh source, MeshFacts? prepared = null)
     {
         if (source.Version == Version) return;
         Version = source.Version;
-        var facts = prepared is { } p && p.Version == source.Version ? p : MeshFacts.Of(source);
+        var facts = prepared ?? MeshFacts.Of(source);
         (BoundsCentre, BoundsRadius, Cullable) = (facts.Centre, facts.Radius, facts.Cullable);
         int tris = MeshConversion.TriangleCount(source);
         if (source.Vertices.Length == 0 || tris == 0) { Unload(); return; }

@@ -14,8 +14,6 @@ public sealed class PreparedMeshes
 
     public PreparedMeshes() => _visit = Visit;
 
-    public int Count => _facts.Count;
-
     /// <summary>Works out the facts of every mesh the active part of the scene draws.</summary>
     public void Prepare(Engine engine) => engine.Scene.ForEachActive(_visit);
 
