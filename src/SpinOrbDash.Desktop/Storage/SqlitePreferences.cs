@@ -154,7 +154,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);");
             Load();
             PrepareUpsert();
-            RehearseUpsert();
+            RehearseBinding();
             return OpenResult.Ok;
         }
         catch (Exception e)
@@ -285,22 +285,25 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     /// <summary>
     /// The first write of a run pays for code made at first use (a millisecond or two, in the
-    /// game's first frame): paid here instead, at open, by writing each kind of value in a
-    /// transaction that is rolled back, so nothing reaches the file.
+    /// game's first frame): most of it is paid here instead, at open, by binding each kind of value
+    /// to a statement that reads nothing and writes nothing, so it never waits for another
+    /// program's write either.
     /// </summary>
-    private void RehearseUpsert()
+    private void RehearseBinding()
     {
-        using var rehearsal = _connection!.BeginTransaction();
-        _upsert!.Transaction = rehearsal;
+        using var rehearsal = _connection!.CreateCommand();
+        rehearsal.CommandText = "SELECT $key, $type, $value;";
+        var key = rehearsal.Parameters.Add("$key", SqliteType.Text);
+        var type = rehearsal.Parameters.Add("$type", SqliteType.Text);
+        var stored = rehearsal.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        rehearsal.Prepare();
         foreach (var value in new[] { StoredValue.Of(0), StoredValue.Of(0f), StoredValue.Of("") })
         {
-            _keyParam!.Value = "";
-            _typeParam!.Value = value.TypeName;
-            _valueParam!.Value = value.Boxed();
-            _upsert.ExecuteNonQuery();
+            key.Value = "";
+            type.Value = value.TypeName;
+            stored.Value = value.Boxed();
+            rehearsal.ExecuteNonQuery();
         }
-        rehearsal.Rollback();
-        _upsert.Transaction = null;
     }
 
     /// <summary>Moves the file and its journal files to prefs.db.&lt;why&gt;-&lt;UTC time&gt;; returns the new name, or null with the reason.</summary>

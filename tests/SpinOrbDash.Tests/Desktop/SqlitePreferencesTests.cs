@@ -96,6 +96,20 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_store_another_program_is_writing_opens_with_its_values()
+    {
+        using (var first = Open()) first.SetInt("para", 3);
+        using var other = new SqliteConnection($"Data Source={Path.Combine(_dir.Path, SqlitePreferences.FileName)};Pooling=False");
+        other.Open();
+        using var writing = other.BeginTransaction(deferred: false); // holds the write lock
+
+        using var second = Open();
+        Assert.True(second.IsPersistent);
+        Assert.Equal(3, second.GetInt("para"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void A_write_that_changes_nothing_leaves_the_file_alone_and_allocates_nothing()
     {
         using var p = Open();
