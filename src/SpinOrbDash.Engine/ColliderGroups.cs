@@ -12,7 +12,8 @@ internal sealed class ColliderGroups
 {
     private readonly List<Group> _groups = new();
     private readonly Dictionary<Node, Group> _byParent = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Collider> _loose = new();
+    // Colliders of bodies and of root nodes: in question for every body. Room for the ball from the start.
+    private readonly List<Collider> _loose = new(16);
     private int _count;
     private int _mark;
 
@@ -31,7 +32,9 @@ internal sealed class ColliderGroups
         {
             var c = colliders[i];
             var parent = c.Node.Parent;
-            if (parent == null) { _loose.Add(c); continue; }
+            // A body moves every step, so a bound kept for it would be made again every step; and
+            // the first ball under its holder would make a new group in its first step of flight.
+            if (parent == null || c.OnBody) { _loose.Add(c); continue; }
             if (!_byParent.TryGetValue(parent, out var group))
             {
                 if (_count == _groups.Count) _groups.Add(new Group());
@@ -113,6 +116,8 @@ internal sealed class ColliderGroups
             if (Parent != _previousParent || !SameMembers()) _measured = false;
             _previous.Clear();
             int n = Members.Count;
+            // The next grouping fills the other list: it needs the room now, not then.
+            _previous.EnsureCapacity(n);
             if (_centers.Length < n) { _centers = new Vector3[n]; _radii = new float[n]; }
         }
 

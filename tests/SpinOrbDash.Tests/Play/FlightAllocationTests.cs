@@ -1,0 +1,54 @@
+using SpinOrbDash.Ads.HouseAds;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Tests.Play;
+
+/// <summary>
+/// A ball in flight costs no memory: every frame in which the same ball flies on and nothing is
+/// hit, picked up or removed allocates nothing, from the first ball of a fresh game on.
+/// </summary>
+public class FlightAllocationTests
+{
+    [Theory]
+    [InlineData("tower only", PlayGame.TowerOnly, 1)]
+    [InlineData("a box that stays beside the line", "2$1=0=0=False=0=0=0=False=0=1=0", 2)]
+    // Two pieces creeping round the outer path away from the line: the row moves every frame.
+    [InlineData("a row creeping off the line", "3$4=2=0=False=0.001=0=0=False=0=1=0=1", 3)]
+    public void Flight_frames_allocate_nothing(string what, string record, int level)
+    {
+        // The first game runs every path once, so the second one measures only what the game keeps doing.
+        Play(record, level);
+        var (bytes, frames, won) = Play(record, level);
+        Assert.True(won, what + ": the held touch should win");
+        Assert.True(frames > 100, $"{what}: only {frames} frames of flight");
+        Assert.Equal(0, bytes);
+    }
+
+    private static (long Bytes, int Frames, bool Won) Play(string record, int level)
+    {
+        // Adverts that load: a failed load asks again later, and that asking is not flight.
+        var play = PlayGame.Start(record, level, game => game.Ads = new HouseAdvertising(game.Settings, new Random(7)));
+        var spawn = play.Game.Find(NodeNames.BallSpawn)!;
+        Node? Ball() => spawn.ChildCount > 0 ? spawn.GetChild(spawn.ChildCount - 1) : null;
+        play.Hold();
+        long bytes = 0;
+        int frames = 0;
+        for (int i = 0; i < 6000 && !play.Ui.oyundurdumu; i++)
+        {
+            var ball = Ball();
+            int hits = play.Ui.ortaalancarpmasay, coins = play.Game.Prefs.GetInt(StoredKeys.Coins);
+            int behaviours = play.Engine.BehaviourCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            play.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool flight = ball != null && !ball.IsDestroyed && Ball() == ball && !play.Ui.oyundurdumu
+                && play.Ui.ortaalancarpmasay == hits && play.Game.Prefs.GetInt(StoredKeys.Coins) == coins
+                && play.Engine.BehaviourCount >= behaviours;
+            if (!flight) continue;
+            bytes += allocated;
+            frames++;
+        }
+        return (bytes, frames, play.Ui.levelbittimi);
+    }
+}
