@@ -1,4 +1,5 @@
 using SpinOrbDash.Desktop.Net;
+using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
@@ -97,10 +98,7 @@ public sealed class DesktopApplication : IApplication
         var id = Guid.NewGuid().ToString("N");
         try
         {
-            // Write then rename, so a kill half way never leaves a torn id behind.
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, id + "\n");
-            File.Move(temp, path, overwrite: true);
+            FileReplace.Write(path, id + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Window;
 
 namespace SpinOrbDash.Desktop.Config;
@@ -84,12 +85,8 @@ public static class WindowSettings
         var path = Path.Combine(dataFolder, MemoryFileName);
         try
         {
-            using (var file = File.Create(path + ".tmp"))
-            {
-                file.Write(Encoding.ASCII.GetBytes($"{values.Antialiasing} {(values.Uncapped ? "true" : "false")}\n"));
-                file.Write(settings);
-            }
-            File.Move(path + ".tmp", path, overwrite: true);
+            var answer = Encoding.ASCII.GetBytes($"{values.Antialiasing} {(values.Uncapped ? "true" : "false")}\n");
+            FileReplace.Write(path, [.. answer, .. settings]);
         }
         // Only a head start is lost: the next start reads the settings file again.
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }

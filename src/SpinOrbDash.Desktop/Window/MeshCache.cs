@@ -20,14 +20,13 @@ internal sealed class MeshCache : IDisposable
     /// <summary>The up-to-date GPU mesh, or null when the mesh has nothing to draw.</summary>
     public GpuMesh? Get(Platform.Mesh mesh, long frame)
     {
-        MeshFacts? prepared = null;
-        if (!_meshes.TryGetValue(mesh, out var gpu))
+        if (_meshes.TryGetValue(mesh, out var gpu)) gpu.Sync(mesh);
+        else
         {
             gpu = new GpuMesh(_nextId++);
             _meshes.Add(mesh, gpu);
-            if (Prepared != null && Prepared.TryGet(mesh, out var facts)) prepared = facts;
+            gpu.Sync(mesh, Prepared != null && Prepared.TryGet(mesh, out var facts) ? facts : null);
         }
-        gpu.Sync(mesh, prepared);
         gpu.LastUsedFrame = frame;
         return gpu.Empty ? null : gpu;
     }

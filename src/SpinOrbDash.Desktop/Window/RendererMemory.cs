@@ -1,3 +1,5 @@
+using SpinOrbDash.Desktop.Storage;
+
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
@@ -36,8 +38,7 @@ public static class RendererMemory
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            File.WriteAllText(path + ".tmp", renderer + "\n");
-            File.Move(path + ".tmp", path, overwrite: true);
+            FileReplace.Write(path, renderer + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
