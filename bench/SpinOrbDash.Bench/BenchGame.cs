@@ -26,7 +26,7 @@ public static class BenchGame
 
     /// <summary>The speed the game's next ball will fly at; the game screen stores it on its first frame.</summary>
     public static float BallSpeed(Engine game) => game.Time.FrameCount > 0
-        ? Ball.TopYukariAsagiHareket.StoredSpeed(game.Services.Prefs)
+        ? Ball.BallFlight.StoredSpeed(game.Services.Prefs)
         : throw new InvalidOperationException("the ball speed is stored on the game's first frame; ask after it");
 
     /// <summary>The shipped level records, each split at '$' into its stage and its pieces; record i is level i + 1.</summary>

@@ -36,8 +36,8 @@ internal sealed class LookAheadPlayer
 
     public bool WantsToLaunch()
     {
-        var launcher = _launcherNode?.GetComponent<Ball.firlatma>();
-        if (launcher == null || !launcher.firlatmaaktifmi) return false;
+        var launcher = _launcherNode?.GetComponent<Ball.Launcher>();
+        if (launcher == null || !launcher.Armed) return false;
         for (int k = 1; k <= 5; k++)
         {
             var group = _groups[k];

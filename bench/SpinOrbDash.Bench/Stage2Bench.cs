@@ -58,7 +58,7 @@ public static class Stage2Bench
         var game = BenchGame.Create(level);
         game.Frame(HeadlessHost.FrameTime);   // the level is built on the first frame
         var turrets = new List<Node>();
-        game.Scene.ForEachActive(n => { if (n.GetComponent<Pieces.KupMermi>() != null) turrets.Add(n); });
+        game.Scene.ForEachActive(n => { if (n.GetComponent<Pieces.Turret>() != null) turrets.Add(n); });
         var newest = new Node?[turrets.Count];
         int shots = 0, shotFrames = 0;
         long shotBytes = 0, otherBytes = 0;
@@ -78,7 +78,7 @@ public static class Stage2Bench
             shotBytes += bytes;
         }
         // What the bullet's own clone costs, for comparison: the part of a shot that is the new bullet.
-        var template = turrets[0].GetComponent<Pieces.KupMermi>()!.mermi!;
+        var template = turrets[0].GetComponent<Pieces.Turret>()!.Bullet!;
         long cloneBytes = GC.GetAllocatedBytesForCurrentThread();
         game.Instantiate(template, turrets[0]);
         cloneBytes = GC.GetAllocatedBytesForCurrentThread() - cloneBytes;
@@ -112,10 +112,10 @@ public static class Stage2Bench
         var pointer = new Vector2(270, 480);
         var clock = Stopwatch.StartNew();
         engine.Frame(HeadlessHost.FrameTime);
-        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<uiyonetimi>()!;
+        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
         var player = new RememberingPlayer(engine);
         int frames = 0;
-        while (!ui.oyundurdumu && frames < MaxFrames)
+        while (!ui.PlayStopped && frames < MaxFrames)
         {
             player.Look(frames);
             engine.Input.BeginFrame(player.WantsToLaunch(frames), pointer);
@@ -123,8 +123,8 @@ public static class Stage2Bench
             frames++;
         }
         clock.Stop();
-        string outcome = ui.levelbittimi ? "won" : ui.oyundurdumu ? "lost" : "unfinished";
-        return new Result(outcome, frames, ui.ortaalancarpmasay, clock.Elapsed.TotalMilliseconds);
+        string outcome = ui.LevelWon ? "won" : ui.PlayStopped ? "lost" : "unfinished";
+        return new Result(outcome, frames, ui.MiddleHits, clock.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>
@@ -145,7 +145,7 @@ public static class Stage2Bench
         {
             _engine = engine;
             _ballSpeed = BenchGame.BallSpeed(engine);
-            for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + uiyonetimi.Dec(k));
+            for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + FlowController.Dec(k));
             _spawn = engine.Scene.Find(NodeNames.BallSpawn);
         }
 
@@ -157,7 +157,7 @@ public static class Stage2Bench
                 var lane = _lanes[k];
                 if (lane != null)
                     foreach (var box in lane.Children)
-                        if (!box.IsDestroyed && box.GetComponent<Pieces.KupMermi>() == null && OnLine(box, out var z)) at = z;
+                        if (!box.IsDestroyed && box.GetComponent<Pieces.Turret>() == null && OnLine(box, out var z)) at = z;
                 _blockedAt[k, frame % Period] = at;
             }
         }
@@ -177,8 +177,8 @@ public static class Stage2Bench
 
         public bool WantsToLaunch(int frame)
         {
-            var launcher = _engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.firlatma>();
-            if (launcher == null || !launcher.firlatmaaktifmi || frame < Period + 60) return false;
+            var launcher = _engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.Launcher>();
+            if (launcher == null || !launcher.Armed || frame < Period + 60) return false;
             float from = _spawn?.Position.Z ?? 45f;
             for (int k = 1; k <= 5; k++)
             {
@@ -204,15 +204,15 @@ public static class Stage2Bench
         {
             foreach (var turret in lane.Children)
             {
-                if (turret.IsDestroyed || turret.GetComponent<Pieces.KupMermi>() is not { } gun) continue;
+                if (turret.IsDestroyed || turret.GetComponent<Pieces.Turret>() is not { } gun) continue;
                 foreach (var bullet in turret.Children)
                 {
-                    if (bullet.IsDestroyed || bullet.GetComponent<Pieces.MermiHareket>() is not { } mover) continue;
-                    float x = bullet.Position.X + (mover.sagmi ? 1 : -1) * mover.hiz * seconds;
-                    if (MathF.Abs(x) < 1.2f + mover.hiz * 0.06f) return true;
+                    if (bullet.IsDestroyed || bullet.GetComponent<Pieces.Bullet>() is not { } mover) continue;
+                    float x = bullet.Position.X + (mover.ToRight ? 1 : -1) * mover.Speed * seconds;
+                    if (MathF.Abs(x) < 1.2f + mover.Speed * 0.06f) return true;
                 }
                 // A shot not yet fired could reach the line too when it is fast.
-                if (gun.hiz * seconds > MathF.Abs(turret.Position.X) - 1.5f) return true;
+                if (gun.BulletSpeed * seconds > MathF.Abs(turret.Position.X) - 1.5f) return true;
             }
             return false;
         }

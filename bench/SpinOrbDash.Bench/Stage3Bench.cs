@@ -81,17 +81,17 @@ public static class Stage3Bench
         var clock = Stopwatch.StartNew();
         engine.Frame(HeadlessHost.FrameTime);
         clock.Stop();
-        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<uiyonetimi>()!;
+        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
         var player = new RowPlayer(engine, ui);
         var pointer = new Vector2(270, 480);
         var spawn = engine.Scene.Find(NodeNames.BallSpawn)!;
         int frames = 0, flightFrames = 0;
         long flightBytes = 0;
-        while (!ui.oyundurdumu && frames < MaxFrames)
+        while (!ui.PlayStopped && frames < MaxFrames)
         {
             engine.Input.BeginFrame(player.WantsToLaunch(), pointer);
             var ball = spawn.ChildCount > 0 ? spawn.GetChild(spawn.ChildCount - 1) : null;
-            int hits = ui.ortaalancarpmasay, coins = engine.Services.Prefs.GetInt(StoredKeys.Coins), behaviours = engine.BehaviourCount;
+            int hits = ui.MiddleHits, coins = engine.Services.Prefs.GetInt(StoredKeys.Coins), behaviours = engine.BehaviourCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();
             engine.Frame(HeadlessHost.FrameTime);
@@ -100,13 +100,13 @@ public static class Stage3Bench
             frames++;
             // A frame of flight only: the same ball before and after, no hit, no coin, nothing removed.
             bool flight = ball != null && !ball.IsDestroyed && spawn.ChildCount > 0 && spawn.GetChild(spawn.ChildCount - 1) == ball
-                && ui.ortaalancarpmasay == hits && engine.Services.Prefs.GetInt(StoredKeys.Coins) == coins
-                && engine.BehaviourCount >= behaviours && !ui.oyundurdumu;
+                && ui.MiddleHits == hits && engine.Services.Prefs.GetInt(StoredKeys.Coins) == coins
+                && engine.BehaviourCount >= behaviours && !ui.PlayStopped;
             if (flight) { flightBytes += allocated; flightFrames++; }
         }
-        string outcome = ui.levelbittimi ? "won" : ui.oyundurdumu ? "lost" : "unfinished";
-        if (!quiet && outcome == "lost") Console.WriteLine($"stage 3: the player lost level {level} after {ui.ortaalancarpmasay} hits");
-        return (outcome, frames, ui.ortaalancarpmasay, clock.Elapsed.TotalMilliseconds, flightBytes, flightFrames);
+        string outcome = ui.LevelWon ? "won" : ui.PlayStopped ? "lost" : "unfinished";
+        if (!quiet && outcome == "lost") Console.WriteLine($"stage 3: the player lost level {level} after {ui.MiddleHits} hits");
+        return (outcome, frames, ui.MiddleHits, clock.Elapsed.TotalMilliseconds, flightBytes, flightFrames);
     }
 
     /// <summary>
@@ -118,21 +118,21 @@ public static class Stage3Bench
     {
         private const float TowerZ = 115f, SpawnZ = 90f, Clear = 0.88f + 0.5f + 0.4f;
         private readonly Node?[] _groups = new Node?[5];
-        private readonly Ball.firlatma? _launcher;
-        private readonly uiyonetimi _ui;
+        private readonly Ball.Launcher? _launcher;
+        private readonly FlowController _ui;
         private readonly float _ballSpeed;
 
-        public RowPlayer(Engine engine, uiyonetimi ui)
+        public RowPlayer(Engine engine, FlowController ui)
         {
             _ui = ui;
             for (int k = 1; k <= 4; k++) _groups[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);
-            _launcher = engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.firlatma>();
+            _launcher = engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.Launcher>();
             _ballSpeed = BenchGame.BallSpeed(engine);
         }
 
         public bool WantsToLaunch()
         {
-            if (_launcher == null || !_launcher.firlatmaaktifmi) return false;
+            if (_launcher == null || !_launcher.Armed) return false;
             for (int k = 1; k <= 4; k++)
             {
                 var group = _groups[k];
@@ -140,29 +140,29 @@ public static class Stage3Bench
                 var pieces = group.Children;
                 for (int i = 0; i < pieces.Count; i++)
                 {
-                    var mover = pieces[i].GetComponent<KareHareketi>();
+                    var mover = pieces[i].GetComponent<SquarePathMover>();
                     if (pieces[i].IsDestroyed || mover == null) continue;
                     float half = 1 + 2 * k;
                     if (Blocks(pieces[i], mover, half, TowerZ - half - SpawnZ, near: true)) return false;
-                    if (_ui.hamlesayisi <= 0 && Blocks(pieces[i], mover, half, TowerZ + half - SpawnZ, near: false)) return false;
+                    if (_ui.PiecesLeft <= 0 && Blocks(pieces[i], mover, half, TowerZ + half - SpawnZ, near: false)) return false;
                 }
             }
             return true;
         }
 
-        private bool Blocks(Node piece, KareHareketi mover, float half, float distance, bool near)
+        private bool Blocks(Node piece, SquarePathMover mover, float half, float distance, bool near)
         {
-            float s = PerimeterPlace(piece.LocalPosition, mover.kutunerde, half);
+            float s = PerimeterPlace(piece.LocalPosition, mover.Corner, half);
             for (float dt = -0.06f; dt <= 0.061f; dt += 0.02f)
             {
                 float t = MathF.Max(0, distance / _ballSpeed + 1f / 60f + dt);
                 // A ramped piece may speed up or slow down by one step's change each physics step until then.
-                float speed = mover.artanazalanhizmi ? mover.artanazalanhiz : mover.hiz / GameTime.FixedStep;
-                float spread = mover.artanazalanhizmi ? mover.artanazalanartismiktar * t / GameTime.FixedStep : 0;
+                float speed = mover.RampOn ? mover.RampSpeed : mover.Speed / GameTime.FixedStep;
+                float spread = mover.RampOn ? mover.RampStep * t / GameTime.FixedStep : 0;
                 for (int k = -2; k <= 2; k++)
                 {
                     float travelled = MathF.Max(0, speed + spread * k / 2) * t;
-                    var (x, z) = PointAt(s + (mover.saatyonu ? -travelled : travelled), half);
+                    var (x, z) = PointAt(s + (mover.Clockwise ? -travelled : travelled), half);
                     bool onSide = near ? MathF.Abs(z + half) < 0.5f : MathF.Abs(z - half) < 0.5f;
                     if (onSide && MathF.Abs(x) < Clear) return true;
                 }

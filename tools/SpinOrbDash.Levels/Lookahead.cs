@@ -59,8 +59,8 @@ internal sealed class Lookahead
     {
         if (_ball == null)
         {
-            var launcher = _engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
-            _ball = launcher?.topkucuk;
+            var launcher = _engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Launcher>();
+            _ball = launcher?.BallTemplate;
             _spawn = _engine.Scene.Find(NodeNames.BallSpawn);
             if (_ball == null || _spawn == null) return;
             var stage = StageTable.OfIndex(_engine.Services.Prefs.GetInt(StoredKeys.Stage));
@@ -69,7 +69,7 @@ internal sealed class Lookahead
         var node = _engine.Instantiate(_ball, _spawn);
         node.Tag = Ghost.GhostTag;
         // The ball took its speed when it was made; the ghost flies at that speed.
-        float speed = node.GetComponent<TopYukariAsagiHareket>()?.hiz ?? 0f;
+        float speed = node.GetComponent<BallFlight>()?.Speed ?? 0f;
         // No rules and no body: the game's contacts never see a ghost.
         SphereCollider? shape = null;
         foreach (var c in node.Components.ToList())

@@ -62,7 +62,7 @@ internal sealed class Obstacles : Behaviour
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Collider { Enabled: true } c)
                     _entries.Add(new Entry(c, Vector3.Transform(c.Center, n.WorldMatrix), ReachOf(c, n), kind, group,
-                        n.GetComponent<MermiHareket>() != null));
+                        n.GetComponent<Bullet>() != null));
         }
         var children = n.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);

@@ -44,13 +44,13 @@ public static class Solver
         var play = LevelGame.Create(texts, level, warnings.Add);
         LevelGame.Step(play);
         int frame = 1;
-        var ui = play.Scene.Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+        var ui = play.Scene.Find(NodeNames.Ui)?.GetComponent<FlowController>();
         var stage = StageTable.OfIndex(play.Services.Prefs.GetInt(StoredKeys.Stage));
         if (warnings.Count > 0 || ui == null)
             return new LevelResult(level, stage.Number, 0, false, warnings.Count > 0 ? warnings[0] : "the game screen has no flow controller",
                 0, 0, double.NaN, double.NaN, Broken: true);
 
-        var launcher = play.Scene.Find(NodeNames.GameScreen)?.GetComponent<firlatma>();
+        var launcher = play.Scene.Find(NodeNames.GameScreen)?.GetComponent<Launcher>();
         var spawn = play.Scene.Find(NodeNames.BallSpawn);
         var groups = new Node?[6];
         var hadPieces = new bool[6];
@@ -66,13 +66,13 @@ public static class Solver
         var ahead = new Lookahead(texts, level, removals, 1);
         var shot = new ShotStats();
         var blockers = new Dictionary<(int Group, bool Bullet), int>();
-        int planned = -1, waitingSince = -1, hits = ui.ortaalancarpmasay;
+        int planned = -1, waitingSince = -1, hits = ui.MiddleHits;
 
         while (frame < maxFrames)
         {
-            if (ui.levelbittimi)
+            if (ui.LevelWon)
                 return new LevelResult(level, stage.Number, groupCount, true, null, frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
-            if (ui.oyundurdumu)
+            if (ui.PlayStopped)
                 return new LevelResult(level, stage.Number, groupCount, false, $"the ball of shot {shot.Count} met a group piece in frame {frame}",
                     frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
 
@@ -134,9 +134,9 @@ public static class Solver
             // The copy ran ahead with the removed group still there: it is made again from the start.
             if (removed) ahead = new Lookahead(texts, level, removals, frame + 1);
 
-            if (ui.ortaalancarpmasay != hits || ui.levelbittimi || ui.oyundurdumu)
+            if (ui.MiddleHits != hits || ui.LevelWon || ui.PlayStopped)
             {
-                hits = ui.ortaalancarpmasay;
+                hits = ui.MiddleHits;
                 planned = -1;
             }
         }
@@ -145,10 +145,10 @@ public static class Solver
     }
 
     /// <summary>Armed, no ball out, and the middle closed again after the last hit (or cleared).</summary>
-    private static bool Ready(uiyonetimi ui, firlatma? launcher, Node? spawn, Engine play, Stage stage)
+    private static bool Ready(FlowController ui, Launcher? launcher, Node? spawn, Engine play, Stage stage)
     {
-        if (launcher is not { firlatmaaktifmi: true } || spawn == null || spawn.ChildCount > 0) return false;
-        if (ui.hamlesayisi <= 0) return true;
+        if (launcher is not { Armed: true } || spawn == null || spawn.ChildCount > 0) return false;
+        if (ui.PiecesLeft <= 0) return true;
         var container = play.Scene.Find(stage.Container);
         if (container == null) return true;
         var bottom = stage.Slot(0);

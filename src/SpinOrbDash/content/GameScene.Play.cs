@@ -11,10 +11,10 @@ public static partial class GameScene
 {
     static partial void BuildPlay(GameSceneContext c)
     {
-        var launcher = c.GameScreen.GetComponent<firlatma>()
+        var launcher = c.GameScreen.GetComponent<Launcher>()
             ?? throw new InvalidOperationException($"\"{NodeNames.GameScreen}\" carries no launcher");
-        launcher.topkucuk = PlayTemplates.Ball();
-        c.Camera.AddComponentRaw(new KameraTasi { _firlatma = launcher, _ui = c.Ui });
+        launcher.BallTemplate = PlayTemplates.Ball();
+        c.Camera.AddComponentRaw(new CameraGlide { _launcher = launcher, _ui = c.Ui });
 
         ProgressBars(c.PlayPanel);
         Coins(c);
@@ -44,7 +44,7 @@ public static partial class GameScene
             var area = stage.Area(c.Ui) ?? throw new InvalidOperationException($"play area {stage.Number} is missing");
             for (int i = 0; i < stage.CoinZ.Length; i++)
             {
-                var coin = PlayTemplates.Coin("para" + uiyonetimi.Dec(stage.Index * 2 + i + 1), new Vector3(0, 0, stage.CoinZ[i]), sparkle, turner: i == 1);
+                var coin = PlayTemplates.Coin("para" + FlowController.Dec(stage.Index * 2 + i + 1), new Vector3(0, 0, stage.CoinZ[i]), sparkle, turner: i == 1);
                 area.AddChildRaw(coin);
             }
         }
@@ -53,18 +53,18 @@ public static partial class GameScene
     /// <summary>The sea and the reward markers heave; a rail of our own block mesh runs under the coins.</summary>
     private static void MovingScenery(GameSceneContext c)
     {
-        c.World.FindChild("Deniz")?.AddComponentRaw(new Dalga { height = 0.6f, time = 2.5f });
-        foreach (var marker in new[] { c.Ui.odul, c.Ui.odul2, c.Ui.odul3 })
-            marker?.AddComponentRaw(new Dalga { height = 0.8f, time = 0.9f });
+        c.World.FindChild("Deniz")?.AddComponentRaw(new Wave { height = 0.6f, time = 2.5f });
+        foreach (var marker in new[] { c.Ui.Reward1, c.Ui.Reward2, c.Ui.Reward3 })
+            marker?.AddComponentRaw(new Wave { height = 0.8f, time = 0.9f });
 
-        var rail = NodeBuilder.Solid(c.World, "kizak", Meshes.Cube, c.Materials.SahneIc, new Vector3(0, -1.1f, 7.5f), Vector3.One);
-        rail.AddComponentRaw(new buildMesh
+        var rail = NodeBuilder.Solid(c.World, "kizak", Meshes.Cube, c.Materials.InnerScenery, new Vector3(0, -1.1f, 7.5f), Vector3.One);
+        rail.AddComponentRaw(new BlockMeshBuilder
         {
             // A rail under the coins, narrower on top than below and tapering towards the tower.
             vertLeftTopFront = new(-0.35f, 0.15f, 4f), vertRightTopFront = new(0.35f, 0.15f, 4f),
             vertRightTopBack = new(0.6f, 0.15f, -4f), vertLeftTopBack = new(-0.6f, 0.15f, -4f),
-            vertLeftTopFrontalt = new(-0.6f, -0.15f, 4f), vertRightTopFrontalt = new(0.6f, -0.15f, 4f),
-            vertRightTopBackalt = new(0.9f, -0.15f, -4f), vertLeftTopBackalt = new(-0.9f, -0.15f, -4f),
+            VertLeftBottomFront = new(-0.6f, -0.15f, 4f), VertRightBottomFront = new(0.6f, -0.15f, 4f),
+            VertRightBottomBack = new(0.9f, -0.15f, -4f), VertLeftBottomBack = new(-0.9f, -0.15f, -4f),
         });
     }
 }

@@ -19,66 +19,66 @@ public static partial class GameScene
             LocalPosition = new Vector3(0, 12f, -3.8f),
             LocalRotation = MathUtil.Euler(24f, 0, 0),
         };
-        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 62f, Ground = m.Deniz });
+        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 62f, Ground = m.Sea });
 
         var world = World.Build(m);
         var spawn = new Node(NodeNames.BallSpawn);
-        var erkek = Figures.Launcher(m);
-        var kiz = Figures.Build(NodeNames.Goal, m.Figure, m.Skin, m.Goal, new Vector3(0, World.Floor, 45), 180);
-        kiz.Tag = Tags.Goal;
+        var launchingFigure = Figures.Launcher(m);
+        var goal = Figures.Build(NodeNames.Goal, m.Figure, m.Skin, m.Goal, new Vector3(0, World.Floor, 45), 180);
+        goal.Tag = Tags.Goal;
         // The goal's trigger spans the figure's head and shoulders, where balls arrive.
-        kiz.AddComponentRaw(new BoxCollider { Center = new Vector3(0, 14.5f, 0), Size = new Vector3(7f, 4.5f, 3f) });
+        goal.AddComponentRaw(new BoxCollider { Center = new Vector3(0, 14.5f, 0), Size = new Vector3(7f, 4.5f, 3f) });
         var columns = new Node(NodeNames.TemporaryColumns);
 
         var gameScreen = new Node(NodeNames.GameScreen);
-        gameScreen.AddComponentRaw(new firlatma { erkek = erkek });
+        gameScreen.AddComponentRaw(new Launcher { LaunchingFigure = launchingFigure });
 
-        var (uiNode, ui) = FlowController.Build(settings);
-        FlowController.HandRotators(world.Root, ui);
+        var (uiNode, ui) = UiNode.Build(settings);
+        UiNode.HandRotators(world.Root, ui);
 
         var canvas = UiFactory.Canvas();
         var playPanel = UiFactory.Group(canvas, "oyunekrani", 0, 0);
-        ui.oyunekrani = playPanel;
-        ui.levelyazi = UiFactory.Text(playPanel, NodeNames.LevelCaption, 270, 915, 400, 56, GameTexts.LevelCaptionPrefix, 38);
+        ui.PlayPanel = playPanel;
+        ui.LevelCaption = UiFactory.Text(playPanel, NodeNames.LevelCaption, 270, 915, 400, 56, GameTexts.LevelCaptionPrefix, 38);
         UiFactory.Text(playPanel, NodeNames.RemainingText, 270, 868, 200, 36, "0", 26, new Color32(255, 255, 255, 220));
         UiFactory.Image(canvas, "paraikon", 446, 915, 34, 34, UiFactory.Accent, "coin");
-        ui.parayazi = UiFactory.Text(canvas, NodeNames.CoinText, 497, 915, 70, 44, "0", 30, Color32.White, TextAlign.Left);
+        ui.CoinText = UiFactory.Text(canvas, NodeNames.CoinText, 497, 915, 70, 44, "0", 30, Color32.White, TextAlign.Left);
         var hint = UiFactory.Image(canvas, "toucharea", 270, 260, 150, 150, new Color32(255, 255, 255, 230), "hand", active: false);
-        ui.toucharea = hint.Node;
+        ui.TouchArea = hint.Node;
 
         foreach (var (stage, index) in world.Stages.Select((s, i) => (s, i)))
         {
             var d = stage.Indicators;
             switch (index)
             {
-                case 0: (ui.dis1, ui.dis2, ui.dis3, ui.dis4, ui.dis5) = (d[0], d[1], d[2], d[3], d[4]); ui.odul = stage.Reward; ui._Orta1 = stage.Root; break;
-                case 1: (ui.dis6, ui.dis7, ui.dis8, ui.dis9, ui.dis10) = (d[0], d[1], d[2], d[3], d[4]); ui.odul2 = stage.Reward; ui._Orta2 = stage.Root; break;
-                default: (ui.dis11, ui.dis12, ui.dis13, ui.dis14, ui.dis15) = (d[0], d[1], d[2], d[3], d[4]); ui.odul3 = stage.Reward; ui._Orta3 = stage.Root; break;
+                case 0: (ui.Outer1, ui.Outer2, ui.Outer3, ui.Outer4, ui.Outer5) = (d[0], d[1], d[2], d[3], d[4]); ui.Reward1 = stage.Reward; ui._middle1 = stage.Root; break;
+                case 1: (ui.Outer6, ui.Outer7, ui.Outer8, ui.Outer9, ui.Outer10) = (d[0], d[1], d[2], d[3], d[4]); ui.Reward2 = stage.Reward; ui._middle2 = stage.Root; break;
+                default: (ui.Outer11, ui.Outer12, ui.Outer13, ui.Outer14, ui.Outer15) = (d[0], d[1], d[2], d[3], d[4]); ui.Reward3 = stage.Reward; ui._middle3 = stage.Root; break;
             }
         }
-        ui.ic1 = Templates.RingPiece(1, m);
-        ui.ic2 = Templates.RingPiece(2, m);
-        ui.ic3 = Templates.RingPiece(3, m);
-        ui.ic4 = Templates.RingPiece(4, m);
-        ui.ic5 = Templates.RingPiece(5, m);
-        ui.ortaalannesne = Templates.MiddlePiece(m);
-        (ui.karealankup, ui.ortaalannesne3) = (Stage3Area.RowPiece(m), Stage3Area.MiddlePiece(m));
-        ui.sahne = m.Sahne;
-        ui.sahneic = m.SahneIc;
-        ui.deniz = m.Deniz;
-        ui.erkek = erkek;
+        ui.Group1 = Templates.RingPiece(1, m);
+        ui.Group2 = Templates.RingPiece(2, m);
+        ui.Group3 = Templates.RingPiece(3, m);
+        ui.Group4 = Templates.RingPiece(4, m);
+        ui.Group5 = Templates.RingPiece(5, m);
+        ui.MiddleTemplate1 = Templates.MiddlePiece(m);
+        (ui.RowPieceTemplate, ui.MiddleTemplate3) = (Stage3Area.RowPiece(m), Stage3Area.MiddlePiece(m));
+        ui.SceneryMaterial = m.Scenery;
+        ui.InnerSceneryMaterial = m.InnerScenery;
+        ui.SeaMaterial = m.Sea;
+        ui.LaunchingFigure = launchingFigure;
 
         var context = new GameSceneContext
         {
             Engine = engine, Materials = m, Ui = ui, UiNode = uiNode, Canvas = canvas, PlayPanel = playPanel,
-            World = world.Root, GameScreen = gameScreen, Camera = camera, BallSpawn = spawn, Launcher = erkek,
-            Goal = kiz, TemporaryColumns = columns,
+            World = world.Root, GameScreen = gameScreen, Camera = camera, BallSpawn = spawn, Launcher = launchingFigure,
+            Goal = goal, TemporaryColumns = columns,
         };
         BuildAroundPlay(context);
         BuildPlay(context);
         Stage2Area.Build(context);
 
-        foreach (var root in new[] { camera, world.Root, spawn, erkek, kiz, columns, gameScreen, uiNode, canvas })
+        foreach (var root in new[] { camera, world.Root, spawn, launchingFigure, goal, columns, gameScreen, uiNode, canvas })
             engine.Spawn(root);
     }
 

@@ -8,7 +8,7 @@ public sealed class GameSceneContext
 {
     public required Engine Engine { get; init; }
     public required SceneryMaterials Materials { get; init; }
-    public required uiyonetimi Ui { get; init; }
+    public required FlowController Ui { get; init; }
     public required Node UiNode { get; init; }
     /// <summary>The screen-space layer, 540 × 960 reference pixels.</summary>
     public required Node Canvas { get; init; }

@@ -13,20 +13,20 @@ public static partial class MainScene
         // There is no shop on the desktop: the control says so in the message panel.
         var removeAds = UiFactory.Button(c.Canvas, NodeNames.RemoveAdsControl, BottomRowX[2], BottomRowY, 84, 84, UiFactory.Bad,
             "removeads", () => ExplainRemoveAds(ui), GameTexts.RemoveAdsAction, 18);
-        ui.removeads = removeAds.Node;
+        ui.RemoveAdsControl = removeAds.Node;
 
         UiFactory.Button(c.Canvas, NodeNames.StoreRateControl, BottomRowX[1], BottomRowY, 84, 84, UiFactory.Panel,
-            nameof(uiyonetimi.RateButton), ui.RateButton, picture: "star");
+            nameof(FlowController.RateButton), ui.RateButton, picture: "star");
         UiFactory.Button(c.Canvas, NodeNames.ShareControl, BottomRowX[3], BottomRowY, 84, 84, UiFactory.Panel,
-            nameof(uiyonetimi.GoogleButon), ui.GoogleButon, GameTexts.ShareAction, 18);
+            nameof(FlowController.Share), ui.Share, GameTexts.ShareAction, 18);
 
-        ui.Node.AddComponentRaw(new Analystic());
+        ui.Node.AddComponentRaw(new ScreenAnalytics());
     }
 
-    private static void ExplainRemoveAds(uiyonetimi ui)
+    private static void ExplainRemoveAds(FlowController ui)
     {
-        if (ui.mesajyazi != null) ui.mesajyazi.Value = GameTexts.RemoveAdsUnavailable;
-        ui.uyarimesaji?.SetActive(true);
-        ui.uzaktanmesajgostergizle();
+        if (ui.MessageText != null) ui.MessageText.Value = GameTexts.RemoveAdsUnavailable;
+        ui.Message?.SetActive(true);
+        ui.HideMessageLater();
     }
 }

@@ -14,42 +14,42 @@ public static partial class MainScene
         AddShowcase(world.Root, m);
         // Only the first stage is on show: the later stages' pillar would stand alone in the view.
         foreach (var child in world.Root.Children) if (child.Name == NodeNames.Stage3Column) child.SetActive(false);
-        var erkek = Figures.Launcher(m);
-        erkek.LocalPosition = FigureSpot;
-        erkek.LocalRotation = MathUtil.Euler(0, FigureFacing, 0);
+        var launchingFigure = Figures.Launcher(m);
+        launchingFigure.LocalPosition = FigureSpot;
+        launchingFigure.LocalRotation = MathUtil.Euler(0, FigureFacing, 0);
 
-        var (uiNode, ui) = FlowController.Build(settings);
-        FlowController.HandRotators(world.Root, ui);
-        ui.sahne = m.Sahne; ui.sahneic = m.SahneIc; ui.deniz = m.Deniz;
+        var (uiNode, ui) = UiNode.Build(settings);
+        UiNode.HandRotators(world.Root, ui);
+        ui.SceneryMaterial = m.Scenery; ui.InnerSceneryMaterial = m.InnerScenery; ui.SeaMaterial = m.Sea;
 
         var canvas = UiFactory.Canvas();
         // Title in the sky, the showcase in the middle, the controls below it over the ground.
         UiFactory.Text(canvas, "baslik", 270, 878, 500, 80, "SPIN ORB DASH", 58, Color32.White);
         UiFactory.Text(canvas, "altbaslik", 270, 828, 500, 36, "hold to launch - clear the tower", 22, new Color32(255, 255, 255, 220));
 
-        var play = UiFactory.Button(canvas, "playbuton", 270, 290, 330, 90, UiFactory.Good, nameof(uiyonetimi.levelsecbuton), ui.levelsecbuton);
-        ui.playbutonyazi = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 86, GameTexts.LevelCaptionPrefix, 40);
+        var play = UiFactory.Button(canvas, "playbuton", 270, 290, 330, 90, UiFactory.Good, nameof(FlowController.Play), ui.Play);
+        ui.PlayCaption = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 86, GameTexts.LevelCaptionPrefix, 40);
 
         var field = UiFactory.Input(canvas, "inputyazi", 225, 185, 200, 64, "level");
         field.DigitsOnly = true;
-        field.Submit = UiFactory.Button(canvas, "sec", 385, 185, 100, 64, UiFactory.Accent, nameof(uiyonetimi.chooselevel), ui.chooselevel, "OK", 30);
-        ui.inputyazi = field;
+        field.Submit = UiFactory.Button(canvas, "sec", 385, 185, 100, 64, UiFactory.Accent, nameof(FlowController.ChooseLevel), ui.ChooseLevel, "OK", 30);
+        ui.LevelField = field;
 
-        ui.sesac = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
-        ui.seskapa = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
-        var sound = UiFactory.Button(canvas, "sesbtn", BottomRowX[0], BottomRowY, 84, 84, UiFactory.Panel, nameof(uiyonetimi.Soundbt), ui.Soundbt,
+        ui.SoundOnPicture = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
+        ui.SoundOffPicture = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
+        var sound = UiFactory.Button(canvas, "sesbtn", BottomRowX[0], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.ToggleSound), ui.ToggleSound,
             picture: ResourceNames.SoundOnPicture);
-        ui.sesbtn = sound.Node.GetComponent<Image>();
-        UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(uiyonetimi.oyundancik), ui.oyundancik, picture: "close");
+        ui.SoundButton = sound.Node.GetComponent<Image>();
+        UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.QuitGame), ui.QuitGame, picture: "close");
 
         var message = UiFactory.Image(canvas, NodeNames.Message, 270, 430, 500, 110, UiFactory.Panel, active: false);
-        ui.uyarimesaji = message.Node;
-        ui.mesajyazi = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 480, 100, "", 24);
+        ui.Message = message.Node;
+        ui.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 480, 100, "", 24);
 
         var context = new MainSceneContext { Engine = engine, Ui = ui, Canvas = canvas, Materials = m };
         BuildAroundPlay(context);
 
-        foreach (var root in new[] { camera, world.Root, erkek, uiNode, canvas }) engine.Spawn(root);
+        foreach (var root in new[] { camera, world.Root, launchingFigure, uiNode, canvas }) engine.Spawn(root);
     }
 
     // The bottom row of square controls: sound, rate, no ads, share, quit.
@@ -71,7 +71,7 @@ public static partial class MainScene
         float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         float pitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI + LookBelowDeg;
         var camera = new Node(NodeNames.Camera) { LocalPosition = CameraSpot, LocalRotation = MathUtil.Euler(pitch, yaw, 0) };
-        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 60f, Ground = m.Deniz });
+        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 60f, Ground = m.Sea });
         return camera;
     }
 
@@ -81,7 +81,7 @@ public static partial class MainScene
         var tower = NodeBuilder.Empty(world, "vitrin", new Vector3(0, 0, World.Tower1Z));
         for (int i = 0; i < 5; i++)
         {
-            var slice = NodeBuilder.Solid(tower, "vitrinparca", Meshes.Cylinder, i % 2 == 0 ? m.SahneIc : m.Sahne,
+            var slice = NodeBuilder.Solid(tower, "vitrinparca", Meshes.Cylinder, i % 2 == 0 ? m.InnerScenery : m.Scenery,
                 new Vector3(0, 5 * i, 0), new Vector3(3.6f, 4.8f, 3.6f));
             slice.Tag = Tags.Untagged;
         }
@@ -92,7 +92,7 @@ public static partial class MainScene
         foreach (var (ring, arc, speed, colour) in rings)
         {
             var group = NodeBuilder.Empty(tower, "vitrinhalka", Vector3.Zero);
-            group.AddComponentRaw(new SpinOrbDash.Pieces.Dondur { hiz = MathF.Abs(speed), saatyonu = speed < 0 });
+            group.AddComponentRaw(new SpinOrbDash.Pieces.RingRotator { Speed = MathF.Abs(speed), Clockwise = speed < 0 });
             var material = new Material("vitrin", colour);
             for (int a = 0; a < arc; a += 10)
                 NodeBuilder.Solid(group, "vitrinparca", Meshes.RingSegment(World.RingRadius[ring], Templates.RingWidth, Templates.RingHeight),
@@ -107,7 +107,7 @@ public static partial class MainScene
 public sealed class MainSceneContext
 {
     public required Engine Engine { get; init; }
-    public required uiyonetimi Ui { get; init; }
+    public required FlowController Ui { get; init; }
     public required Node Canvas { get; init; }
     public required SceneryMaterials Materials { get; init; }
 }

@@ -40,7 +40,7 @@ internal static class PlayTemplates
         ball.AddComponentRaw(new MeshRenderer { Mesh = Meshes.Sphere, SharedMaterial = BallMaterial });
         ball.AddComponentRaw(new SphereCollider { Radius = 0.5f });
         ball.AddComponentRaw(new RigidBody());
-        ball.AddComponentRaw(new TopYukariAsagiHareket());
+        ball.AddComponentRaw(new BallFlight());
         return ball;
     }
 
@@ -54,7 +54,7 @@ internal static class PlayTemplates
             _ => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint1, new Vector3(3.6f, 4.8f, 3.6f)),
         };
         var half = NodeBuilder.Solid(null, right ? "parcasag" : "parcasol", mesh, new Material("parca", Color32.White), position, scale);
-        half.AddComponentRaw(new NesneParcala { sagmi = right });
+        half.AddComponentRaw(new ShatterPiece { ToRight = right });
         return half;
     }
 
@@ -96,10 +96,10 @@ internal static class PlayTemplates
             mesh = Meshes.Sphere, count = 10, speed = 3f, lifetime = 0.6f, size = 0.22f, gravity = -2f,
             colourA = new Color32(255, 220, 90), colourB = new Color32(255, 255, 210), seed = 7, removeNode = false,
         });
-        fx.AddComponentRaw(new particleScript());
+        fx.AddComponentRaw(new TimedRemover());
         fx.AddComponentRaw(new CoinPopup());
         var gain = NodeBuilder.Solid(fx, GameTexts.CoinGained, PlusOne, GainMaterial, Vector3.Zero, new Vector3(1.4f));
-        gain.AddComponentRaw(new puanyazisil());
+        gain.AddComponentRaw(new RisingText());
         return fx;
     }
 
@@ -108,9 +108,9 @@ internal static class PlayTemplates
     {
         var coin = new Node(name) { LocalPosition = position };
         coin.AddComponentRaw(new SphereCollider { Radius = 0.55f });
-        coin.AddComponentRaw(new gemScript { sparkle = sparkle });
-        coin.AddComponentRaw(new gemHover());
-        coin.AddComponentRaw(turner ? new TestScript() : new gemRotate { speed = 3f });
+        coin.AddComponentRaw(new CoinPickup { sparkle = sparkle });
+        coin.AddComponentRaw(new CoinHover());
+        coin.AddComponentRaw(turner ? new Turner() : new CoinSpin { speed = 3f });
         NodeBuilder.Solid(coin, "disk", Meshes.Cylinder, CoinMaterial, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), MathUtil.Euler(90, 0, 0));
         return coin;
     }

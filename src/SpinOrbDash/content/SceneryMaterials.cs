@@ -8,9 +8,9 @@ namespace SpinOrbDash.Content;
 /// </summary>
 public sealed class SceneryMaterials
 {
-    public Material Sahne { get; } = new("sahne", new Color32(254, 192, 0));
-    public Material SahneIc { get; } = new("sahneic", new Color32(185, 10, 65));
-    public Material Deniz { get; } = new("deniz", new Color32(117, 190, 255));
+    public Material Scenery { get; } = new("sahne", new Color32(254, 192, 0));
+    public Material InnerScenery { get; } = new("sahneic", new Color32(185, 10, 65));
+    public Material Sea { get; } = new("deniz", new Color32(117, 190, 255));
     public Material Figure { get; } = new("figure", new Color32(70, 80, 120));
     public Material Skin { get; } = new("skin", new Color32(255, 205, 170));
     public Material Goal { get; } = new("goal", new Color32(235, 112, 146));

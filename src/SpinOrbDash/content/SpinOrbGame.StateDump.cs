@@ -11,17 +11,17 @@ public sealed partial class SpinOrbGame
     public StateSection DumpState(Engine engine)
     {
         var section = new StateSection();
-        var ui = engine.Scene.Find(NodeNames.Ui)?.GetComponent<uiyonetimi>();
+        var ui = engine.Scene.Find(NodeNames.Ui)?.GetComponent<FlowController>();
         if (ui == null) return section;
-        section.Add(nameof(ui.oyundurdumu), ui.oyundurdumu);
-        section.Add(nameof(ui.touchiptal), ui.touchiptal);
-        section.Add(nameof(ui.hamlesayisi), ui.hamlesayisi);
-        section.Add(nameof(ui.simdikilevel), ui.simdikilevel);
-        section.Add(nameof(ui.maxlevel), ui.maxlevel);
-        section.Add(nameof(ui.levelbittimi), ui.levelbittimi);
-        section.AddMaterial(nameof(ui.sahne), ui.sahne);
-        section.AddMaterial(nameof(ui.sahneic), ui.sahneic);
-        section.AddMaterial(nameof(ui.deniz), ui.deniz);
+        section.Add("oyundurdumu", ui.PlayStopped);
+        section.Add("touchiptal", ui.TouchBlocked);
+        section.Add("hamlesayisi", ui.PiecesLeft);
+        section.Add("simdikilevel", ui.CurrentLevel);
+        section.Add("maxlevel", ui.MaxLevel);
+        section.Add("levelbittimi", ui.LevelWon);
+        section.AddMaterial("sahne", ui.SceneryMaterial);
+        section.AddMaterial("sahneic", ui.InnerSceneryMaterial);
+        section.AddMaterial("deniz", ui.SeaMaterial);
         return section;
     }
 }

@@ -27,23 +27,23 @@ internal static class Stage2Area
     {
         var ui = c.Ui;
         var m = c.Materials;
-        var area = ui._Orta2 ?? throw new InvalidOperationException("play area 2 is missing");
+        var area = ui._middle2 ?? throw new InvalidOperationException("play area 2 is missing");
         for (int k = 1; k <= 5; k++)
         {
-            var group = area.FindChild(NodeNames.GroupPrefix + uiyonetimi.Dec(k))
+            var group = area.FindChild(NodeNames.GroupPrefix + FlowController.Dec(k))
                 ?? throw new InvalidOperationException($"stage-2 group node ic{k} is missing");
             group.LocalPosition = new Vector3(0, 0, LaneZ(k));
         }
         // A loss puts its explosion at local z 5 under the effect parent: facing the launcher, that is among the lanes.
         var effects = area.FindChild(NodeNames.EffectParent2) ?? throw new InvalidOperationException("stage-2 effect parent is missing");
         effects.LocalRotation = MathUtil.Euler(0, 180, 0);
-        ui.kutu0 = Slider("kutu0", m);
-        ui.kutu1 = Slider("kutu1", m);
-        ui.kutu2 = Swinger("kutu2", +1, m);
-        ui.kutu3 = Swinger("kutu3", -1, m);
-        ui.kutu4 = Turret(m);
+        ui.Box0 = Slider("kutu0", m);
+        ui.Box1 = Slider("kutu1", m);
+        ui.Box2 = Swinger("kutu2", +1, m);
+        ui.Box3 = Swinger("kutu3", -1, m);
+        ui.Box4 = Turret(m);
         // One slab of the row: about a unit deep.
-        ui.ortaalannesne2 = Templates.MiddlePiece("ortaalannesne2", Meshes.Cube, m.Piece, new Vector3(1.8f, 1.8f, 0.92f));
+        ui.MiddleTemplate2 = Templates.MiddlePiece("ortaalannesne2", Meshes.Cube, m.Piece, new Vector3(1.8f, 1.8f, 0.92f));
         Scenery(c.World, m);
     }
 
@@ -52,7 +52,7 @@ internal static class Stage2Area
     {
         var box = NodeBuilder.Solid(null, name, HangingCube, m.Piece, Vector3.Zero, Vector3.One);
         box.AddComponentRaw(new BoxCollider { Center = HangingCentre });
-        box.AddComponentRaw(new MoveSample());
+        box.AddComponentRaw(new SlidingBox());
         return box;
     }
 
@@ -78,8 +78,8 @@ internal static class Stage2Area
         turret.AddComponentRaw(new BoxCollider { Center = HangingCentre });
         var bullet = NodeBuilder.Solid(null, "mermi", Meshes.Sphere, BulletMaterial, HangingCentre, new Vector3(0.3f));
         bullet.AddComponentRaw(new SphereCollider { Radius = 0.5f });
-        bullet.AddComponentRaw(new MermiHareket());
-        turret.AddComponentRaw(new KupMermi { mermi = bullet });
+        bullet.AddComponentRaw(new Bullet());
+        turret.AddComponentRaw(new Turret { Bullet = bullet });
         NodeBuilder.Solid(turret, "namlu", Meshes.Cube, Rail, HangingCentre, new Vector3(1.3f, 0.32f, 0.32f));
         return turret;
     }
@@ -91,28 +91,28 @@ internal static class Stage2Area
         float rowStart = World.Tower2Z - 0.5f;
         // The deck reaches the goal; a longer row runs on past it over the open floor.
         float deck = StageTable.Two.GoalZ - rowStart;
-        NodeBuilder.Solid(place, "Guverte2", Meshes.Cube, m.SahneIc, new Vector3(0, -1.35f, rowStart + deck / 2), new Vector3(3.2f, 0.5f, deck));
+        NodeBuilder.Solid(place, "Guverte2", Meshes.Cube, m.InnerScenery, new Vector3(0, -1.35f, rowStart + deck / 2), new Vector3(3.2f, 0.5f, deck));
         for (int i = 0; i < 2; i++)
         {
             float z = rowStart + 3f + 8f * i;
-            NodeBuilder.Solid(place, "Ayak2_" + uiyonetimi.Dec(i), Meshes.Cylinder, m.Column,
+            NodeBuilder.Solid(place, "Ayak2_" + FlowController.Dec(i), Meshes.Cylinder, m.Column,
                 new Vector3(0, (World.Floor - 1.6f) / 2, z), new Vector3(1.4f, -World.Floor - 1.6f, 1.4f));
         }
         for (int k = 1; k <= 5; k++)
         {
             float z = LaneZ(k);
-            NodeBuilder.Solid(place, "Ray2_" + uiyonetimi.Dec(k), Meshes.Cube, Rail, new Vector3(0, -1.5f, z), new Vector3(19f, 0.25f, 0.5f));
+            NodeBuilder.Solid(place, "Ray2_" + FlowController.Dec(k), Meshes.Cube, Rail, new Vector3(0, -1.5f, z), new Vector3(19f, 0.25f, 0.5f));
         }
         // Side beams on two posts each carry the lane rails; a pad is where the goal figure stands.
         foreach (float x in new[] { -9.8f, 9.8f })
         {
             string side = x < 0 ? "a" : "b";
-            NodeBuilder.Solid(place, "Kiris2" + side, Meshes.Cube, m.SahneIc, new Vector3(x, -1.6f, LaneZ(3)), new Vector3(0.6f, 0.6f, 17f));
+            NodeBuilder.Solid(place, "Kiris2" + side, Meshes.Cube, m.InnerScenery, new Vector3(x, -1.6f, LaneZ(3)), new Vector3(0.6f, 0.6f, 17f));
             foreach (int k in new[] { 1, 5 })
-                NodeBuilder.Solid(place, "Direk2" + side + uiyonetimi.Dec(k), Meshes.Cylinder, m.Column,
+                NodeBuilder.Solid(place, "Direk2" + side + FlowController.Dec(k), Meshes.Cylinder, m.Column,
                     new Vector3(x, (World.Floor - 1.6f) / 2, LaneZ(k)), new Vector3(0.6f, -World.Floor - 1.6f, 0.6f));
         }
-        NodeBuilder.Solid(place, "Varis2", Meshes.Annulus("goal pad", 3.2f, 4.4f, 0.4f, 0, 360, 32), m.SahneIc,
+        NodeBuilder.Solid(place, "Varis2", Meshes.Annulus("goal pad", 3.2f, 4.4f, 0.4f, 0, 360, 32), m.InnerScenery,
             new Vector3(0, World.Floor + 0.2f, StageTable.Two.GoalZ), Vector3.One);
     }
 }

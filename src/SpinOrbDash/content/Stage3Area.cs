@@ -24,7 +24,7 @@ internal static class Stage3Area
     {
         var n = NodeBuilder.Solid(null, NodeNames.RowPieceTemplate, Meshes.CubeOf(PieceSize), m.Piece, Vector3.Zero, Vector3.One);
         n.AddComponentRaw(new BoxCollider { Size = new Vector3(PieceSize) });
-        n.AddComponentRaw(new KareHareketi());
+        n.AddComponentRaw(new SquarePathMover());
         return n;
     }
 
@@ -42,11 +42,11 @@ internal static class Stage3Area
     {
         var place = NodeBuilder.Empty(world, NodeNames.Stage3Ground, Vector3.Zero);
         float z = World.Tower3Z;
-        NodeBuilder.Solid(place, "Kaide3", Meshes.Cube, m.SahneIc, new Vector3(0, World.Floor + 0.4f, z), new Vector3(24, 0.8f, 24));
-        NodeBuilder.Solid(place, "KaideUst3", Meshes.Cube, m.Sahne, new Vector3(0, World.Floor + 0.85f, z), new Vector3(20, 0.1f, 20));
-        NodeBuilder.Solid(place, "Baslangic3", Meshes.Cylinder, m.SahneIc, new Vector3(0, World.Floor + 0.2f, LaunchZ), new Vector3(7, 0.4f, 7));
+        NodeBuilder.Solid(place, "Kaide3", Meshes.Cube, m.InnerScenery, new Vector3(0, World.Floor + 0.4f, z), new Vector3(24, 0.8f, 24));
+        NodeBuilder.Solid(place, "KaideUst3", Meshes.Cube, m.Scenery, new Vector3(0, World.Floor + 0.85f, z), new Vector3(20, 0.1f, 20));
+        NodeBuilder.Solid(place, "Baslangic3", Meshes.Cylinder, m.InnerScenery, new Vector3(0, World.Floor + 0.2f, LaunchZ), new Vector3(7, 0.4f, 7));
 
-        foreach (float half in KareHareketi.PathHalfSides)
+        foreach (float half in SquarePathMover.PathHalfSides)
         {
             float length = 2 * half + 0.5f;
             NodeBuilder.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(0, RailY, z - half), new Vector3(length, 0.25f, 0.5f));
@@ -55,7 +55,7 @@ internal static class Stage3Area
             NodeBuilder.Solid(place, "Ray", Meshes.Cube, m.Column, new Vector3(half, RailY, z), new Vector3(0.5f, 0.25f, length));
         }
         // The outer square rests on four posts standing on the plinth.
-        float outer = KareHareketi.PathHalfSides[^1], postHeight = RailY - World.Floor - 0.8f;
+        float outer = SquarePathMover.PathHalfSides[^1], postHeight = RailY - World.Floor - 0.8f;
         foreach (var (sx, sz) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
             NodeBuilder.Solid(place, "Direk3", Meshes.Cylinder, m.Column,
                 new Vector3(sx * outer, World.Floor + 0.8f + postHeight / 2, z + sz * outer), new Vector3(0.6f, postHeight, 0.6f));

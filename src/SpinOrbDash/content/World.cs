@@ -50,13 +50,13 @@ internal static class World
 
     private static void BuildScenery(Node world, SceneryMaterials m)
     {
-        NodeBuilder.Solid(world, "Deniz", Meshes.Cube, m.Deniz, new Vector3(0, Floor - 3f, 60), new Vector3(400, 1, 400));
+        NodeBuilder.Solid(world, "Deniz", Meshes.Cube, m.Sea, new Vector3(0, Floor - 3f, 60), new Vector3(400, 1, 400));
         // "Sahne" is the floor; shatter halves are placed under its parent, the world.
-        NodeBuilder.Solid(world, NodeNames.Stage, Meshes.Cube, m.Sahne, new Vector3(0, Floor - 1f, 65), new Vector3(18, 2, 150));
-        NodeBuilder.Solid(world, "Yol1", Meshes.Cube, m.SahneIc, new Vector3(0, Floor + 0.05f, 22), new Vector3(5, 0.2f, 44));
-        NodeBuilder.Solid(world, "Yol2", Meshes.Cube, m.SahneIc, new Vector3(0, Floor + 0.05f, 96), new Vector3(5, 0.2f, 50));
-        NodeBuilder.Solid(world, "Baslangic1", Meshes.Cylinder, m.SahneIc, new Vector3(0, Floor + 0.2f, 0), new Vector3(7, 0.4f, 7));
-        NodeBuilder.Solid(world, "Baslangic2", Meshes.Cylinder, m.SahneIc, new Vector3(0, Floor + 0.2f, 45), new Vector3(7, 0.4f, 7));
+        NodeBuilder.Solid(world, NodeNames.Stage, Meshes.Cube, m.Scenery, new Vector3(0, Floor - 1f, 65), new Vector3(18, 2, 150));
+        NodeBuilder.Solid(world, "Yol1", Meshes.Cube, m.InnerScenery, new Vector3(0, Floor + 0.05f, 22), new Vector3(5, 0.2f, 44));
+        NodeBuilder.Solid(world, "Yol2", Meshes.Cube, m.InnerScenery, new Vector3(0, Floor + 0.05f, 96), new Vector3(5, 0.2f, 50));
+        NodeBuilder.Solid(world, "Baslangic1", Meshes.Cylinder, m.InnerScenery, new Vector3(0, Floor + 0.2f, 0), new Vector3(7, 0.4f, 7));
+        NodeBuilder.Solid(world, "Baslangic2", Meshes.Cylinder, m.InnerScenery, new Vector3(0, Floor + 0.2f, 45), new Vector3(7, 0.4f, 7));
         NodeBuilder.Solid(world, "AnaKolon1", Meshes.Cylinder, m.Column, new Vector3(0, (Floor - 2.6f) / 2, Tower1Z), new Vector3(2.2f, -Floor - 2.6f, 2.2f));
         NodeBuilder.Solid(world, NodeNames.Stage3Column, Meshes.Cylinder, m.Column, new Vector3(0, (Floor - 1.5f) / 2, Tower3Z), new Vector3(2.2f, -Floor - 1.5f, 2.2f));
     }
@@ -64,15 +64,15 @@ internal static class World
     private static StageArea BuildStage(Node world, int stage, string containerName, Vector3 containerPos, Vector3 effectPos,
         string effectName, SceneryMaterials m)
     {
-        var root = NodeBuilder.Empty(world, "_Orta" + uiyonetimi.Dec(stage), Vector3.Zero);
+        var root = NodeBuilder.Empty(world, "_Orta" + FlowController.Dec(stage), Vector3.Zero);
         float towerZ = stage switch { 1 => Tower1Z, 2 => Tower2Z, _ => Tower3Z };
         for (int k = 1; k <= 5; k++)
         {
-            var group = NodeBuilder.Empty(root, NodeNames.GroupPrefix + uiyonetimi.Dec(k), new Vector3(0, 0, towerZ));
-            if (stage == 1) group.AddComponentRaw(new Dondur());
+            var group = NodeBuilder.Empty(root, NodeNames.GroupPrefix + FlowController.Dec(k), new Vector3(0, 0, towerZ));
+            if (stage == 1) group.AddComponentRaw(new RingRotator());
         }
         // The container carries the base plate the pieces stand on; the scenery recolouring paints it.
-        var container = NodeBuilder.Solid(root, containerName, Meshes.Cylinder, m.SahneIc, containerPos, Vector3.One);
+        var container = NodeBuilder.Solid(root, containerName, Meshes.Cylinder, m.InnerScenery, containerPos, Vector3.One);
         container.GetComponent<MeshRenderer>()!.Mesh = stage == 2 ? null : Meshes.Annulus("base", 0, 2.4f, 0.5f, 0, 360, 24);
         NodeBuilder.Empty(root, effectName, effectPos).AddComponentRaw(new EffectStock { template = ResourceNames.RockHitEffect });
 
@@ -81,11 +81,11 @@ internal static class World
         for (int k = 0; k < 5; k++)
         {
             float x = -6f + 3f * k;
-            indicators[k] = NodeBuilder.Solid(root, "dis" + uiyonetimi.Dec(stage * 5 - 4 + k), Meshes.Cylinder, m.Indicator,
+            indicators[k] = NodeBuilder.Solid(root, "dis" + FlowController.Dec(stage * 5 - 4 + k), Meshes.Cylinder, m.Indicator,
                 new Vector3(x, Floor + 0.6f, towerZ - 9f), new Vector3(1.6f, 1.2f, 1.6f));
             indicators[k].SetActive(false);
         }
-        var reward = NodeBuilder.Solid(root, "odul" + (stage == 1 ? "" : uiyonetimi.Dec(stage)), Meshes.Sphere, m.Marker,
+        var reward = NodeBuilder.Solid(root, "odul" + (stage == 1 ? "" : FlowController.Dec(stage)), Meshes.Sphere, m.Marker,
             new Vector3(0, 3f, towerZ), new Vector3(2.2f));
         reward.SetActive(false);
         return new StageArea { Root = root, Indicators = indicators, Reward = reward };

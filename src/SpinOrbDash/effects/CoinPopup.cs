@@ -48,7 +48,7 @@ public sealed class CoinPopup : Behaviour
             Value = GameTexts.CoinGained, FontSize = 30, Size = new Vector2(70, LabelHeight), Color = new Color32(255, 214, 60),
         });
         label.AddComponent(new RisingLabel());
-        label.AddComponent(new topsil());
+        label.AddComponent(new OffScreenRemover());
         return Engine.Spawn(label, counter.Parent);
     }
 

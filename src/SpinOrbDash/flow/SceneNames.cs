@@ -49,7 +49,7 @@ public static class NodeNames
     /// <summary>The child of a swinging box that carries its colour.</summary>
     public const string SwingingBoxBody = "kup";
     public const string Sound = "Ses";
-    public const string Dis5 = "dis5";
+    public const string Outer5 = "dis5";
     public const string MiddlePiecePrefix = "ortaalan";
     public const string PushRegistration = "_Bildirimler";
     public const string StartPanel = "ilkekran";

@@ -20,9 +20,9 @@ public static class StatisticsServer
         return value.TrimEnd('/');
     }
 
-    public static string OutcomeUrl(string baseAddress, string tip, string level, string deviceId, string version, string asama) =>
-        baseAddress + ScriptPath + "?t=kelvo&tip=" + Escape(tip) + "&level=" + Escape(level) + "&uq=" + Escape(deviceId)
-        + "&vesiyon=" + Escape(version) + "&asama=" + Escape(asama);
+    public static string OutcomeUrl(string baseAddress, string kind, string level, string deviceId, string version, string stage) =>
+        baseAddress + ScriptPath + "?t=kelvo&tip=" + Escape(kind) + "&level=" + Escape(level) + "&uq=" + Escape(deviceId)
+        + "&vesiyon=" + Escape(version) + "&asama=" + Escape(stage);
 
     public static string RegistrationUrl(string baseAddress, string token) =>
         baseAddress + ScriptPath + "?tip=kayit&key=" + Escape(token);

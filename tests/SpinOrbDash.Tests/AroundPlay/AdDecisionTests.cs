@@ -12,9 +12,9 @@ public class AdDecisionTests
         var game = AroundPlayGame.Start();
         for (int decision = 1; decision <= 3; decision++)
         {
-            game.Ui.levelfailed();
+            game.Ui.LoseLevel();
             Assert.Equal(decision, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-            Assert.False(game.Ui.touchiptal);
+            Assert.False(game.Ui.TouchBlocked);
             game.Reload();
         }
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);
@@ -22,7 +22,7 @@ public class AdDecisionTests
 
         game.Win();
         Assert.Equal(0, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.True(game.Ui.touchiptal);               // held until the advert has gone
+        Assert.True(game.Ui.TouchBlocked);               // held until the advert has gone
         game.Seconds(0.35);
 
         var shown = game.House().Showing;
@@ -34,10 +34,10 @@ public class AdDecisionTests
         Assert.Same(ui, game.Ui);                      // a tap under the advert reloads nothing
 
         game.PressAt(shown!.Close!.Node.GetComponent<Widget>()!);
-        Assert.False(ui.touchiptal);
+        Assert.False(ui.TouchBlocked);
         Assert.Equal("evet", game.Prefs.GetString(StoredKeys.AdShown));
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);
-        Assert.True(game.Ui.reklam!.GecisReklamiYuklenmismi());   // the next one is on its way at once
+        Assert.True(game.Ui.AdManager!.IsInterstitialLoaded());   // the next one is on its way at once
     }
 
     [Fact]
@@ -50,11 +50,11 @@ public class AdDecisionTests
 
         Assert.Contains("Interstitial is not ready yet", game.Log);
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.False(game.Ui.touchiptal);
+        Assert.False(game.Ui.TouchBlocked);
         Assert.Null(game.House().Showing);
 
         game.Reload();
-        game.Ui.levelfailed();
+        game.Ui.LoseLevel();
         Assert.Equal(0, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
     }
 
@@ -65,13 +65,13 @@ public class AdDecisionTests
         game.Prefs.SetInt(StoredKeys.RatingCounter, 2);
         game.Win();
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.False(game.Ui.OyverEkrani!.ActiveSelf);
+        Assert.False(game.Ui.RatingPrompt!.ActiveSelf);
 
         game.Reload();
         game.Win();                                     // at 3 a win does not count on
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.True(game.Ui.OyverEkrani!.ActiveSelf);
-        Assert.True(game.Ui.touchiptal);
+        Assert.True(game.Ui.RatingPrompt!.ActiveSelf);
+        Assert.True(game.Ui.TouchBlocked);
         var ui = game.Ui;
         game.Tap();
         Assert.Same(ui, game.Ui);                       // the prompt holds the tap
@@ -79,17 +79,17 @@ public class AdDecisionTests
         game.Click(NodeNames.RateControl);
         Assert.Equal(6, game.Prefs.GetInt(StoredKeys.RatingCounter));
         Assert.Equal(GameTexts.StoreLink, Assert.Single(game.App.OpenedUrls));
-        Assert.False(game.Ui.OyverEkrani.ActiveSelf);
-        Assert.False(game.Ui.touchiptal);
+        Assert.False(game.Ui.RatingPrompt.ActiveSelf);
+        Assert.False(game.Ui.TouchBlocked);
 
         game.Reload();
         game.Prefs.SetInt(StoredKeys.RatingCounter, 70);
-        game.Ui.levelfailed();                          // a loss brings the prompt too
-        Assert.True(game.Ui.OyverEkrani.ActiveSelf);
+        game.Ui.LoseLevel();                          // a loss brings the prompt too
+        Assert.True(game.Ui.RatingPrompt.ActiveSelf);
         game.Click(NodeNames.RateLaterControl);
         Assert.Equal(0, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.False(game.Ui.OyverEkrani.ActiveSelf);
-        Assert.False(game.Ui.touchiptal);
+        Assert.False(game.Ui.RatingPrompt.ActiveSelf);
+        Assert.False(game.Ui.TouchBlocked);
     }
 
     [Fact]
@@ -98,17 +98,17 @@ public class AdDecisionTests
         var game = AroundPlayGame.Start(12);
         game.Prefs.SetInt(StoredKeys.OutcomesSinceAd, 2);
         game.Prefs.SetInt(StoredKeys.RatingCounter, 1);
-        game.Ui.reklamci("bitti");
+        game.Ui.DecideAdvert("bitti");
         game.Prefs.SetInt(StoredKeys.RatingCounter, 3);  // would bring the prompt at a real decision
 
-        game.Ui.reklamci("fail");
+        game.Ui.DecideAdvert("fail");
         game.Seconds(0.4);
 
         Assert.Single(game.Http.Urls);
         Assert.Equal(1, game.Count("REKLAMCI ÇAĞRILDI=bitti"));
         Assert.Equal(0, game.Count("REKLAMCI ÇAĞRILDI=fail"));
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.False(game.Ui.OyverEkrani!.ActiveSelf);
+        Assert.False(game.Ui.RatingPrompt!.ActiveSelf);
         Assert.Null(game.House().Showing);
     }
 
@@ -116,9 +116,9 @@ public class AdDecisionTests
     public void A_win_after_the_scene_has_had_its_decision_still_frees_the_tap()
     {
         var game = AroundPlayGame.Start();
-        game.Ui.levelyenile();                          // the restart made this scene's decision
+        game.Ui.RestartLevel();                          // the restart made this scene's decision
         game.Win();
-        Assert.False(game.Ui.touchiptal);
+        Assert.False(game.Ui.TouchBlocked);
         var ui = game.Ui;
         game.Tap();
         game.Step();
@@ -133,7 +133,7 @@ public class AdDecisionTests
         game.Win();
         game.Seconds(0.35);
         Assert.Null(game.House().Showing);
-        Assert.False(game.Ui.touchiptal);
+        Assert.False(game.Ui.TouchBlocked);
         Assert.Contains("REKLAM GÖSTERİLDİ SONRASIIIIIIIFalse", game.Log);
     }
 

@@ -7,8 +7,8 @@ namespace SpinOrbDash.Tests.AroundPlay;
 
 public class AdManagerTests
 {
-    private static tamekranreklam Manager(Tests.Game.GameHarness game) =>
-        game.Find(NodeNames.AdManager)!.GetComponent<tamekranreklam>()!;
+    private static AdManager Manager(Tests.Game.GameHarness game) =>
+        game.Find(NodeNames.AdManager)!.GetComponent<AdManager>()!;
 
     [Fact]
     public void An_interstitial_that_fails_to_load_is_asked_for_again_after_a_growing_wait()
@@ -31,7 +31,7 @@ public class AdManagerTests
         // A load that succeeds starts the waits from 1 s again.
         game.Settings.AdFailureRate = 0;
         game.Seconds(17);
-        Assert.True(Manager(game).GecisReklamiYuklenmismi());
+        Assert.True(Manager(game).IsInterstitialLoaded());
         Assert.Equal(GameRules.FirstAdRetrySeconds, Manager(game).NextRetrySeconds);
     }
 
@@ -55,9 +55,9 @@ public class AdManagerTests
         game.Reload();
         var second = game.Ui;
         Assert.NotSame(first, second);
-        second.touchiptal = true;
+        second.TouchBlocked = true;
         manager.ShowInterstitial();                   // not ready: frees the tap of the running scene
-        Assert.False(second.touchiptal);
+        Assert.False(second.TouchBlocked);
         Assert.Same(second, manager.ui);
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
     }
@@ -71,7 +71,7 @@ public class AdManagerTests
         manager.HandleRewardBasedVideoRewarded(new AdReward(1, "coins"));
         manager.HandleRewardBasedVideoClosed();
         Assert.Contains("hata sonucu=" + new NullReferenceException().Message, game.Log);
-        Assert.False(manager.odulkazanildimi);
+        Assert.False(manager.RewardEarned);
     }
 
     [Fact]
@@ -94,9 +94,9 @@ public class AdManagerTests
     {
         var game = AroundPlayGame.Start(scene: SceneNames.Main);
         var manager = Manager(game);
-        Assert.False(manager.BannerYuklenmismi());
+        Assert.False(manager.IsBannerLoaded());
         manager.RequestBanner();
-        Assert.True(manager.BannerYuklenmismi());
+        Assert.True(manager.IsBannerLoaded());
         Assert.Null(game.House().BannerShown);
 
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);
@@ -119,10 +119,10 @@ public class AdManagerTests
     {
         var game = AroundPlayGame.Start();
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);
-        game.Ui.touchiptal = true;
+        game.Ui.TouchBlocked = true;
         Manager(game).ShowInterstitial();
         game.PressAt(game.House().Showing!.More!.Node.GetComponent<Widget>()!);
-        Assert.False(game.Ui.touchiptal);
+        Assert.False(game.Ui.TouchBlocked);
         Assert.Equal(new[]
         {
             "HandleInterstitialLoaded event received", "HandleInterstitialOpened event received",

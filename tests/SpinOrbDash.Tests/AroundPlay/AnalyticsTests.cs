@@ -19,7 +19,7 @@ public class AnalyticsTests
         game.Engine.RegisterScene("kredi", e =>
         {
             var node = new Node("kredi");
-            node.AddComponent(new Analystic());
+            node.AddComponent(new ScreenAnalytics());
             e.Spawn(node);
         });
         game.Engine.LoadScene("kredi");

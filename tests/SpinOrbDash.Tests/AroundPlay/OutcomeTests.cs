@@ -11,29 +11,29 @@ public class OutcomeTests
     public void A_won_level_stores_the_next_one_and_the_last_level_caps_at_100(int level, int next, bool lastScreen)
     {
         var game = AroundPlayGame.Start(level);
-        game.Ui.levelbitti();
+        game.Ui.WinLevel();
         Assert.Equal(next, game.Prefs.GetInt(StoredKeys.NormalLevel));
-        Assert.Equal(next, game.Ui.simdikilevel);
-        Assert.Equal(lastScreen, game.Ui.OyunBittiEkrani!.ActiveSelf);
-        Assert.True(game.Ui.levelbittiyazi!.ActiveSelf);
-        Assert.False(game.Ui.logo!.ActiveSelf);
-        Assert.False(game.Ui.oyunekrani!.ActiveSelf);
-        Assert.Equal(1, game.Ui.hangisayfa);
+        Assert.Equal(next, game.Ui.CurrentLevel);
+        Assert.Equal(lastScreen, game.Ui.LastLevelScreen!.ActiveSelf);
+        Assert.True(game.Ui.WonPanel!.ActiveSelf);
+        Assert.False(game.Ui.Logo!.ActiveSelf);
+        Assert.False(game.Ui.PlayPanel!.ActiveSelf);
+        Assert.Equal(1, game.Ui.Page);
         Assert.Contains(("bitis", 1f), game.Audio.Played);
 
         if (!lastScreen) return;
         game.Click(NodeNames.LastLevelClose);
-        Assert.False(game.Ui.OyunBittiEkrani.ActiveSelf);
+        Assert.False(game.Ui.LastLevelScreen.ActiveSelf);
     }
 
     [Fact]
     public void A_lost_level_keeps_the_progress_and_shows_the_lost_panel()
     {
         var game = AroundPlayGame.Start(12);
-        game.Ui.levelfailed();
+        game.Ui.LoseLevel();
         Assert.Equal(12, game.Prefs.GetInt(StoredKeys.NormalLevel));
-        Assert.True(game.Ui.levelfailyazi!.ActiveSelf);
-        Assert.False(game.Ui.levelbittiyazi!.ActiveSelf);
+        Assert.True(game.Ui.LostPanel!.ActiveSelf);
+        Assert.False(game.Ui.WonPanel!.ActiveSelf);
         Assert.Contains(("fail", 1f), game.Audio.Played);
     }
 
@@ -58,7 +58,7 @@ public class OutcomeTests
         Assert.Equal(controlShown, control.ActiveSelf);
         if (speed == 20f && speedAfter == 40f && controlShown)
             Assert.Equal(ResourceNames.SpeedBadge, control.GetComponent<Image>()!.OverridePicture);
-        if (coinsAfter != coins) Assert.Equal(uiyonetimi.Dec(coinsAfter), game.TextOf(NodeNames.CoinText));
+        if (coinsAfter != coins) Assert.Equal(FlowController.Dec(coinsAfter), game.TextOf(NodeNames.CoinText));
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public class OutcomeTests
         var middle = game.Find(NodeNames.Middle1)!;
         var before = Pieces(game);
         int middleBefore = middle.ChildCount;
-        int movesBefore = game.Ui.hamlesayisi;
+        int movesBefore = game.Ui.PiecesLeft;
         game.Find("ic1")!.GetChild(0).Name = "hit";    // a mark that must not survive the restart
 
         game.Click(NodeNames.RestartControl);
@@ -99,11 +99,11 @@ public class OutcomeTests
 
         Assert.Equal(before, Pieces(game));
         Assert.Equal(middleBefore, middle.ChildCount);
-        Assert.Equal(movesBefore, game.Ui.hamlesayisi);
+        Assert.Equal(movesBefore, game.Ui.PiecesLeft);
         Assert.DoesNotContain(game.Find("ic1")!.Children, c => c.Name == "hit");
-        Assert.Equal(0, game.Ui.hangisayfa);
-        Assert.True(game.Ui.firlat!.firlatmaaktifmi);
-        Assert.False(game.Ui.ilkekran!.ActiveSelf);
+        Assert.Equal(0, game.Ui.Page);
+        Assert.True(game.Ui.Launcher!.Armed);
+        Assert.False(game.Ui.StartPanel!.ActiveSelf);
         Assert.Contains("url=http://stats.test/zorn1.0/baglan.php?t=kelvo&tip=yenile&level=1&uq=test-device&vesiyon=1.7&asama=0", game.Log);
     }
 
@@ -114,12 +114,12 @@ public class OutcomeTests
         game.Lose();
         game.Step(5);
         game.Click(NodeNames.RestartControl);
-        int ticks = game.Ui.reklamsuresi;
+        int ticks = game.Ui.ContinueTicks;
         game.Step(10);
 
-        Assert.False(game.Ui.oyundurdumu);
-        Assert.False(game.Ui.levelfailyazi!.ActiveSelf);
-        Assert.Equal(ticks, game.Ui.reklamsuresi);       // the countdown has stopped
+        Assert.False(game.Ui.PlayStopped);
+        Assert.False(game.Ui.LostPanel!.ActiveSelf);
+        Assert.Equal(ticks, game.Ui.ContinueTicks);       // the countdown has stopped
         Assert.Equal(500, ticks);
     }
 
@@ -135,7 +135,7 @@ public class OutcomeTests
         game.Lose();
         Assert.NotNull(game.Find(NodeNames.ContinueOffer));
         game.Click(NodeNames.NoThanks);
-        Assert.False(game.Ui.touchiptal);
+        Assert.False(game.Ui.TouchBlocked);
         Assert.Null(game.Find(NodeNames.ContinueOffer));
     }
 
@@ -144,12 +144,12 @@ public class OutcomeTests
     {
         var game = AroundPlayGame.Start(1, g => g.WithLevels("2$1=30=0=False=10=10=10=False=1=1=4"));
         int before = game.Tagged("ic1");
-        game.Ui.levelyenile();
+        game.Ui.RestartLevel();
         game.Step();
         // The ring builder would read this record too, and put ring pieces into stage 2's groups.
         Assert.Equal(before, game.Tagged("ic1"));
         Assert.Equal(1, game.Prefs.GetInt(StoredKeys.Stage));
-        Assert.True(game.Ui._Orta2!.ActiveSelf);
+        Assert.True(game.Ui._middle2!.ActiveSelf);
     }
 
     [Fact]
@@ -158,17 +158,17 @@ public class OutcomeTests
         var game = AroundPlayGame.Start();
         int sources = game.Ui.Node.Components.Count, played = game.Audio.Played.Count;
         game.Prefs.SetInt(StoredKeys.Sound, 0);
-        game.Ui.CoinSes();
+        game.Ui.PlayCoinSound();
         Assert.Equal(played, game.Audio.Played.Count);
         game.Prefs.SetInt(StoredKeys.Sound, 1);
-        game.Ui.CoinSes();
+        game.Ui.PlayCoinSound();
         Assert.Equal(played + 1, game.Audio.Played.Count);
         Assert.Equal("gemCollect", game.Audio.Played[^1].Clip);
 
         // Coins in quick succession overlap (none cuts the one before), and no coin leaves a component behind.
-        for (int i = 0; i < 3; i++) game.Ui.CoinSes();
+        for (int i = 0; i < 3; i++) game.Ui.PlayCoinSound();
         Assert.Empty(game.Audio.Stopped);
-        for (int i = 0; i < 20; i++) game.Ui.CoinSes();
+        for (int i = 0; i < 20; i++) game.Ui.PlayCoinSound();
         Assert.Equal(sources, game.Ui.Node.Components.Count);
     }
 

@@ -32,7 +32,7 @@ internal sealed class RealHttpGame
     public HeadlessHost Host { get; }
     public LastRequest Http { get; }
     public List<string> Log { get; } = new();
-    public uiyonetimi Ui => Engine.Scene.Find(NodeNames.Ui)!.GetComponent<uiyonetimi>()!;
+    public FlowController Ui => Engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
 
     /// <summary>Passes requests on and keeps the last one to look at.</summary>
     public sealed class LastRequest(IHttp inner) : IHttp

@@ -10,7 +10,7 @@ public class StatisticsTests
     private static GameHarness Lost(int level, Action<GameHarness>? before = null)
     {
         var game = AroundPlayGame.Start(level, before);
-        game.Ui.levelfailed();
+        game.Ui.LoseLevel();
         return game;
     }
 
@@ -28,10 +28,10 @@ public class StatisticsTests
     {
         var game = AroundPlayGame.Start(3, g => g.App.DeviceUniqueIdentifier = "a b&level=999#x");
         game.Prefs.SetString(StoredKeys.Version, "1.7&t=other");
-        game.Ui.reklamci("bitti");
+        game.Ui.DecideAdvert("bitti");
         game.Reload();
         game.Prefs.SetInt(StoredKeys.Version, 0);       // a string read of an int key finds nothing
-        game.Ui.reklamci("yenile");
+        game.Ui.DecideAdvert("yenile");
 
         Assert.Equal(new[]
         {
@@ -48,9 +48,9 @@ public class StatisticsTests
     public void A_missing_or_bad_base_address_turns_the_reports_off_with_one_line(string setting)
     {
         var game = AroundPlayGame.Start(before: g => g.Settings.StatisticsBaseUrl = setting);
-        game.Ui.levelfailed();
+        game.Ui.LoseLevel();
         game.Reload();
-        game.Ui.levelbitti();
+        game.Ui.WinLevel();
         game.Push.DeliverToken("tokentokentokentokentokentokentoken");
 
         Assert.Empty(game.Http.Urls);
@@ -74,7 +74,7 @@ public class StatisticsTests
         using var http = new HttpClientHttp();
         var game = new RealHttpGame(http, server.Root + "/" + mode, "dev ice");
 
-        game.Ui.levelfailed();
+        game.Ui.LoseLevel();
         int lines = game.Log.Count;
         Assert.True(server.WaitFor(1));
         Assert.True(SpinWait.SpinUntil(() => game.Http.Last!.Done, TimeSpan.FromSeconds(20)));
@@ -83,7 +83,7 @@ public class StatisticsTests
         Assert.Equal($"/{mode}/zorn1.0/baglan.php?t=kelvo&tip=fail&level=12&uq=dev%20ice&vesiyon=1.7&asama=0", Assert.Single(server.Targets));
         Assert.Equal(mode == "ok", string.IsNullOrEmpty(game.Http.Last!.Error));
         Assert.Equal(lines, game.Log.Count);
-        Assert.True(game.Ui.levelfailyazi!.ActiveSelf);
+        Assert.True(game.Ui.LostPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class StatisticsTests
         using var http = new HttpClientHttp(TimeSpan.FromMilliseconds(300));
         var game = new RealHttpGame(http, server.Root + "/hang", "device");
 
-        game.Ui.levelfailed();
+        game.Ui.LoseLevel();
         int lines = game.Log.Count;
         game.Host.Step();                              // the frame goes on while the request waits
         Assert.False(game.Http.Last!.Done);

@@ -60,7 +60,7 @@ public class NetworkFaultTests(ITestOutputHelper output)
         {
             frame.Restart();
             if (frames % 15 == 1) engine.LoadScene(SceneNames.Game);
-            if (frames % 15 == 2) { engine.Scene.Find(NodeNames.Ui)!.GetComponent<uiyonetimi>()!.reklamci("fail"); reports++; }
+            if (frames % 15 == 2) { engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!.DecideAdvert("fail"); reports++; }
             if (frames == 45) push.Refresh();
             host.Step();
             if (frame.Elapsed > slowest) slowest = frame.Elapsed;

@@ -56,7 +56,7 @@ public sealed class GameHarness
     public bool Until(Func<bool> condition, int maxFrames = 6000) => Host.RunUntil(condition, maxFrames);
 
     public Node? Find(string name) => Engine.Scene.Find(name);
-    public uiyonetimi Ui => Find(NodeNames.Ui)!.GetComponent<uiyonetimi>()!;
+    public FlowController Ui => Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
     public string TextOf(string node) => Find(node)!.GetComponent<Text>()!.Value;
     public int Tagged(string tag) => Engine.Scene.CountWithTag(tag);
 

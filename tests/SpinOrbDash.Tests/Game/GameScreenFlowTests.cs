@@ -20,14 +20,14 @@ public class GameScreenFlowTests
     public void The_first_level_shows_the_touch_hint_for_3_seconds_and_later_levels_hide_it()
     {
         var first = Game(1);
-        Assert.True(first.Ui.toucharea!.ActiveSelf);
+        Assert.True(first.Ui.TouchArea!.ActiveSelf);
         first.Seconds(2.9);
-        Assert.True(first.Ui.toucharea.ActiveSelf);
+        Assert.True(first.Ui.TouchArea.ActiveSelf);
         first.Seconds(0.2);
-        Assert.False(first.Ui.toucharea.ActiveSelf);
+        Assert.False(first.Ui.TouchArea.ActiveSelf);
 
         var second = Game(2);
-        Assert.False(second.Ui.toucharea!.ActiveSelf);
+        Assert.False(second.Ui.TouchArea!.ActiveSelf);
     }
 
     [Fact]
@@ -35,13 +35,13 @@ public class GameScreenFlowTests
     {
         var game = Game();
         var ui = game.Ui;
-        ui.oyundurdumu = true;
-        ui.levelfailyazi = new Node("panel");       // stands in for the lost-level panel
-        ui.touchiptal = true;
+        ui.PlayStopped = true;
+        ui.LostPanel = new Node("panel");       // stands in for the lost-level panel
+        ui.TouchBlocked = true;
         game.Touch(true); game.Engine.Frame(1f / 60); game.Touch(false); game.Step(1);
         Assert.Same(ui, game.Ui);
 
-        ui.touchiptal = false;
+        ui.TouchBlocked = false;
         game.Touch(true); game.Engine.Frame(1f / 60);
         Assert.NotSame(ui, game.Ui);
         Assert.Equal("OyunEkrani", game.Engine.Scene.Name);
@@ -58,7 +58,7 @@ public class GameScreenFlowTests
         float turned2 = (y2 - MathUtil.YawDegrees(g2.LocalRotation) + 360) % 360;
         Assert.Equal(50f, turned1, 1);     // +100 degrees a second for half a second
         Assert.Equal(50f, turned2, 1);     // clockwise turns the negative way
-        game.Ui.oyundurdumu = true;
+        game.Ui.PlayStopped = true;
         var still = g1.LocalRotation;
         game.Step(10);
         Assert.Equal(still, g1.LocalRotation);
@@ -68,9 +68,9 @@ public class GameScreenFlowTests
     public void A_ramp_first_turns_to_rising_then_climbs_to_its_bound_and_falls_back()
     {
         var game = Game(1, "1$1=30=0=False=100=5=8=True=1=1");
-        var rotator = game.Find("ic1")!.GetComponent<Dondur>()!;
+        var rotator = game.Find("ic1")!.GetComponent<RingRotator>()!;
         var speeds = new List<float>();
-        for (int i = 0; i < 14; i++) { game.Step(1); speeds.Add(rotator.artanazalanhiz); }
+        for (int i = 0; i < 14; i++) { game.Step(1); speeds.Add(rotator.RampSpeed); }
         // The first frame ran in the level start's frame: 0 → turned to rising.
         Assert.Equal(new float[] { 1, 2, 3, 4, 5, 6, 7, 8, 8, 7, 6, 5, 5, 6 }, speeds);
     }
@@ -83,7 +83,7 @@ public class GameScreenFlowTests
         var third = container.Children[3];
         var names = container.Children.Where(c => c != third).Select(c => c.Name).ToList();
         game.Engine.Destroy(third);
-        game.Ui.OrtadakiParcalariDuzenle();
+        game.Ui.RestackMiddle1();
         game.Step(1);
         Assert.Equal(20, container.ChildCount);
         Assert.Equal(5 * 5 + 2.38708f, container.Children[4].LocalPosition.Y, 3);   // not moved yet
@@ -98,7 +98,7 @@ public class GameScreenFlowTests
         var game = Game();
         var container = game.Find("ortaalan")!;
         var cap = game.Engine.Instantiate(new Node("ortaalan") { LocalPosition = new(0, 99, 0) }, container);
-        game.Ui.OrtadakiParcalariDuzenle();
+        game.Ui.RestackMiddle1();
         game.Seconds(0.25);
         Assert.Equal(99f, cap.LocalPosition.Y);
         Assert.Equal(5 * 20 + 2.38708f, container.Children[20].LocalPosition.Y, 3);

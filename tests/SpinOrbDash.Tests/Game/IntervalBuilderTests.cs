@@ -44,36 +44,36 @@ public class IntervalBuilderTests
     public void Every_piece_carries_the_records_motion_colour_and_path_size()
     {
         var game = Built("2=3=0=True=0.07=1.5=6=True=0.25=2=0=1");
-        var movers = Pieces(game, "2").Select(p => p.GetComponent<KareHareketi>()!).ToList();
+        var movers = Pieces(game, "2").Select(p => p.GetComponent<SquarePathMover>()!).ToList();
         Assert.Equal(3, movers.Count);
         Assert.All(movers, m =>
         {
-            Assert.Equal(2, m.icdeger);
-            Assert.True(m.saatyonu);
-            Assert.Equal(0.07f, m.hiz);
-            Assert.True(m.artanazalanhizmi);
-            Assert.Equal(1.5f, m.minhiz);
-            Assert.Equal(6f, m.maxhiz);
-            Assert.Equal(0.25f, m.artanazalanartismiktar);
+            Assert.Equal(2, m.GroupDigit);
+            Assert.True(m.Clockwise);
+            Assert.Equal(0.07f, m.Speed);
+            Assert.True(m.RampOn);
+            Assert.Equal(1.5f, m.RampLow);
+            Assert.Equal(6f, m.RampHigh);
+            Assert.Equal(0.25f, m.RampStep);
         });
         // An even colour number gives palette index 3, which the marker slice carries in its name.
-        Assert.All(Pieces(game, "2"), p => Assert.Equal(uiyonetimi.RenkGetir(3), p.GetComponent<MeshRenderer>()!.Material.Color));
+        Assert.All(Pieces(game, "2"), p => Assert.Equal(FlowController.PaletteColour(3), p.GetComponent<MeshRenderer>()!.Material.Color));
         Assert.NotNull(game.Find("ortaalan10_3"));
-        Assert.True(game.Ui.dis12!.ActiveSelf);
-        Assert.False(game.Ui.dis11!.ActiveSelf);
+        Assert.True(game.Ui.Outer12!.ActiveSelf);
+        Assert.False(game.Ui.Outer11!.ActiveSelf);
     }
 
     [Fact]
     public void The_tower_grows_by_2_unit_slices_and_a_repeated_group_starts_its_row_again_without_extending()
     {
         var game = Built(Row("2", 2), Row("2", 2), Row("3", 0));
-        Assert.Equal(21 + 19, game.Ui.hamlesayisi);
-        Assert.Equal(3, game.Ui.parcasay);
+        Assert.Equal(21 + 19, game.Ui.PiecesLeft);
+        Assert.Equal(3, game.Ui.PieceCount);
         var slices = game.Find(NodeNames.Middle3)!.Children;
         for (int n = 0; n < slices.Count; n++) Assert.Equal(new Vector3(0, 2 * n + 1.5f, 0), slices[n].LocalPosition);
         Assert.Equal(new[] { "ic2_0", "ic2_1", "ic2_0", "ic2_1" }, Pieces(game, "2").Select(p => p.Name));
         Assert.Equal(new[] { -5f, -3, -5, -3 }, Pieces(game, "2").Select(p => p.LocalPosition.X));
-        Assert.True(game.Ui.dis13!.ActiveSelf);    // a row of none still lights its indicator
+        Assert.True(game.Ui.Outer13!.ActiveSelf);    // a row of none still lights its indicator
     }
 
     [Fact]
@@ -97,8 +97,8 @@ public class IntervalBuilderTests
         Assert.Equal(2, game.Tagged("ic1"));
         Assert.Equal(1, game.Tagged("ic2"));
         Assert.Equal(0, game.Tagged("ic5"));
-        Assert.False(game.Ui.dis15!.ActiveSelf);
-        Assert.Equal(21 + 19, game.Ui.hamlesayisi);
+        Assert.False(game.Ui.Outer15!.ActiveSelf);
+        Assert.Equal(21 + 19, game.Ui.PiecesLeft);
     }
 
     [Theory]
@@ -115,6 +115,6 @@ public class IntervalBuilderTests
         if (field != null) Assert.Contains(field, faults[0]);
         var pieces = Pieces(game, "1");
         if (xs != null) Assert.Equal(xs, pieces.Select(p => p.LocalPosition.X));
-        else Assert.Equal(uiyonetimi.MaxRowPieces, pieces.Count);
+        else Assert.Equal(FlowController.MaxRowPieces, pieces.Count);
     }
 }

@@ -21,19 +21,19 @@ public class LevelStartTests
         game.Step(1);
         var ui = game.Ui;
         Assert.DoesNotContain(game.Log, l => l.Contains("Exception"));
-        Assert.Equal(40, ui.hamlesayisi);
+        Assert.Equal(40, ui.PiecesLeft);
         Assert.Equal(23, game.Tagged("ic1"));       // 18 + 5 pieces
         Assert.Equal(9, game.Tagged("ic2"));
         Assert.Equal(38, game.Tagged("OrtaAlanBos"));
         Assert.Equal(2, game.Tagged("OrtaAlan"));
-        Assert.True(ui._Orta1!.ActiveSelf);
-        Assert.False(ui._Orta2!.ActiveSelf);
-        Assert.Equal(60, ui.ilkara);
+        Assert.True(ui._middle1!.ActiveSelf);
+        Assert.False(ui._middle2!.ActiveSelf);
+        Assert.Equal(60, ui.Section1Total);
         Assert.Equal("Level:1", game.TextOf("levelyazi"));
         Assert.Equal(90f, game.Prefs.GetFloat("hiz"));
-        var rotator = game.Find("ic2")!.GetComponent<SpinOrbDash.Pieces.Dondur>()!;
-        Assert.True(rotator.saatyonu);
-        Assert.Equal(80f, rotator.hiz);
+        var rotator = game.Find("ic2")!.GetComponent<SpinOrbDash.Pieces.RingRotator>()!;
+        Assert.True(rotator.Clockwise);
+        Assert.Equal(80f, rotator.Speed);
     }
 
     [Fact]
@@ -59,16 +59,16 @@ public class LevelStartTests
     [InlineData(26, 22, 23, 24)]
     [InlineData(75, 28, 29, 30)]
     [InlineData(76, 26, 25, 27)]
-    public void The_level_band_paints_the_three_scenery_materials(int level, int sahne, int sahneic, int deniz)
+    public void The_level_band_paints_the_three_scenery_materials(int level, int sceneryMaterial, int innerSceneryMaterial, int seaMaterial)
     {
         var records = Enumerable.Repeat(GameHarness.OneRing, 101).ToArray();
         var game = GameOn(level, records);
         game.Step(1);
         var ui = game.Ui;
-        Assert.Equal(uiyonetimi.RenkGetir(sahne), ui.sahne!.Color);
-        Assert.Equal(uiyonetimi.RenkGetir(sahneic), ui.sahneic!.Color);
-        Assert.Equal(uiyonetimi.RenkGetir(deniz), ui.deniz!.Color);
-        Assert.Equal(sahne, ui.sahnerenkkodu);
+        Assert.Equal(FlowController.PaletteColour(sceneryMaterial), ui.SceneryMaterial!.Color);
+        Assert.Equal(FlowController.PaletteColour(innerSceneryMaterial), ui.InnerSceneryMaterial!.Color);
+        Assert.Equal(FlowController.PaletteColour(seaMaterial), ui.SeaMaterial!.Color);
+        Assert.Equal(sceneryMaterial, ui.SceneryColourCode);
     }
 
     [Fact]
@@ -77,14 +77,14 @@ public class LevelStartTests
         var game = GameOn(2, GameHarness.OneRing, "2$1=0=0=False=1=5=0=True=0=1=2");
         game.Step(1);
         var ui = game.Ui;
-        Assert.False(ui._Orta1!.ActiveSelf);
-        Assert.True(ui._Orta2!.ActiveSelf);
+        Assert.False(ui._middle1!.ActiveSelf);
+        Assert.True(ui._middle2!.ActiveSelf);
         Assert.Equal(41.2f, game.Find("Camera")!.Position.Z, 3);
         Assert.Equal(new Vector3(0, -23.4f, 90), game.Find("kiz")!.Position);
         Assert.Equal(1, game.Prefs.GetInt("hangiasama"));
         Assert.Equal("ic1_0", Assert.Single(game.Engine.Scene.FindAllWithTag("ic1")).Name);
         Assert.False(game.Find("toucharea")?.ActiveSelf ?? false);
-        Assert.NotNull(ui.firlat);
+        Assert.NotNull(ui.Launcher);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class LevelStartTests
         Assert.Equal(18, game.Tagged("ic1"));
         Assert.Equal(0, game.Tagged("ic2") + game.Tagged("ic3"));
         Assert.Contains(game.Log, l => l.Contains("\"zero\" is not a whole number"));
-        Assert.Equal(21, game.Ui.hamlesayisi);
+        Assert.Equal(21, game.Ui.PiecesLeft);
     }
 
     [Fact]
@@ -107,6 +107,6 @@ public class LevelStartTests
         game.Start(SceneNames.Game);
         game.Step(3);
         Assert.Contains(game.Log, l => l.Contains("Level resource \"md5connect\" not found"));
-        Assert.Equal(0, game.Ui.hamlesayisi);
+        Assert.Equal(0, game.Ui.PiecesLeft);
     }
 }

@@ -15,15 +15,15 @@ public class PaletteAndCountsTests
     [InlineData(31, 227, 230, 117)]
     [InlineData(-1, 227, 230, 117)]
     public void Palette_indexes_give_their_colours(int index, int r, int g, int b) =>
-        Assert.Equal(new Color32(r, g, b, 255), uiyonetimi.RenkGetir(index));
+        Assert.Equal(new Color32(r, g, b, 255), FlowController.PaletteColour(index));
 
     [Theory]
     [InlineData(7, 4)]
     [InlineData(-3, 4)]
     [InlineData(0, 3)]
     [InlineData(12, 3)]
-    public void Only_the_parity_of_the_colour_number_counts(int renk, int index) =>
-        Assert.Equal(index, uiyonetimi.GroupColourIndex(renk));
+    public void Only_the_parity_of_the_colour_number_counts(int colour, int index) =>
+        Assert.Equal(index, FlowController.GroupColourIndex(colour));
 
     private const string R = "=10=0=False=60=50=150=False=1=1";
 
@@ -38,8 +38,8 @@ public class PaletteAndCountsTests
         game.Prefs.SetString("1.6danmigeldi", "evet");
         game.Start(SceneNames.Game);
         game.Step(1);
-        Assert.Equal(expected, game.Ui.ilkara);
-        Assert.Equal(expected, game.Ui.ilkarag);
+        Assert.Equal(expected, game.Ui.Section1Total);
+        Assert.Equal(expected, game.Ui.Section1Left);
     }
 
     [Fact]
@@ -50,9 +50,9 @@ public class PaletteAndCountsTests
         game.Prefs.SetInt("normallevel", 5);
         game.Start(SceneNames.Game);
         game.Step(1);
-        Assert.Equal(20, game.Ui.ilkara);
-        Assert.Equal(0, game.Ui.hamlesayisi);
-        Assert.NotNull(game.Ui.firlat);
+        Assert.Equal(20, game.Ui.Section1Total);
+        Assert.Equal(0, game.Ui.PiecesLeft);
+        Assert.NotNull(game.Ui.Launcher);
     }
 
     [Fact]
@@ -62,19 +62,19 @@ public class PaletteAndCountsTests
         game.Prefs.SetString("1.6danmigeldi", "evet");
         game.Start(SceneNames.Game);
         game.Step(1);
-        var yol = game.Find("Yol1")!.GetComponent<MeshRenderer>()!;
-        var shared = yol.SharedMaterial;
+        var path = game.Find("Yol1")!.GetComponent<MeshRenderer>()!;
+        var shared = path.SharedMaterial;
         var before = shared.Color;
-        game.Ui.dis5!.SetActive(false);
-        game.Ui.SahneRenkleriniDegistir(1, 2);
-        Assert.Same(shared, yol.SharedMaterial);
+        game.Ui.Outer5!.SetActive(false);
+        game.Ui.PaintScenery(1, 2);
+        Assert.Same(shared, path.SharedMaterial);
         Assert.Equal(before, shared.Color);
 
-        foreach (var d in new[] { game.Ui.dis1, game.Ui.dis2, game.Ui.dis3, game.Ui.dis4, game.Ui.dis5 }) d!.SetActive(true);
-        game.Ui.SahneRenkleriniDegistir(1, 2);
-        Assert.Equal(uiyonetimi.RenkGetir(2), game.Ui.dis4!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
-        Assert.Equal(uiyonetimi.RenkGetir(1), yol.SharedMaterial.Color);
+        foreach (var d in new[] { game.Ui.Outer1, game.Ui.Outer2, game.Ui.Outer3, game.Ui.Outer4, game.Ui.Outer5 }) d!.SetActive(true);
+        game.Ui.PaintScenery(1, 2);
+        Assert.Equal(FlowController.PaletteColour(2), game.Ui.Outer4!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
+        Assert.Equal(FlowController.PaletteColour(1), path.SharedMaterial.Color);
         Assert.Equal(before, shared.Color);                       // the shared asset is untouched
-        Assert.Equal(uiyonetimi.RenkGetir(2), game.Find("ortaalan")!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
+        Assert.Equal(FlowController.PaletteColour(2), game.Find("ortaalan")!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
     }
 }

@@ -37,22 +37,22 @@ public class RingBuilderTests
     {
         var game = Built("1$2=9=0=True=70=50=150=False=1=1");
         Assert.Equal(0, game.Tagged("ic2"));
-        Assert.Equal(21, game.Ui.hamlesayisi);
-        Assert.True(game.Ui.dis2!.ActiveSelf);
-        var rotator = game.Find("ic2")!.GetComponent<SpinOrbDash.Pieces.Dondur>()!;
-        Assert.Equal(100f, rotator.hiz);     // settings are written per piece, and there was none
-        Assert.Equal(1, game.Ui.parcasay);
+        Assert.Equal(21, game.Ui.PiecesLeft);
+        Assert.True(game.Ui.Outer2!.ActiveSelf);
+        var rotator = game.Find("ic2")!.GetComponent<SpinOrbDash.Pieces.RingRotator>()!;
+        Assert.Equal(100f, rotator.Speed);     // settings are written per piece, and there was none
+        Assert.Equal(1, game.Ui.PieceCount);
     }
 
     [Fact]
     public void Groups_1_2_1_make_three_extensions_and_rewrite_group_1s_rotator()
     {
         var game = Built("1$1=20=0=False=30=50=150=False=1=1|2=20=0=False=40=50=150=False=1=1|1=20=0=True=55=50=150=False=1=1");
-        Assert.Equal(21 + 19 + 19, game.Ui.hamlesayisi);
+        Assert.Equal(21 + 19 + 19, game.Ui.PiecesLeft);
         Assert.Equal(3, game.Tagged("OrtaAlan"));
-        var rotator = game.Find("ic1")!.GetComponent<SpinOrbDash.Pieces.Dondur>()!;
-        Assert.Equal(55f, rotator.hiz);
-        Assert.True(rotator.saatyonu);
+        var rotator = game.Find("ic1")!.GetComponent<SpinOrbDash.Pieces.RingRotator>()!;
+        Assert.Equal(55f, rotator.Speed);
+        Assert.True(rotator.Clockwise);
         Assert.Equal(new[] { "ic1_0", "ic1_0", "ic1_2", "ic1_2" }, game.Engine.Scene.FindAllWithTag("ic1").Select(n => n.Name));
     }
 }

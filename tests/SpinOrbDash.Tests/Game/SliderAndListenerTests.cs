@@ -16,7 +16,7 @@ public class SliderAndListenerTests
         var game = new GameHarness().Start();
         game.Engine.Screen.Width = width;
         var node = game.Engine.Spawn(new Node("kayan") { LocalPosition = new Vector3(x, 100, 0) });
-        node.AddComponent<solakayir>();
+        node.AddComponent<ScreenSlider>();
         game.Step(1);     // first frame: starts
         game.Step(1);     // moves left once more; a turn is noted
         float afterFirst = node.Position.X;
@@ -37,7 +37,7 @@ public class SliderAndListenerTests
         var game = new GameHarness().Start();
         var listener = game.Engine.Spawn(new Node("dinleyici") { LocalPosition = new Vector3(100, 100, 0) });
         listener.AddComponent(new BoxCollider2D { Size = new Vector2(10, 10) });
-        var behaviour = listener.AddComponent<engelsolakaydir>();
+        var behaviour = listener.AddComponent<ObstacleContact>();
         var obstacle = game.Engine.Spawn(new Node(other) { LocalPosition = new Vector3(500, 100, 0) });
         obstacle.AddComponent(new BoxCollider2D { Size = new Vector2(10, 10) });
         obstacle.AddComponent<RigidBody>();

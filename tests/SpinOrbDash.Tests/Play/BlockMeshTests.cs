@@ -6,16 +6,16 @@ namespace SpinOrbDash.Tests.Play;
 
 public class BlockMeshTests
 {
-    private static (PlayGame Play, buildMesh Block, Mesh Mesh) Block(bool bottomAtMinusOne)
+    private static (PlayGame Play, BlockMeshBuilder Block, Mesh Mesh) Block(bool bottomAtMinusOne)
     {
         var play = PlayGame.Start();
-        var block = new buildMesh();
+        var block = new BlockMeshBuilder();
         if (bottomAtMinusOne)
         {
-            block.vertLeftTopFrontalt = new(-1, -1, 1);
-            block.vertRightTopFrontalt = new(1, -1, 1);
-            block.vertRightTopBackalt = new(1, -1, -1);
-            block.vertLeftTopBackalt = new(-1, -1, -1);
+            block.VertLeftBottomFront = new(-1, -1, 1);
+            block.VertRightBottomFront = new(1, -1, 1);
+            block.VertRightBottomBack = new(1, -1, -1);
+            block.VertLeftBottomBack = new(-1, -1, -1);
         }
         var node = new Node("blok");
         var shared = new Mesh("shared");
@@ -75,7 +75,7 @@ public class BlockMeshTests
     {
         var play = PlayGame.Start();
         var ramp = play.Game.Find("kizak")!;
-        Assert.NotNull(ramp.GetComponent<buildMesh>());
+        Assert.NotNull(ramp.GetComponent<BlockMeshBuilder>());
         Assert.Equal(24, ramp.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length);
     }
 }

@@ -6,17 +6,17 @@ namespace SpinOrbDash.Tests.Play;
 
 public class CameraFollowTests
 {
-    private static (PlayGame Play, KameraTasi Follow) Gliding(int stage, float fromZ)
+    private static (PlayGame Play, CameraGlide Follow) Gliding(int stage, float fromZ)
     {
         var play = PlayGame.Start();
         play.Seconds(0.5);
         play.Game.Prefs.SetInt(StoredKeys.Stage, stage);
-        play.Ui.odul!.SetActive(true);
+        play.Ui.Reward1!.SetActive(true);
         var camera = play.Game.Find(NodeNames.Camera)!;
         var p = camera.Position;
         camera.Position = new Vector3(p.X, p.Y, fromZ);
-        var follow = camera.GetComponent<KameraTasi>()!;
-        follow.KameraHareketEtsin = true;
+        var follow = camera.GetComponent<CameraGlide>()!;
+        follow.Gliding = true;
         return (play, follow);
     }
 
@@ -30,19 +30,19 @@ public class CameraFollowTests
         var camera = follow.Node;
         var start = camera.Position;
         int frames = 0;
-        while (follow.KameraHareketEtsin && frames < 600)
+        while (follow.Gliding && frames < 600)
         {
-            play.Launcher.firlatmaaktifmi = true;    // arming from elsewhere does not last a frame
+            play.Launcher.Armed = true;    // arming from elsewhere does not last a frame
             play.Step();
             frames++;
-            if (follow.KameraHareketEtsin) Assert.False(play.Launcher.firlatmaaktifmi);
+            if (follow.Gliding) Assert.False(play.Launcher.Armed);
         }
-        Assert.False(follow.KameraHareketEtsin);
+        Assert.False(follow.Gliding);
         Assert.Equal(target, camera.Position.Z);
         Assert.Equal(start.X, camera.Position.X);
         Assert.Equal(start.Y, camera.Position.Y);
-        Assert.True(play.Launcher.firlatmaaktifmi);
-        Assert.False(play.Ui.odul!.ActiveSelf);
+        Assert.True(play.Launcher.Armed);
+        Assert.False(play.Ui.Reward1!.ActiveSelf);
         Assert.Equal(nextStage, play.Game.Prefs.GetInt(StoredKeys.Stage));
         // 30 units a second at 60 frames a second, plus the frame that snaps it back.
         int expected = fromZ < target ? (int)Math.Ceiling((target - fromZ) / 0.5f) + 1 : 1;
@@ -55,11 +55,11 @@ public class CameraFollowTests
         var (play, follow) = Gliding(2, 86.2f);
         for (int i = 0; i < 120; i++)
         {
-            play.Launcher.firlatmaaktifmi = true;
+            play.Launcher.Armed = true;
             play.Step();
-            Assert.False(play.Launcher.firlatmaaktifmi);
+            Assert.False(play.Launcher.Armed);
         }
-        Assert.True(follow.KameraHareketEtsin);
+        Assert.True(follow.Gliding);
         Assert.Equal(86.2f, follow.Node.Position.Z);
         Assert.Equal(2, play.Game.Prefs.GetInt(StoredKeys.Stage));
     }

@@ -12,19 +12,19 @@ public class CoinTests
     public void A_ball_through_two_coins_earns_two_and_each_coin_sparkles_and_hides()
     {
         var play = PlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.Coins, 4));
-        var coins = play.With<gemScript>();
+        var coins = play.With<CoinPickup>();
         Assert.Equal(2, coins.Count);
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.ortaalancarpmasay == 1));
+        Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
 
         Assert.Equal(6, play.Game.Prefs.GetInt(StoredKeys.Coins));
         Assert.Equal("6", play.Game.TextOf(NodeNames.CoinText));
         Assert.All(coins, c => Assert.False(c.ActiveSelf));
         Assert.Equal(2, play.Game.Audio.Played.Count(p => p.Clip == "gemCollect"));
-        Assert.Equal(2, play.With<particleScript>().Count);
+        Assert.Equal(2, play.With<TimedRemover>().Count);
 
         // Hidden coins take no more: the next ball flies through and earns nothing.
-        Assert.True(play.Until(() => play.Ui.ortaalancarpmasay == 2));
+        Assert.True(play.Until(() => play.Ui.MiddleHits == 2));
         Assert.Equal(6, play.Game.Prefs.GetInt(StoredKeys.Coins));
     }
 
@@ -32,7 +32,7 @@ public class CoinTests
     public void Something_other_than_a_ball_leaves_a_coin_alone_though_the_ball_notes_every_contact()
     {
         var play = PlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.Coins, 4));
-        var coin = play.With<gemScript>()[0];
+        var coin = play.With<CoinPickup>()[0];
         var stranger = new Node("yabanci") { LocalPosition = coin.Position };
         stranger.AddComponent(new SphereCollider { Radius = 0.3f });
         stranger.AddComponent(new RigidBody());
@@ -44,9 +44,9 @@ public class CoinTests
         // A ball notes a coin contact too: the launching figure goes back to 1.5.
         play.Hold();
         Assert.True(play.Until(() => play.Balls.Count == 1));
-        Assert.Equal(new Vector3(1.7f), play.Ui.erkek!.LocalScale);
+        Assert.Equal(new Vector3(1.7f), play.Ui.LaunchingFigure!.LocalScale);
         Assert.True(play.Until(() => !coin.ActiveSelf, 30));
-        Assert.Equal(new Vector3(1.5f), play.Ui.erkek.LocalScale);
+        Assert.Equal(new Vector3(1.5f), play.Ui.LaunchingFigure.LocalScale);
     }
 
     [Fact]
@@ -54,32 +54,32 @@ public class CoinTests
     {
         var play = PlayGame.Start();
         play.Hold();
-        Assert.True(play.Until(() => play.With<particleScript>().Count > 0));
+        Assert.True(play.Until(() => play.With<TimedRemover>().Count > 0));
         play.Lift();
-        var sparkle = play.With<particleScript>()[0];
+        var sparkle = play.With<TimedRemover>()[0];
         var gain = sparkle.FindChild(GameTexts.CoinGained)!;
         float y = gain.Position.Y;
         play.Step(6);
         Assert.Equal(y + 6 / 60f, gain.Position.Y, 3);
-        Assert.NotEmpty(play.With<topsil>());   // the "+1" beside the coin counter
+        Assert.NotEmpty(play.With<OffScreenRemover>());   // the "+1" beside the coin counter
         play.Seconds(1.0);
         Assert.True(sparkle.IsDestroyed);
         Assert.True(gain.IsDestroyed);
         play.Seconds(2.0);
-        Assert.Empty(play.With<topsil>());      // it rose off the top of the screen
+        Assert.Empty(play.With<OffScreenRemover>());      // it rose off the top of the screen
     }
 
     [Fact]
     public void A_coin_taken_away_before_a_ball_came_leaves_no_sparkle_or_plus_one_behind()
     {
         var play = PlayGame.Start();
-        var coins = play.With<gemScript>();
-        int sparkles = Everywhere<particleScript>(play), labels = Everywhere<RisingLabel>(play);
+        var coins = play.With<CoinPickup>();
+        int sparkles = Everywhere<TimedRemover>(play), labels = Everywhere<RisingLabel>(play);
         Assert.True(sparkles >= coins.Count);
         play.Engine.Destroy(coins[0]);
         play.Step();
 
-        Assert.Equal(sparkles - 1, Everywhere<particleScript>(play));
+        Assert.Equal(sparkles - 1, Everywhere<TimedRemover>(play));
         Assert.Equal(labels - 1, Everywhere<RisingLabel>(play));
     }
 
@@ -104,7 +104,7 @@ public class CoinTests
     public void The_spinner_adds_its_speed_every_frame_and_wraps_keeping_the_sign(float speed, int frames, float angle)
     {
         var play = PlayGame.Start();
-        var spinner = play.With<gemRotate>()[0].GetComponent<gemRotate>()!;
+        var spinner = play.With<CoinSpin>()[0].GetComponent<CoinSpin>()!;
         spinner.speed = speed;
         spinner.angle = 0;
         play.Step(frames);
@@ -116,8 +116,8 @@ public class CoinTests
     public void The_hover_bobs_about_its_start_height_and_keeps_x_and_z_from_its_current_place()
     {
         var play = PlayGame.Start();
-        var coin = play.With<gemHover>()[0];
-        var hover = coin.GetComponent<gemHover>()!;
+        var coin = play.With<CoinHover>()[0];
+        var hover = coin.GetComponent<CoinHover>()!;
         coin.Position = new Vector3(2f, coin.Position.Y, 7.5f);
         play.Step();
         double t = play.Engine.Time.TimeSinceStart;

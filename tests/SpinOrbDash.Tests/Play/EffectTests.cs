@@ -50,9 +50,9 @@ public class EffectTests
     public void SesCal_plays_its_clip_at_its_pitch_and_removes_its_node_after_a_second(string clip, float pitch)
     {
         var play = PlayGame.Start();
-        var player = new SesYonetimi();
+        var player = new OneShotSound();
         var node = Spawned(play, player);
-        player.SesCal(clip, pitch);
+        player.Play(clip, pitch);
         Assert.Equal((clip, pitch), play.Game.Audio.Played[^1]);
         Assert.Equal(pitch, node.GetComponent<AudioSource>()!.Pitch);
         play.Seconds(0.98);
@@ -85,10 +85,10 @@ public class EffectTests
     public void SesCal_with_an_unknown_clip_plays_nothing_and_still_goes()
     {
         var play = PlayGame.Start();
-        var player = new SesYonetimi();
+        var player = new OneShotSound();
         var node = Spawned(play, player);
         int before = play.Game.Audio.Played.Count;
-        player.SesCal("no-such-clip", 1f);
+        player.Play("no-such-clip", 1f);
         Assert.Equal(before, play.Game.Audio.Played.Count);
         play.Seconds(1.05);
         Assert.True(node.IsDestroyed);
@@ -98,7 +98,7 @@ public class EffectTests
     public void The_wave_moves_by_its_height_in_its_time_and_back_again()
     {
         var play = PlayGame.Start();
-        var node = Spawned(play, new Dalga { height = 2f, time = 1f });
+        var node = Spawned(play, new Wave { height = 2f, time = 1f });
         float y = node.Position.Y;
         play.Seconds(0.5);
         Assert.Equal(y + 1f, node.Position.Y, 1);
@@ -114,7 +114,7 @@ public class EffectTests
     public void The_rising_text_climbs_a_frame_time_a_frame_and_goes_above_072(float fromY, int frames)
     {
         var play = PlayGame.Start();
-        var node = Spawned(play, new puanyazisil());
+        var node = Spawned(play, new RisingText());
         node.Position = new Vector3(0, fromY, 5);
         int lived = 0;
         while (!node.IsDestroyed && lived < 200) { play.Step(); lived++; }
@@ -125,8 +125,8 @@ public class EffectTests
     public void The_turner_turns_a_little_more_than_3_degrees_a_frame_and_the_timed_remover_goes_after_a_second()
     {
         var play = PlayGame.Start();
-        var turner = Spawned(play, new TestScript());
-        var timed = Spawned(play, new particleScript());
+        var turner = Spawned(play, new Turner());
+        var timed = Spawned(play, new TimedRemover());
         play.Step(10);
         Assert.Equal(10 * (Dt + 3f), MathUtil.YawDegrees(turner.LocalRotation), 2);
         play.Seconds(0.8);

@@ -5,12 +5,12 @@ namespace SpinOrbDash.Tests.Play;
 
 public class GoalTests
 {
-    private static PlayGame PlayToGoal(int level, int? maxlevel = null)
+    private static PlayGame PlayToGoal(int level, int? maxLevel = null)
     {
         var play = PlayGame.Start(level: level);
-        if (maxlevel != null) play.Ui.maxlevel = maxlevel.Value;
+        if (maxLevel != null) play.Ui.MaxLevel = maxLevel.Value;
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.levelbittimi, 3000));
+        Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
         return play;
     }
 
@@ -19,23 +19,23 @@ public class GoalTests
     {
         var play = PlayToGoal(3);
         var ui = play.Ui;
-        Assert.Equal(21, ui.ortaalancarpmasay);
-        Assert.Equal(0, ui.hamlesayisi);
-        Assert.True(ui.ortaalanbittimi);
-        Assert.True(ui.oyundurdumu);
-        Assert.True(ui.levelbittiyazi!.ActiveSelf);
+        Assert.Equal(21, ui.MiddleHits);
+        Assert.Equal(0, ui.PiecesLeft);
+        Assert.True(ui.MiddleCleared);
+        Assert.True(ui.PlayStopped);
+        Assert.True(ui.WonPanel!.ActiveSelf);
         Assert.False(play.Game.Engine.Scene.Roots.Single(r => r.Name == NodeNames.Goal).ActiveSelf);
-        Assert.False(play.Launcher.firlatmaaktifmi);
+        Assert.False(play.Launcher.Armed);
         Assert.Equal("LEVEL COMPLETED %100", play.Game.TextOf(NodeNames.LevelWonText));
         Assert.Equal("LEVEL 3", play.Game.TextOf(NodeNames.LevelNumberText));
         Assert.Contains(play.Game.Audio.Played, p => p.Clip == "DM-CGS-08");
         Assert.Equal(1f, play.Game.Prefs.GetFloat(StoredKeys.MiddlePitch));
-        Assert.False(ui.levelfailsadecebirkez);   // the advert decision has run
+        Assert.False(ui.LossNotYetReported);   // the advert decision has run
 
         // The winning ball stays where it stopped; the camera glides on to stage 2.
         var ball = Assert.Single(play.Balls);
         var z = ball.Position.Z;
-        Assert.True(play.Game.Find(NodeNames.Camera)!.GetComponent<KameraTasi>()!.KameraHareketEtsin);
+        Assert.True(play.Game.Find(NodeNames.Camera)!.GetComponent<CameraGlide>()!.Gliding);
         play.Seconds(2);
         Assert.Equal(z, ball.Position.Z);
         Assert.False(ball.IsDestroyed);
@@ -54,9 +54,9 @@ public class GoalTests
     {
         var play = PlayToGoal(level, maxBefore);
         Assert.Equal(next, play.Game.Prefs.GetInt(StoredKeys.NormalLevel));
-        Assert.Equal(next, play.Ui.simdikilevel);
+        Assert.Equal(next, play.Ui.CurrentLevel);
         Assert.Equal(storedMax, play.Game.Prefs.GetInt(StoredKeys.MaxLevel));
-        Assert.Equal(prompt, play.Ui.OyverEkrani!.ActiveSelf);
+        Assert.Equal(prompt, play.Ui.RatingPrompt!.ActiveSelf);
         Assert.Equal("LEVEL " + level, play.Game.TextOf(NodeNames.LevelNumberText));
     }
 
@@ -73,16 +73,16 @@ public class GoalTests
     {
         var play = PlayGame.Start(record, level: 1, g => g.Prefs.SetInt(StoredKeys.RatingCounter, prompt ? 3 : 0));
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.levelbittimi, 3000));
+        Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
         play.Lift();
         play.Step();
         play.Seconds(wait);
         int logged = play.Game.Log.Count;
         if (prompt)
         {
-            Assert.True(play.Ui.OyverEkrani!.ActiveSelf);
+            Assert.True(play.Ui.RatingPrompt!.ActiveSelf);
             play.Game.Press(NodeNames.RestartControl);     // under the prompt: not pressed
-            Assert.True(play.Ui.levelbittimi);
+            Assert.True(play.Ui.LevelWon);
             play.Game.Press(NodeNames.RateLaterControl);
         }
 
@@ -90,20 +90,20 @@ public class GoalTests
 
         var ui = play.Ui;
         var camera = play.Game.Find(NodeNames.Camera)!;
-        Assert.False(camera.GetComponent<KameraTasi>()!.KameraHareketEtsin);
+        Assert.False(camera.GetComponent<CameraGlide>()!.Gliding);
         Assert.Equal(stage, play.Game.Prefs.GetInt(StoredKeys.Stage));
         Assert.Equal(-3.8f + 45 * stage, camera.Position.Z, 3);
         Assert.Equal(45f * stage, play.Game.Find(NodeNames.BallSpawn)!.Position.Z, 3);
-        Assert.Equal(45f * stage, ui.erkek!.Position.Z, 3);
+        Assert.Equal(45f * stage, ui.LaunchingFigure!.Position.Z, 3);
         var goal = play.Game.Find(NodeNames.Goal);
         Assert.NotNull(goal);
         Assert.Equal(45f * stage + 45, goal!.Position.Z, 3);
-        Assert.Equal(new[] { stage == 0, stage == 1, stage == 2 }, new[] { ui._Orta1!.ActiveSelf, ui._Orta2!.ActiveSelf, ui._Orta3!.ActiveSelf });
-        Assert.False(ui.oyundurdumu);
-        Assert.EndsWith(":" + ui.simdikilevel, play.Game.TextOf(NodeNames.LevelCaption).Replace(" ", ""));
+        Assert.Equal(new[] { stage == 0, stage == 1, stage == 2 }, new[] { ui._middle1!.ActiveSelf, ui._middle2!.ActiveSelf, ui._middle3!.ActiveSelf });
+        Assert.False(ui.PlayStopped);
+        Assert.EndsWith(":" + ui.CurrentLevel, play.Game.TextOf(NodeNames.LevelCaption).Replace(" ", ""));
 
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.levelbittimi, 3000), "the restarted level is played to its goal");
+        Assert.True(play.Until(() => play.Ui.LevelWon, 3000), "the restarted level is played to its goal");
         Assert.DoesNotContain(play.Game.Log.Skip(logged), l => l.Contains("Exception") || l.Contains("not found"));
     }
 }

@@ -14,8 +14,8 @@ public class LauncherTests
         Assert.Empty(play.Balls);
 
         Assert.True(play.Until(() => play.Balls.Count == 1, 10));
-        Assert.False(play.Launcher.firlatmaaktifmi);
-        Assert.Equal(new Vector3(1.7f), play.Ui.erkek!.LocalScale);
+        Assert.False(play.Launcher.Armed);
+        Assert.Equal(new Vector3(1.7f), play.Ui.LaunchingFigure!.LocalScale);
         var first = play.Balls[0];
         Assert.Same(play.Game.Find(NodeNames.BallSpawn), first.Parent);
 
@@ -28,7 +28,7 @@ public class LauncherTests
         }
 
         // The flight ends at the tower; the still-held touch then fires the next one at once.
-        Assert.True(play.Until(() => play.Ui.ortaalancarpmasay == 1, 60));
+        Assert.True(play.Until(() => play.Ui.MiddleHits == 1, 60));
         Assert.True(play.Until(() => play.Balls.Count == 1 && play.Balls[0] != first, 5));
     }
 
@@ -40,7 +40,7 @@ public class LauncherTests
         play.Game.Prefs.SetFloat(StoredKeys.MiddlePitch, 1.3f);
         play.Step();
         Assert.Empty(play.Balls);
-        Assert.True(play.Launcher.firlatmaaktifmi);
+        Assert.True(play.Launcher.Armed);
         Assert.Equal(1f, play.Game.Prefs.GetFloat(StoredKeys.MiddlePitch));
     }
 
@@ -48,12 +48,12 @@ public class LauncherTests
     public void A_launcher_without_its_template_logs_why_and_stays_armed()
     {
         var play = PlayGame.Start();
-        play.Launcher.topkucuk = null;
+        play.Launcher.BallTemplate = null;
         play.Seconds(0.4);
         play.Hold();
         play.Step(3);
         Assert.Empty(play.Balls);
-        Assert.True(play.Launcher.firlatmaaktifmi);
+        Assert.True(play.Launcher.Armed);
         Assert.Contains(play.Game.Log, l => l.Contains("no ball template"));
     }
 
@@ -76,12 +76,12 @@ public class LauncherTests
     {
         var play = PlayGame.Start();
         play.Seconds(0.5);
-        Assert.True(play.Launcher.firlatmaaktifmi);
+        Assert.True(play.Launcher.Armed);
 
         play.HoldOn(control);
         play.Seconds(1);
         Assert.Empty(play.Balls);
-        Assert.True(play.Launcher.firlatmaaktifmi);
+        Assert.True(play.Launcher.Armed);
 
         play.Lift();
         play.Step();

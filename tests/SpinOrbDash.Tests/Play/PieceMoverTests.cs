@@ -15,10 +15,10 @@ public class PieceMoverTests
 
         public Row() => Group = T.Spawn("ic1");
 
-        public Node Piece(string name, Vector3 at, Action<KareHareketi>? set = null)
+        public Node Piece(string name, Vector3 at, Action<SquarePathMover>? set = null)
         {
             var node = new Node(name) { LocalPosition = at };
-            var mover = new KareHareketi { icdeger = 1, hiz = 1f };
+            var mover = new SquarePathMover { GroupDigit = 1, Speed = 1f };
             set?.Invoke(mover);
             node.AddComponent(mover);
             return T.Engine.Spawn(node, Group);
@@ -27,16 +27,16 @@ public class PieceMoverTests
         public void Steps(int n = 1) { for (int i = 0; i < n; i++) T.Frame(0.02f); }
     }
 
-    private static KareHareketi Mover(Node n) => n.GetComponent<KareHareketi>()!;
+    private static SquarePathMover Mover(Node n) => n.GetComponent<SquarePathMover>()!;
 
     [Fact]
     public void A_piece_on_the_corner_turns_in_its_first_step_without_moving()
     {
         var row = new Row();
-        var piece = row.Piece("ic1_0", new Vector3(3, 0, -3), m => { m.saatyonu = true; m.hiz = 0.5f; });
+        var piece = row.Piece("ic1_0", new Vector3(3, 0, -3), m => { m.Clockwise = true; m.Speed = 0.5f; });
         row.Steps();
         Assert.Equal(new Vector3(3, 0, -3), piece.LocalPosition);
-        Assert.Equal("d", Mover(piece).kutunerde);
+        Assert.Equal("d", Mover(piece).Corner);
         row.Steps();
         Assert.Equal(new Vector3(3, 0, -2.5f), piece.LocalPosition);
     }
@@ -48,14 +48,14 @@ public class PieceMoverTests
         bool clockwise, string sides, float firstX)
     {
         var row = new Row();
-        var piece = row.Piece("ic1_0", new Vector3(-1, 0.7f, -3), m => m.saatyonu = clockwise);
+        var piece = row.Piece("ic1_0", new Vector3(-1, 0.7f, -3), m => m.Clockwise = clockwise);
         var seen = "a";
         var corners = new List<Vector3>();
         // Four sides of 6 steps of 1, each with one turning step on its corner.
         for (int i = 0; i < 28; i++)
         {
             row.Steps();
-            var side = Mover(piece).kutunerde;
+            var side = Mover(piece).Corner;
             if (side != seen[^1].ToString()) { seen += side; corners.Add(piece.LocalPosition); }
             if (i == 0) Assert.Equal(firstX, piece.LocalPosition.X);
             Assert.Equal(0.7f, piece.LocalPosition.Y);
@@ -69,7 +69,7 @@ public class PieceMoverTests
     public void A_step_longer_than_the_side_overshoots_then_snaps_so_a_side_takes_two_steps()
     {
         var row = new Row();
-        var piece = row.Piece("ic2_0", new Vector3(-1, 0, -5), m => { m.icdeger = 2; m.hiz = 12f; });
+        var piece = row.Piece("ic2_0", new Vector3(-1, 0, -5), m => { m.GroupDigit = 2; m.Speed = 12f; });
         var expected = new (Vector3 At, string Side)[]
         {
             (new(-13, 0, -5), "a"), (new(-5, 0, -5), "b"),
@@ -80,7 +80,7 @@ public class PieceMoverTests
         {
             row.Steps();
             Assert.Equal(at, piece.LocalPosition);
-            Assert.Equal(side, Mover(piece).kutunerde);
+            Assert.Equal(side, Mover(piece).Corner);
         }
     }
 
@@ -90,14 +90,14 @@ public class PieceMoverTests
         var row = new Row();
         var piece = row.Piece("ic1_0", new Vector3(0, 0, -3), m =>
         {
-            m.artanazalanhizmi = true; m.minhiz = 0f; m.maxhiz = 2.5f; m.artanazalanartismiktar = 1f; m.hiz = 99f;
+            m.RampOn = true; m.RampLow = 0f; m.RampHigh = 2.5f; m.RampStep = 1f; m.Speed = 99f;
         });
         var speeds = new List<float>();
         float x = 0, travelled = 0;
         for (int i = 0; i < 10; i++)
         {
             row.Steps();
-            speeds.Add(Mover(piece).artanazalanhiz);
+            speeds.Add(Mover(piece).RampSpeed);
             travelled += x - piece.LocalPosition.X;
             x = piece.LocalPosition.X;
         }
@@ -115,11 +115,11 @@ public class PieceMoverTests
         var row = new Row();
         var piece = row.Piece("ic1_0", new Vector3(0, 0, -3), m =>
         {
-            m.icdeger = size; m.kutunerde = side; m.artanazalanhizmi = true; m.minhiz = 0f; m.maxhiz = 10f;
+            m.GroupDigit = size; m.Corner = side; m.RampOn = true; m.RampLow = 0f; m.RampHigh = 10f;
         });
         row.Steps(4);
         Assert.Equal(new Vector3(0, 0, -3), piece.LocalPosition);
-        Assert.Equal(3f, Mover(piece).artanazalanhiz);
+        Assert.Equal(3f, Mover(piece).RampSpeed);
     }
 
     [Fact]

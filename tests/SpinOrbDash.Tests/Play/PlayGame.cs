@@ -22,8 +22,8 @@ internal sealed class PlayGame
 
     public GameHarness Game { get; }
     public Engine Engine => Game.Engine;
-    public uiyonetimi Ui => Game.Ui;
-    public firlatma Launcher => Game.Find(NodeNames.GameScreen)!.GetComponent<firlatma>()!;
+    public FlowController Ui => Game.Ui;
+    public Launcher Launcher => Game.Find(NodeNames.GameScreen)!.GetComponent<Launcher>()!;
     public Node Tower => Game.Find(NodeNames.Middle1)!;
     public List<Node> Balls => Engine.Scene.FindAllWithTag(Tags.Ball);
 

@@ -13,7 +13,7 @@ public class StoredNumberTests
     public void A_win_at_the_last_number_stays_at_it(int level, int normalAfter, int maxAfter)
     {
         var game = AroundPlayGame.Start(level);
-        game.Ui.levelbitti();
+        game.Ui.WinLevel();
         Assert.Equal(normalAfter, game.Prefs.GetInt(StoredKeys.NormalLevel));
         Assert.Equal(maxAfter, game.Prefs.GetInt(StoredKeys.MaxLevel));
     }
@@ -26,8 +26,8 @@ public class StoredNumberTests
     {
         var play = PlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.Coins, before));
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.ortaalancarpmasay == 1));
+        Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
         Assert.Equal(after, play.Game.Prefs.GetInt(StoredKeys.Coins));
-        Assert.Equal(uiyonetimi.Dec(after), play.Game.TextOf(NodeNames.CoinText));
+        Assert.Equal(FlowController.Dec(after), play.Game.TextOf(NodeNames.CoinText));
     }
 }

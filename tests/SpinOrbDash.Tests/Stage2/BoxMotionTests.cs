@@ -55,7 +55,7 @@ public class BoxMotionTests
         Assert.Equal(2, play.Bullets().Count);
 
         // A new interval applies from the next wait on.
-        turret.GetComponent<KupMermi>()!.atistekrari = 0.5f;
+        turret.GetComponent<Turret>()!.FiringInterval = 0.5f;
         play.Seconds(2);
         Assert.Equal(3, play.Bullets().Count);
         play.Seconds(0.55);
@@ -67,7 +67,7 @@ public class BoxMotionTests
     {
         var play = Boxes.Start(Boxes.Level(Boxes.Record("1", 4, delay: 100f, speed: 0f, left: true)));
         var bullet = Assert.Single(play.Bullets());
-        var mover = bullet.GetComponent<MermiHareket>()!;
+        var mover = bullet.GetComponent<Bullet>()!;
         var p = bullet.Position;
         bullet.Position = new System.Numerics.Vector3(15f, p.Y, p.Z);
         play.Step(3);

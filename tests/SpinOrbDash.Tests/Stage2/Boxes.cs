@@ -11,8 +11,8 @@ internal static class Boxes
     /// One stage-2 piece record: group, box kind, pause or interval, bullet speed, turret side,
     /// colour, distance or turns. The fields the builder drops are filled with noise.
     /// </summary>
-    public static string Record(string group, int kind, float delay = 0, float speed = 0, bool left = false, int renk = 1, float distance = 0) =>
-        FormattableString.Invariant($"{group}=77={kind}=True={delay}={speed}=999={left}=-3={renk}={distance}");
+    public static string Record(string group, int kind, float delay = 0, float speed = 0, bool left = false, int colour = 1, float distance = 0) =>
+        FormattableString.Invariant($"{group}=77={kind}=True={delay}={speed}=999={left}=-3={colour}={distance}");
 
     public static string Level(params string[] records) => "2$" + string.Join("|", records);
 
@@ -20,7 +20,7 @@ internal static class Boxes
     public static PlayGame Start(string level) => PlayGame.Start(level, level: 2);
 
     public static Node Box(this PlayGame play, string name) =>
-        play.Ui._Orta2!.FindDescendant(name) ?? throw new InvalidOperationException($"no box {name}");
+        play.Ui._middle2!.FindDescendant(name) ?? throw new InvalidOperationException($"no box {name}");
 
-    public static List<Node> Bullets(this PlayGame play) => play.With<SpinOrbDash.Pieces.MermiHareket>();
+    public static List<Node> Bullets(this PlayGame play) => play.With<SpinOrbDash.Pieces.Bullet>();
 }

@@ -30,10 +30,10 @@ public class BuiltInBoxLevelTests
         var ui = game.Ui;
         var row = game.Find(NodeNames.Middle2)!;
         int groups = row.Children.Count(c => c.Tag == Tags.MiddleMarker);
-        Assert.Equal(20 * groups, ui.ikinciara);
-        Assert.Equal(21 + 19 * (groups - 1), ui.hamlesayisi);
+        Assert.Equal(20 * groups, ui.Section2Total);
+        Assert.Equal(21 + 19 * (groups - 1), ui.PiecesLeft);
         int records = LevelFile("md5connect").Split(']')[level - 1].Split('$')[1].Split('|').Length;
-        Assert.Equal(records, ui.parcasay);
+        Assert.Equal(records, ui.PieceCount);
         Assert.DoesNotContain(game.Log, l => l.Contains("builds nothing") || l.Contains("Exception"));
     }
 }

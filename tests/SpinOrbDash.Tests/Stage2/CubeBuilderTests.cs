@@ -10,7 +10,7 @@ public class CubeBuilderTests
 {
     private static readonly string SlideSwingTurret = Boxes.Level(
         Boxes.Record("1", 0, delay: 0.5f, distance: 3f),
-        Boxes.Record("1", 2, delay: 0.25f, renk: 2, distance: 0.5f),
+        Boxes.Record("1", 2, delay: 0.25f, colour: 2, distance: 0.5f),
         Boxes.Record("2", 4, delay: 1.5f, speed: 4f, left: true));
 
     [Fact]
@@ -27,31 +27,31 @@ public class CubeBuilderTests
         // Two extensions: 21 slabs, then 19 more, one unit apart along the row.
         var row = play.Game.Find(NodeNames.Middle2)!;
         Assert.Equal(40, row.ChildCount);
-        Assert.Equal(40, ui.hamlesayisi);
+        Assert.Equal(40, ui.PiecesLeft);
         for (int n = 0; n < 40; n++) Assert.Equal(new Vector3(0, 0, n + 1), row.GetChild(n).LocalPosition);
         Assert.Equal(new[] { "ortaalan10_4", "ortaalan10_4" },
             row.Children.Where(c => c.Tag == Tags.MiddleMarker).Select(c => c.Name));
-        Assert.True(ui.dis6!.ActiveSelf);
-        Assert.True(ui.dis7!.ActiveSelf);
-        Assert.False(ui.dis8!.ActiveSelf);
-        Assert.False(ui.dis1!.ActiveSelf);
+        Assert.True(ui.Outer6!.ActiveSelf);
+        Assert.True(ui.Outer7!.ActiveSelf);
+        Assert.False(ui.Outer8!.ActiveSelf);
+        Assert.False(ui.Outer1!.ActiveSelf);
 
         var slide = play.Box("ic1_0");
         Assert.Equal(new Vector3(-7.4f, 2.2f, 0), slide.LocalPosition);
         Assert.Equal(new Vector3(2.2f), slide.LocalScale);
-        var slider = slide.GetComponent<MoveSample>()!;
-        Assert.Equal((0.5f, 3f), (slider.hiz, slider.hareketx));
+        var slider = slide.GetComponent<SlidingBox>()!;
+        Assert.Equal((0.5f, 3f), (slider.Delay, slider.Distance));
 
         var swing = play.Box("ic1_1");
         Assert.Equal(new Vector3(-8.5f, 0, 0), swing.LocalPosition);
-        var swinger = Assert.Single(swing.Components.OfType<RotateSample>());
-        Assert.Equal((0.25f, 0.5f), (swinger.hiz, swinger.harekety));
+        var swinger = Assert.Single(swing.Components.OfType<SwingingBox>());
+        Assert.Equal((0.25f, 0.5f), (swinger.Delay, swinger.Turns));
         // Coloured through its child "kup": even colour numbers give palette index 3.
-        Assert.Equal(uiyonetimi.RenkGetir(3), swing.FindChild("kup")!.GetComponent<MeshRenderer>()!.Material.Color);
-        Assert.Equal(uiyonetimi.RenkGetir(4), slide.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(FlowController.PaletteColour(3), swing.FindChild("kup")!.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(FlowController.PaletteColour(4), slide.GetComponent<MeshRenderer>()!.Material.Color);
 
-        var turret = play.Box("ic2_2").GetComponent<KupMermi>()!;
-        Assert.Equal((true, 1.5f, 4f), (turret.sagami, turret.atistekrari, turret.hiz));
+        var turret = play.Box("ic2_2").GetComponent<Turret>()!;
+        Assert.Equal((true, 1.5f, 4f), (turret.FiresRight, turret.FiringInterval, turret.BulletSpeed));
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class CubeBuilderTests
         var play = Boxes.Start(Boxes.Level(Boxes.Record("1", 4, delay: 2f, speed: 1f, left: left)));
         var box = play.Box("ic1_0");
         Assert.Equal(new Vector3(x, 2.2f, 0), box.LocalPosition);
-        Assert.Equal(left, box.GetComponent<KupMermi>()!.sagami);
+        Assert.Equal(left, box.GetComponent<Turret>()!.FiresRight);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class CubeBuilderTests
         var quiet = Boxes.Start(Boxes.Level(Boxes.Record("1", 0, delay: 0.5f, distance: 2f))).Box("ic1_0");
         var noisy = Boxes.Start("2$1=-5=0=False=0.5=0=-1e9=False=12345=1=2").Box("ic1_0");
         Assert.Equal(quiet.LocalPosition, noisy.LocalPosition);
-        Assert.Equal(quiet.GetComponent<MoveSample>()!.hareketx, noisy.GetComponent<MoveSample>()!.hareketx);
+        Assert.Equal(quiet.GetComponent<SlidingBox>()!.Distance, noisy.GetComponent<SlidingBox>()!.Distance);
     }
 
     [Theory]
@@ -99,16 +99,16 @@ public class CubeBuilderTests
         Assert.Equal("ic1", play.Box("ic1_0").Tag);
         // The skipped record took no number; the next one is built as the second box.
         Assert.Equal("ic2", play.Box("ic2_1").Tag);
-        Assert.Equal(40, play.Ui.hamlesayisi);
-        Assert.NotNull(play.Ui.firlat);
+        Assert.Equal(40, play.Ui.PiecesLeft);
+        Assert.NotNull(play.Ui.Launcher);
     }
 
     [Fact]
     public void A_level_with_more_boxes_than_the_bound_builds_the_first_ones_and_says_so_once()
     {
-        var records = Enumerable.Range(0, uiyonetimi.MaxBoxes + 5).Select(i => Boxes.Record("1", 0));
+        var records = Enumerable.Range(0, FlowController.MaxBoxes + 5).Select(i => Boxes.Record("1", 0));
         var play = Boxes.Start(Boxes.Level(records.ToArray()));
-        Assert.Equal(uiyonetimi.MaxBoxes, play.Game.Tagged("ic1"));
-        Assert.Single(play.Game.Log, l => l.Contains($"more than {uiyonetimi.MaxBoxes} boxes"));
+        Assert.Equal(FlowController.MaxBoxes, play.Game.Tagged("ic1"));
+        Assert.Single(play.Game.Log, l => l.Contains($"more than {FlowController.MaxBoxes} boxes"));
     }
 }

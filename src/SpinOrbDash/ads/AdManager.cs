@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Globalization;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ads;
+
+/// <summary>
+/// The ad manager on "_Reklam", which outlives every scene. Created once at program start →
+/// initialises the advertising network and subscribes to its rewarded video; the flow controller
+/// asks it for interstitials and rewarded videos; the network's events (raised on the main loop)
+/// arrive in the Handle… methods, which log them and hand the outcomes to the flow controller of
+/// the scene that is running.
+/// </summary>
+public sealed partial class AdManager : Behaviour
+{
+    public IBannerAd? Banner;
+    public IInterstitialAd? interstitial;
+    public IRewardedVideoAd? RewardedVideo;
+    public FlowController? ui;
+    public bool RewardEarned;
+    /// <summary>The advert ids, handed over when the ad manager is made.</summary>
+    public GameSettings Settings = new();
+
+    private float _retrySeconds = GameRules.FirstAdRetrySeconds;
+    private int _retryGeneration;
+
+    private IAdvertising Ads => Engine.Services.Ads;
+
+    /// <summary>Seconds the next failed interstitial waits before it is asked for again.</summary>
+    public float NextRetrySeconds => _retrySeconds;
+
+    /// <summary>An interstitial is in front of the game (opened and not yet closed or left).</summary>
+    public bool InterstitialShowing { get; private set; }
+
+    public override void Awake()
+    {
+        Node.OutlivesSceneChanges = true;
+        Ads.SetPauseOnBackground(true);
+        Ads.Initialize(Settings.AdAppId);
+        RewardedVideo = Ads.RewardedVideo;
+        RewardedVideo.Loaded += HandleRewardBasedVideoLoaded;
+        RewardedVideo.FailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        RewardedVideo.Opening += HandleRewardBasedVideoOpened;
+        RewardedVideo.Started += HandleRewardBasedVideoStarted;
+        RewardedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        RewardedVideo.Closed += HandleRewardBasedVideoClosed;
+        RewardedVideo.LeavingApplication += HandleRewardBasedVideoLeftApplication;
+    }
+
+    /// <summary>
+    /// The flow controller of the running scene, looked up by name when an advert event needs it:
+    /// every scene brings a new one while this manager stays, so no reference can be handed once.
+    /// The stored reference is renewed whenever its scene has gone.
+    /// </summary>
+    public FlowController? CurrentUi
+    {
+        get
+        {
+            if (ui == null || ui.Node.IsDestroyed || ui.Node.Engine == null)
+                ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
+            return ui;
+        }
+    }
+
+    public void RequestBanner()
+    {
+        Banner?.Destroy();
+        Banner = Ads.CreateBanner(Settings.AdBannerUnitId, AdPosition.Bottom);
+        Banner.Loaded += HandleAdLoaded;
+        Banner.FailedToLoad += HandleAdFailedToLoad;
+        Banner.Opening += HandleAdOpened;
+        Banner.Closed += HandleAdClosed;
+        Banner.LeavingApplication += HandleAdLeftApplication;
+        Banner.LoadAd(CreateAdRequest());
+    }
+
+    public bool IsBannerLoaded() => Banner != null;
+
+    public bool IsInterstitialLoaded() => interstitial != null && interstitial.IsLoaded();
+
+    public void RequestInterstitial()
+    {
+        // A direct request replaces any retry still waiting.
+        _retryGeneration++;
+        InterstitialShowing = false;
+        interstitial?.Destroy();
+        interstitial = Ads.CreateInterstitial(Settings.AdInterstitialUnitId);
+        interstitial.Loaded += HandleInterstitialLoaded;
+        interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
+        interstitial.Opening += HandleInterstitialOpened;
+        interstitial.Closed += HandleInterstitialClosed;
+        interstitial.LeavingApplication += HandleInterstitialLeftApplication;
+        interstitial.LoadAd(CreateAdRequest());
+    }
+
+    public void RequestRewardBasedVideo() =>
+        RewardedVideo!.LoadAd(CreateAdRequest(), Settings.AdRewardedUnitId);
+
+    public void ShowInterstitial()
+    {
+        if (interstitial != null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+            return;
+        }
+        Log("Interstitial is not ready yet");
+        var controller = CurrentUi;
+        if (controller != null) controller.TouchBlocked = false;
+        Prefs.SetInt(StoredKeys.OutcomesSinceAd, GameRules.OutcomesPerInterstitial);
+    }
+
+    private void ShowRewardBasedVideo()
+    {
+        Log("Ödüllü=== Reklam isteği");
+        if (RewardedVideo!.IsLoaded())
+        {
+            RewardedVideo.Show();
+            Log("Ödüllü=== Reklam Gösteriliyor");
+        }
+        else
+        {
+            Log("Reward based video ad is not ready yet");
+            Log("Ödüllü=== Reklam hazırdeğil");
+        }
+    }
+
+    private static AdRequest CreateAdRequest()
+    {
+        var request = new AdRequest
+        {
+            Gender = Gender.Male,
+            Birthday = new DateTime(1985, 1, 1),
+            TagForChildDirectedTreatment = false,
+        };
+        request.TestDevices.Add("SIMULATOR");
+        request.TestDevices.Add("7357008647DDDEDE8785584510BABCCB");
+        request.Keywords.Add("game");
+        request.Extras.Add(new KeyValuePair<string, string>("color_bg", "9B30FF"));
+        return request;
+    }
+
+    /// <summary>Asks for the interstitial again after a wait that grows with every failure in a row.</summary>
+    private void ScheduleInterstitialRetry()
+    {
+        float wait = _retrySeconds;
+        _retrySeconds = MathF.Min(_retrySeconds * 2, GameRules.LongestAdRetrySeconds);
+        int generation = ++_retryGeneration;
+        Log("Interstitial requested again in " + wait.ToString(CultureInfo.InvariantCulture) + " s");
+        StartCoroutine(RetryInterstitial(wait, generation));
+    }
+
+    private IEnumerator RetryInterstitial(float wait, int generation)
+    {
+        yield return Wait.Seconds(wait);
+        if (generation == _retryGeneration) RequestInterstitial();
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using SpinOrbDash.Effects;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ball;
+
+/// <summary>The two contacts that end a flight in play: a group piece (lost) and a middle piece (taken).</summary>
+public sealed partial class BallFlight
+{
+    private static readonly Vector3 OutOfSight = new(-5000f, -5000f, 0f);
+    private static readonly Vector3 LostScale = new(2f);
+
+    private void GroupContact()
+    {
+        var ui = Ui;
+        Need(_collider, "the ball's sphere collider").Enabled = false;
+        Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
+        ui.TouchBlocked = true;
+        Need(_renderer, "the ball's mesh renderer").Enabled = false;
+
+        var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
+        var explosion = Instantiate(Template(ResourceNames.ExplosionEffect), FindNeeded(stage.EffectParent));
+        if (stage.ExplosionZ is { } z)
+        {
+            var p = explosion.LocalPosition;
+            explosion.LocalPosition = new Vector3(p.X, p.Y, z);
+        }
+        ui.PlayStopped = true;
+        Node.LocalScale = LostScale;
+        if (SoundOn) PlayOnBall(ResourceNames.LossHitClip);
+        StartCoroutine(FailSequence());
+    }
+
+    /// <summary>A second after the loss: the lost-level panel, its texts, and the continue offer.</summary>
+    private IEnumerator FailSequence()
+    {
+        yield return Wait.Seconds(1f);
+        var ui = Ui;
+        Need(ui.LostPanel, LostPanelMissing).SetActive(true);
+        SetText(NodeNames.NoThanks, "");
+        SetText(NodeNames.LevelFailText, GameTexts.LevelFailed);
+        SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + FlowController.Dec(ui.CurrentLevel));
+        bool canPay = Prefs.GetInt(StoredKeys.Coins, 0) > 8;
+        var offer = FindNeeded(NodeNames.ContinueOffer);
+        ChildOf(offer, NodeNames.ContinuePayButton).SetActive(canPay);
+        ChildOf(offer, NodeNames.ContinuePayText).SetActive(canPay);
+        ui.StartContinueCountdown();
+        Destroy(Node);
+    }
+
+    private void MiddleHit(Node piece, string tag)
+    {
+        var ui = Ui;
+        Need(_collider, "the ball's sphere collider").Enabled = false;
+        Node.Position = OutOfSight;
+        var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
+
+        if (SoundOn)
+        {
+            var sound = Engine.Spawn(new Node(NodeNames.Sound)).AddComponent(new OneShotSound());
+            if (tag == Tags.MiddleEmpty)
+            {
+                sound.Play(ResourceNames.MiddleHitClip, Prefs.GetFloat(StoredKeys.MiddlePitch, 1f));
+            }
+            else
+            {
+                sound.Play(ResourceNames.MarkerHitClip, 1f);
+                var effects = FindNeeded(stage.EffectParent);
+                if (effects.GetComponent<EffectStock>() is { } stock) stock.Show();
+                else Instantiate(Template(ResourceNames.RockHitEffect), effects);
+            }
+        }
+
+        stage.TidyUp(ui);
+        var right = Engine.Resources.LoadTemplate(stage.ShatterRight);
+        var left = Engine.Resources.LoadTemplate(stage.ShatterLeft);
+
+        float done = stage.Progress(ui);
+        var bar = FindNeeded(stage.ProgressBar).GetComponent<Image>()
+            ?? throw new InvalidOperationException($"node \"{stage.ProgressBar}\" has no image");
+        bar.FillAmount = done;
+
+        Destroy(piece);
+
+        var halvesParent = FindNeeded(NodeNames.Stage).Parent;
+        var rightHalf = Instantiate(right ?? throw Missing(stage.ShatterRight), halvesParent);
+        var leftHalf = Instantiate(left ?? throw Missing(stage.ShatterLeft), halvesParent);
+        var colour = FlowController.PaletteColour(PaletteIndexOf(piece.Name));
+        Paint(rightHalf, colour);
+        Paint(leftHalf, colour);
+        if (stage.ShatterShift != 0)
+        {
+            var shift = new Vector3(0, 0, stage.ShatterShift);
+            rightHalf.Translate(shift);
+            leftHalf.Translate(shift);
+        }
+
+        if (tag == Tags.MiddleMarker) DestroyAll("");
+
+        ui.PiecesLeft -= 1;
+        ui.RefreshTexts();
+        ui.MiddleHits += 1;
+        Flying = false;
+        Prefs.SetFloat(StoredKeys.MiddlePitch, Prefs.GetFloat(StoredKeys.MiddlePitch, 1f) + 0.05f);
+    }
+
+    /// <summary>
+    /// Removes the next group of the stage: the first whose indicator is shown and whose group
+    /// node still has pieces. An empty <paramref name="tag"/> means "pick that group".
+    /// </summary>
+    public void DestroyAll(string tag)
+    {
+        var ui = Ui;
+        var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
+        for (int k = 1; k <= 5 && tag.Length == 0; k++)
+        {
+            if (stage.Indicator(ui, k) is not { ActiveSelf: true }) continue;
+            var group = Find(NodeNames.GroupPrefix + FlowController.Dec(k));
+            if (group != null && group.ChildCount > 0) tag = NodeNames.GroupPrefix + FlowController.Dec(k);
+        }
+        if (tag.Length == 0) return;
+        Engine.DestroyAllWithTag(tag);
+    }
+
+    /// <summary>Middle pieces are named "ortaalan" + slot + "_" + palette index.</summary>
+    private static int PaletteIndexOf(string name)
+    {
+        // Read in place: a hit should not allocate for the name.
+        int cut = name.IndexOf('_');
+        var field = cut < 0 ? ReadOnlySpan<char>.Empty : name.AsSpan(cut + 1);
+        int next = field.IndexOf('_');
+        if (next >= 0) field = field[..next];
+        if (cut < 0 || !int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var index))
+            throw new FormatException($"middle piece \"{name}\" carries no palette index after its '_'");
+        return index;
+    }
+
+    private static void Paint(Node half, Color32 colour) =>
+        (half.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"shatter half \"{half.Name}\" has no mesh renderer"))
+            .Material.Color = colour;
+
+    private Node Template(string path) => Engine.Resources.LoadTemplate(path) ?? throw Missing(path);
+
+    private static InvalidOperationException Missing(string path) => new($"object template \"{path}\" not found");
+
+    private static Node ChildOf(Node parent, string name) =>
+        parent.FindDescendant(name) ?? throw new InvalidOperationException($"node \"{name}\" not found under \"{parent.Name}\"");
+}

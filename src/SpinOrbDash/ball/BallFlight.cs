@@ -1,0 +1,161 @@
+using System.Numerics;
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ball;
+
+/// <summary>
+/// The ball, the rule book of a level. Created by the launcher → finds the figures, the
+/// launcher, the flow controller and the camera follow, and takes its speed from "hiz" → per
+/// physics step: flies forward, or ends its flight (re-arms the launcher and goes) → on a
+/// contact: a group piece loses the level, a middle piece is taken, the goal figure wins.
+/// </summary>
+public sealed partial class BallFlight : Behaviour
+{
+    /// <summary>A ball that passed everything is taken away here, so no flight lasts for ever.</summary>
+    public const float FlightLimitZ = 200f;
+    private const float FallLimitZ = -10f;
+    private static readonly Vector3 ContactScale = new(1.5f);
+    private const string BallSoundNode = "topses";
+    // What a failure names when a collaborator is missing.
+    private const string FigureMissing = "node \"" + NodeNames.LaunchingFigure + "\"";
+    private const string LauncherMissing = "node \"" + NodeNames.GameScreen + "\"";
+    private const string LostPanelMissing = "node \"" + NodeNames.LostPanel + "\"";
+    private const string WonPanelMissing = "node \"" + NodeNames.WonPanel + "\"";
+    private const string RatingPromptMissing = "node \"" + NodeNames.RatingPrompt + "\"";
+    private const string CameraMissing = "node \"" + NodeNames.Camera + "\"";
+    private const string GoalMissing = "node \"" + NodeNames.Goal + "\"";
+
+    public bool Flying = true;
+    public float Speed = GameRules.DefaultBallSpeed;
+    public Node? LaunchingFigure;
+    public Node? Goal;
+    public Launcher? _launcher;
+    public FlowController? ui;
+    public CameraGlide? CameraGlide;
+
+    private SphereCollider? _collider;
+    private MeshRenderer? _renderer;
+
+    /// <summary>The speed a ball made now flies at: the stored one, which the game screen sets as it starts.</summary>
+    public static float StoredSpeed(IPreferences prefs) => prefs.GetFloat(StoredKeys.BallSpeed, GameRules.DefaultBallSpeed);
+
+    public override void Awake()
+    {
+        _launcher = Find(NodeNames.GameScreen)?.GetComponent<Launcher>();
+        // A hidden figure is not found by name; the launcher knows it all the same.
+        LaunchingFigure = Find(NodeNames.LaunchingFigure) ?? _launcher?.LaunchingFigure;
+        Goal = Find(NodeNames.Goal);
+        ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
+        CameraGlide = Find(NodeNames.Camera)?.GetComponent<CameraGlide>();
+        Speed = StoredSpeed(Prefs);
+        _collider = Node.GetComponent<SphereCollider>();
+        _renderer = Node.GetComponent<MeshRenderer>();
+    }
+
+    public override void FixedUpdate()
+    {
+        var ui = Ui;
+        if (ui.PlayStopped)
+        {
+            if (Node.Position.Z < FallLimitZ) FellBehind(ui);
+            return;
+        }
+        if (Flying)
+        {
+            Node.Translate(Node.Forward * (Time.DeltaTime * Speed));
+            if (Node.Position.Z > FlightLimitZ) EndFlight(ui);
+            return;
+        }
+        EndFlight(ui);
+    }
+
+    /// <summary>Shows the figure, re-arms the launcher, shows the reward once the middle is cleared, and goes.</summary>
+    private void EndFlight(FlowController ui)
+    {
+        Need(LaunchingFigure, FigureMissing).SetActive(true);
+        Need(_launcher, LauncherMissing).Armed = true;
+        if (ui.PiecesLeft <= 0) StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage)).RewardMarker(ui)?.SetActive(true);
+        Destroy(Node);
+    }
+
+    private void FellBehind(FlowController ui)
+    {
+        Need(ui.LostPanel, LostPanelMissing).SetActive(true);
+        ui.DecideAdvert("fail");
+        SetText(NodeNames.LevelFailText, GameTexts.BallFellPrefix + FlowController.Dec(ui.CurrentLevel) + GameTexts.BallFellSuffix);
+        Destroy(Node);
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        Need(LaunchingFigure, FigureMissing).LocalScale = ContactScale;
+        var tag = other.Node.Tag;
+        if (IsGroupTag(tag)) GroupContact();
+        else if (tag == Tags.MiddleMarker || tag == Tags.MiddleEmpty) MiddleHit(other.Node, tag);
+        else if (tag == Tags.Goal) GoalReached();
+    }
+
+    /// <summary>"ic1" … "ic10": the pieces of the groups.</summary>
+    internal static bool IsGroupTag(string tag)
+    {
+        if (tag.Length == 3) return tag[0] == 'i' && tag[1] == 'c' && tag[2] >= '1' && tag[2] <= '9';
+        return tag.Length == 4 && tag[0] == 'i' && tag[1] == 'c' && tag[2] == '1' && tag[3] == '0';
+    }
+
+    private void GoalReached()
+    {
+        var ui = Ui;
+        ui.MiddleCleared = true;
+        Flying = false;
+        if (SoundOn) PlayOnBall(ResourceNames.GoalClip);
+        Need(LaunchingFigure, FigureMissing).SetActive(true);
+        Need(_launcher, LauncherMissing).Armed = false;
+        Need(Goal, GoalMissing).SetActive(false);
+        Find(NodeNames.Celebration)?.GetComponent<SpinOrbDash.Effects.WinCelebration>()?.Celebrate(Goal!.Position);
+        ui.PlayStopped = true;
+        ui.LevelWon = true;
+        Need(ui.WonPanel, WonPanelMissing).SetActive(true);
+        SetText(NodeNames.LevelWonText, GameTexts.LevelCompleted);
+        SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + FlowController.Dec(ui.CurrentLevel));
+
+        ui.AdvanceLevel();
+        if (ui.CurrentLevel >= GameRules.GoalLevelCap)
+        {
+            Need(ui.RatingPrompt, RatingPromptMissing).SetActive(true);
+            Prefs.SetInt(StoredKeys.NormalLevel, GameRules.GoalLevelCap);
+            ui.CurrentLevel = GameRules.GoalLevelCap;
+        }
+        ui.TouchBlocked = true;
+        ui.DecideAdvert("bitti");
+        Need(CameraGlide, CameraMissing).Gliding = true;
+        Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
+    }
+
+    // ---- helpers ----
+
+    private FlowController Ui => ui ?? throw new InvalidOperationException($"the ball found no flow controller on \"{NodeNames.Ui}\"");
+
+    private bool SoundOn => Prefs.GetInt(StoredKeys.Sound) == 1;
+
+    /// <summary>
+    /// Gives the ball an audio source playing <paramref name="clip"/>. It sits on a child node:
+    /// the engine is going through the ball's own components while it reports a contact.
+    /// </summary>
+    private void PlayOnBall(string clip)
+    {
+        var holder = new Node(BallSoundNode);
+        var source = holder.AddComponent(new AudioSource { Clip = Engine.Resources.LoadClip(clip) });
+        Engine.Spawn(holder, Node);
+        source.Play();
+    }
+
+    /// <summary>The value, or a clear failure naming what is missing (the names are constants: nothing is built on the way).</summary>
+    private static T Need<T>(T? value, string what) where T : class =>
+        value ?? throw new InvalidOperationException(what + " not found");
+
+    private Node FindNeeded(string name) => Find(name) ?? throw new InvalidOperationException($"node \"{name}\" not found");
+
+    private void SetText(string node, string value) =>
+        (FindNeeded(node).GetComponent<Text>() ?? throw new InvalidOperationException($"node \"{node}\" has no text")).Value = value;
+}

@@ -1,0 +1,49 @@
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Ball;
+
+/// <summary>
+/// The camera follow on "Camera". The scene builder hands it the launcher and the flow controller →
+/// per frame while a glide is on (the ball starts it at the goal): holds the launcher
+/// disarmed and moves the camera along z at 30 units a second to the next stage's place; on
+/// arrival it snaps there, re-arms the launcher, hides the reward markers and records the
+/// next stage. From stage 3 there is no next place, so the camera stays.
+/// </summary>
+public sealed class CameraGlide : Behaviour
+{
+    public const float Speed = 30f;
+
+    public bool Gliding;
+    public Launcher? _launcher;
+    public FlowController? _ui;
+
+    public override void Update()
+    {
+        if (!Gliding) return;
+        var launcher = _launcher ?? throw new InvalidOperationException($"the camera follow found no launcher on \"{NodeNames.GameScreen}\"");
+        launcher.Armed = false;
+
+        if (StageTable.NextAfter(Prefs.GetInt(StoredKeys.Stage)) is not { } next) return;
+        float target = next.CameraZ;
+
+        var p = Node.Position;
+        if (p.Z < target)
+        {
+            Node.Position = new System.Numerics.Vector3(p.X, p.Y, p.Z + Time.DeltaTime * Speed);
+            return;
+        }
+
+        Node.Position = new System.Numerics.Vector3(p.X, p.Y, target);
+        Gliding = false;
+        launcher.Armed = true;
+        Prefs.SetInt(StoredKeys.Stage, next.Index);
+        HideRewardMarkers();
+    }
+
+    private void HideRewardMarkers()
+    {
+        var ui = _ui ?? throw new InvalidOperationException($"the camera follow found no flow controller on \"{NodeNames.Ui}\"");
+        foreach (var stage in StageTable.All) stage.RewardMarker(ui)?.SetActive(false);
+    }
+}

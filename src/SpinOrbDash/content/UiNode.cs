@@ -1,0 +1,25 @@
+using SpinOrbDash.Flow;
+using SpinOrbDash.Pieces;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Content;
+
+/// <summary>The node "Ui" of both scenes: the flow controller and the audio source of its outcome clips.</summary>
+internal static class UiNode
+{
+    public static (Node Node, FlowController Ui) Build(GameSettings settings)
+    {
+        var node = new Node(NodeNames.Ui);
+        var ui = new FlowController { Settings = settings };
+        node.AddComponentRaw(ui);
+        node.AddComponentRaw(new AudioSource());
+        return (node, ui);
+    }
+
+    /// <summary>Hands the controller to every rotator under <paramref name="root"/>: each reads whether play is stopped.</summary>
+    public static void HandRotators(Node root, FlowController ui)
+    {
+        if (root.GetComponent<RingRotator>() is { } rotator) rotator.ui = ui;
+        foreach (var child in root.Children) HandRotators(child, ui);
+    }
+}

@@ -1,0 +1,32 @@
+using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Pieces;
+
+/// <summary>
+/// Rotator: turns its node about its own y axis at a constant speed, or at a speed that ramps
+/// between <see cref="RampLow"/> and <see cref="RampHigh"/>. The scene builder hands it the flow
+/// controller → per frame: one turn step, none while play is stopped.
+/// </summary>
+public sealed class RingRotator : Behaviour
+{
+    public FlowController? ui;
+    public bool Clockwise;
+    public bool RampOn;
+    public float RampStep = 1f;
+    public float RampLow = 50f;
+    public float RampHigh = 150f;
+    public float Speed = 100f;
+    private bool _rampRising;
+    public float RampSpeed;
+
+    public override void Update()
+    {
+        if (ui!.PlayStopped) return;
+        if (RampOn)
+            SpeedRamp.Step(ref RampSpeed, ref _rampRising, RampLow, RampHigh, RampStep);
+        float speed = RampOn ? RampSpeed : Speed;
+        float step = speed * Time.DeltaTime;
+        Node.RotateLocalY(Clockwise ? -step : step);
+    }
+}
