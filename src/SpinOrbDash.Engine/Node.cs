@@ -159,6 +159,9 @@ public sealed class Node
     public void RotateLocalY(float degrees) =>
         LocalRotation = Quaternion.Normalize(LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.Deg2Rad(degrees)));
 
+    /// <summary>Puts <paramref name="child"/> under this node, keeping its local placement.</summary>
+    public Node AddChild(Node child) { child.SetParent(this, keepWorld: false); return child; }
+
     public void SetParent(Node? parent, bool keepWorld)
     {
         if (parent == _parent) return;

@@ -19,7 +19,7 @@ internal static class Celebration
         // Not the goal itself: no tag and no collider, so no ball or lookup finds it.
         var figure = Figures.Build("kutlamakiz", m.Figure, m.Skin, m.Goal, Vector3.Zero, 180);
         RaiseArms(figure);
-        root.AddChildRaw(figure);
+        root.AddChild(figure);
 
         var materials = new Material[Colours.Length];
         for (int i = 0; i < Colours.Length; i++) materials[i] = new Material("konfeti", FlowController.PaletteColour(Colours[i]));
@@ -27,7 +27,7 @@ internal static class Celebration
         for (int i = 0; i < Pieces; i++)
             confetti[i] = NodeBuilder.Solid(root, "konfeti", Meshes.Cube, materials[i % materials.Length], Vector3.Zero, PieceSize);
 
-        root.AddComponentRaw(new WinCelebration { figure = figure, confetti = confetti });
+        root.AddComponent(new WinCelebration { figure = figure, confetti = confetti });
         return root;
     }
 

@@ -29,7 +29,7 @@ public static partial class GameScene
         Celebration.Build(c.World, c.Materials);
 
         // After the flow controller on the same node, so the level it reports is the one start-up settled.
-        c.UiNode.AddComponentRaw(new ScreenAnalytics());
+        c.UiNode.AddComponent(new ScreenAnalytics());
     }
 
     private static void BuildPlayControls(Node playPanel, FlowController ui, Engine engine)
@@ -79,7 +79,7 @@ public static partial class GameScene
 
         // The decline control is the text itself, so it reads "No Tanks" and later "TAB TO START AGAIN".
         var decline = UiFactory.Text(panel, NodeNames.NoThanks, 270, 225, 420, 56, "", 28);
-        decline.Node.AddComponentRaw(new Button { OnClick = ui.NoTanks, Operation = nameof(FlowController.NoTanks) });
+        decline.Node.AddComponent(new Button { OnClick = ui.NoTanks, Operation = nameof(FlowController.NoTanks) });
         return panel;
     }
 

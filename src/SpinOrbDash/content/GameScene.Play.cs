@@ -14,7 +14,7 @@ public static partial class GameScene
         var launcher = c.GameScreen.GetComponent<Launcher>()
             ?? throw new InvalidOperationException($"\"{NodeNames.GameScreen}\" carries no launcher");
         launcher.BallTemplate = PlayTemplates.Ball();
-        c.Camera.AddComponentRaw(new CameraGlide { _launcher = launcher, _ui = c.Ui });
+        c.Camera.AddComponent(new CameraGlide { _launcher = launcher, _ui = c.Ui });
 
         ProgressBars(c.PlayPanel);
         Coins(c);
@@ -45,7 +45,7 @@ public static partial class GameScene
             for (int i = 0; i < stage.CoinZ.Length; i++)
             {
                 var coin = PlayTemplates.Coin("para" + FlowController.Dec(stage.Index * 2 + i + 1), new Vector3(0, 0, stage.CoinZ[i]), sparkle, turner: i == 1);
-                area.AddChildRaw(coin);
+                area.AddChild(coin);
             }
         }
     }
@@ -53,12 +53,12 @@ public static partial class GameScene
     /// <summary>The sea and the reward markers heave; a rail of our own block mesh runs under the coins.</summary>
     private static void MovingScenery(GameSceneContext c)
     {
-        c.World.FindChild("Deniz")?.AddComponentRaw(new Wave { height = 0.6f, time = 2.5f });
+        c.World.FindChild("Deniz")?.AddComponent(new Wave { height = 0.6f, time = 2.5f });
         foreach (var marker in new[] { c.Ui.Reward1, c.Ui.Reward2, c.Ui.Reward3 })
-            marker?.AddComponentRaw(new Wave { height = 0.8f, time = 0.9f });
+            marker?.AddComponent(new Wave { height = 0.8f, time = 0.9f });
 
         var rail = NodeBuilder.Solid(c.World, "kizak", Meshes.Cube, c.Materials.InnerScenery, new Vector3(0, -1.1f, 7.5f), Vector3.One);
-        rail.AddComponentRaw(new BlockMeshBuilder
+        rail.AddComponent(new BlockMeshBuilder
         {
             // A rail under the coins, narrower on top than below and tapering towards the tower.
             vertLeftTopFront = new(-0.35f, 0.15f, 4f), vertRightTopFront = new(0.35f, 0.15f, 4f),

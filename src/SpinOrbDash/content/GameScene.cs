@@ -19,7 +19,7 @@ public static partial class GameScene
             LocalPosition = new Vector3(0, 12f, -3.8f),
             LocalRotation = MathUtil.Euler(24f, 0, 0),
         };
-        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 62f, Ground = m.Sea });
+        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 62f, Ground = m.Sea });
 
         var world = World.Build(m);
         var spawn = new Node(NodeNames.BallSpawn);
@@ -27,11 +27,11 @@ public static partial class GameScene
         var goal = Figures.Build(NodeNames.Goal, m.Figure, m.Skin, m.Goal, new Vector3(0, World.Floor, 45), 180);
         goal.Tag = Tags.Goal;
         // The goal's trigger spans the figure's head and shoulders, where balls arrive.
-        goal.AddComponentRaw(new BoxCollider { Center = new Vector3(0, 14.5f, 0), Size = new Vector3(7f, 4.5f, 3f) });
+        goal.AddComponent(new BoxCollider { Center = new Vector3(0, 14.5f, 0), Size = new Vector3(7f, 4.5f, 3f) });
         var columns = new Node(NodeNames.TemporaryColumns);
 
         var gameScreen = new Node(NodeNames.GameScreen);
-        gameScreen.AddComponentRaw(new Launcher { LaunchingFigure = launchingFigure });
+        gameScreen.AddComponent(new Launcher { LaunchingFigure = launchingFigure });
 
         var (uiNode, ui) = UiNode.Build(settings);
         UiNode.HandRotators(world.Root, ui);

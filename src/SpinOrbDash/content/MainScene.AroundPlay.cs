@@ -20,7 +20,7 @@ public static partial class MainScene
         UiFactory.Button(c.Canvas, NodeNames.ShareControl, BottomRowX[3], BottomRowY, 84, 84, UiFactory.Panel,
             nameof(FlowController.Share), ui.Share, GameTexts.ShareAction, 18);
 
-        ui.Node.AddComponentRaw(new ScreenAnalytics());
+        ui.Node.AddComponent(new ScreenAnalytics());
     }
 
     private static void ExplainRemoveAds(FlowController ui)

@@ -71,7 +71,7 @@ public static partial class MainScene
         float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         float pitch = MathF.Atan2(-d.Y, new Vector2(d.X, d.Z).Length()) * 180f / MathF.PI + LookBelowDeg;
         var camera = new Node(NodeNames.Camera) { LocalPosition = CameraSpot, LocalRotation = MathUtil.Euler(pitch, yaw, 0) };
-        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 60f, Ground = m.Sea });
+        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 60f, Ground = m.Sea });
         return camera;
     }
 
@@ -92,7 +92,7 @@ public static partial class MainScene
         foreach (var (ring, arc, speed, colour) in rings)
         {
             var group = NodeBuilder.Empty(tower, "vitrinhalka", Vector3.Zero);
-            group.AddComponentRaw(new SpinOrbDash.Pieces.RingRotator { Speed = MathF.Abs(speed), Clockwise = speed < 0 });
+            group.AddComponent(new SpinOrbDash.Pieces.RingRotator { Speed = MathF.Abs(speed), Clockwise = speed < 0 });
             var material = new Material("vitrin", colour);
             for (int a = 0; a < arc; a += 10)
                 NodeBuilder.Solid(group, "vitrinparca", Meshes.RingSegment(World.RingRadius[ring], Templates.RingWidth, Templates.RingHeight),

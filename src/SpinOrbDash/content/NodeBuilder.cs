@@ -6,7 +6,7 @@ namespace SpinOrbDash.Content;
 /// <summary>Helpers that build 3D nodes: an empty holder, a solid with a mesh, a child added in place.</summary>
 internal static class NodeBuilder
 {
-    public static Node Add(Node parent, Node child) { parent.AddChildRaw(child); return child; }
+    public static Node Add(Node parent, Node child) { parent.AddChild(child); return child; }
 
     public static Node Empty(Node parent, string name, Vector3 position, bool active = true)
     {
@@ -19,8 +19,8 @@ internal static class NodeBuilder
         Quaternion? rotation = null)
     {
         var n = new Node(name) { LocalPosition = position, LocalScale = scale, LocalRotation = rotation ?? Quaternion.Identity };
-        n.AddComponentRaw(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
-        if (parent != null) parent.AddChildRaw(n);
+        n.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+        if (parent != null) parent.AddChild(n);
         return n;
     }
 }

@@ -37,10 +37,10 @@ internal static class PlayTemplates
     public static Node Ball()
     {
         var ball = new Node("top") { Tag = Tags.Ball, LocalPosition = new Vector3(0, 0, 0.5f) };
-        ball.AddComponentRaw(new MeshRenderer { Mesh = Meshes.Sphere, SharedMaterial = BallMaterial });
-        ball.AddComponentRaw(new SphereCollider { Radius = 0.5f });
-        ball.AddComponentRaw(new RigidBody());
-        ball.AddComponentRaw(new BallFlight());
+        ball.AddComponent(new MeshRenderer { Mesh = Meshes.Sphere, SharedMaterial = BallMaterial });
+        ball.AddComponent(new SphereCollider { Radius = 0.5f });
+        ball.AddComponent(new RigidBody());
+        ball.AddComponent(new BallFlight());
         return ball;
     }
 
@@ -54,7 +54,7 @@ internal static class PlayTemplates
             _ => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint1, new Vector3(3.6f, 4.8f, 3.6f)),
         };
         var half = NodeBuilder.Solid(null, right ? "parcasag" : "parcasol", mesh, new Material("parca", Color32.White), position, scale);
-        half.AddComponentRaw(new ShatterPiece { ToRight = right });
+        half.AddComponent(new ShatterPiece { ToRight = right });
         return half;
     }
 
@@ -62,12 +62,12 @@ internal static class PlayTemplates
     public static Node Explosion()
     {
         var fx = new Node("patlama") { LocalPosition = new Vector3(0, 0, -4f) };
-        fx.AddComponentRaw(new ParticleBurst
+        fx.AddComponent(new ParticleBurst
         {
             mesh = Meshes.Cube, count = 16, speed = 9f, lifetime = 0.7f, size = 0.5f, gravity = -14f,
             colourA = new Color32(255, 176, 32), colourB = new Color32(240, 70, 30), seed = 5, removeNode = false,
         });
-        fx.AddComponentRaw(new ParticleBurst
+        fx.AddComponent(new ParticleBurst
         {
             mesh = Meshes.Sphere, count = 8, speed = 2.5f, lift = 2.5f, lifetime = 1.4f, size = 1.2f, gravity = 0f,
             colourA = new Color32(120, 120, 128), colourB = new Color32(80, 80, 88), seed = 11, removeNode = true,
@@ -79,7 +79,7 @@ internal static class PlayTemplates
     public static Node RockHit()
     {
         var fx = new Node("kayadarbe");
-        fx.AddComponentRaw(new ParticleBurst
+        fx.AddComponent(new ParticleBurst
         {
             mesh = Meshes.Cube, count = 12, speed = 7f, lifetime = 0.6f, size = 0.35f, gravity = -16f,
             colourA = new Color32(150, 140, 130), colourB = new Color32(240, 240, 240), seed = 3, removeNode = true,
@@ -91,15 +91,15 @@ internal static class PlayTemplates
     public static Node Sparkle()
     {
         var fx = new Node("parilti");
-        fx.AddComponentRaw(new ParticleBurst
+        fx.AddComponent(new ParticleBurst
         {
             mesh = Meshes.Sphere, count = 10, speed = 3f, lifetime = 0.6f, size = 0.22f, gravity = -2f,
             colourA = new Color32(255, 220, 90), colourB = new Color32(255, 255, 210), seed = 7, removeNode = false,
         });
-        fx.AddComponentRaw(new TimedRemover());
-        fx.AddComponentRaw(new CoinPopup());
+        fx.AddComponent(new TimedRemover());
+        fx.AddComponent(new CoinPopup());
         var gain = NodeBuilder.Solid(fx, GameTexts.CoinGained, PlusOne, GainMaterial, Vector3.Zero, new Vector3(1.4f));
-        gain.AddComponentRaw(new RisingText());
+        gain.AddComponent(new RisingText());
         return fx;
     }
 
@@ -107,10 +107,10 @@ internal static class PlayTemplates
     public static Node Coin(string name, Vector3 position, Node sparkle, bool turner)
     {
         var coin = new Node(name) { LocalPosition = position };
-        coin.AddComponentRaw(new SphereCollider { Radius = 0.55f });
-        coin.AddComponentRaw(new CoinPickup { sparkle = sparkle });
-        coin.AddComponentRaw(new CoinHover());
-        coin.AddComponentRaw(turner ? new Turner() : new CoinSpin { speed = 3f });
+        coin.AddComponent(new SphereCollider { Radius = 0.55f });
+        coin.AddComponent(new CoinPickup { sparkle = sparkle });
+        coin.AddComponent(new CoinHover());
+        coin.AddComponent<Behaviour>(turner ? new Turner() : new CoinSpin { speed = 3f });
         NodeBuilder.Solid(coin, "disk", Meshes.Cylinder, CoinMaterial, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), MathUtil.Euler(90, 0, 0));
         return coin;
     }

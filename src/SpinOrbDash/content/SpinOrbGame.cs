@@ -50,11 +50,11 @@ public sealed partial class SpinOrbGame : IGame
     private void InstallLasting(Engine engine)
     {
         var node = new Node(NodeNames.AdManager);
-        node.AddComponentRaw(new AdManager { Settings = Settings });
+        node.AddComponent(new AdManager { Settings = Settings });
         engine.SpawnLasting(node);
 
         var push = new Node(NodeNames.PushRegistration);
-        push.AddComponentRaw(new PushRegistration { Settings = Settings });
+        push.AddComponent(new PushRegistration { Settings = Settings });
         engine.SpawnLasting(push);
     }
 

@@ -51,8 +51,8 @@ internal static class Stage2Area
     private static Node Slider(string name, SceneryMaterials m)
     {
         var box = NodeBuilder.Solid(null, name, HangingCube, m.Piece, Vector3.Zero, Vector3.One);
-        box.AddComponentRaw(new BoxCollider { Center = HangingCentre });
-        box.AddComponentRaw(new SlidingBox());
+        box.AddComponent(new BoxCollider { Center = HangingCentre });
+        box.AddComponent(new SlidingBox());
         return box;
     }
 
@@ -64,7 +64,7 @@ internal static class Stage2Area
     {
         var pivot = new Node(name);
         float reach = towardsLine * SwingReach;
-        pivot.AddComponentRaw(new BoxCollider { Center = new Vector3(reach, 0, 0), Size = new Vector3(2.2f) });
+        pivot.AddComponent(new BoxCollider { Center = new Vector3(reach, 0, 0), Size = new Vector3(2.2f) });
         NodeBuilder.Solid(pivot, NodeNames.SwingingBoxBody, Meshes.Cube, m.Piece, new Vector3(reach, 0, 0), new Vector3(2.2f));
         NodeBuilder.Solid(pivot, "kol", Meshes.Cube, Rail, new Vector3(reach / 2, 0, 0), new Vector3(SwingReach - 2.2f, 0.35f, 0.35f));
         NodeBuilder.Solid(pivot, "mil", Meshes.Cylinder, m.Column, Vector3.Zero, new Vector3(0.9f, 1.6f, 0.9f));
@@ -75,11 +75,11 @@ internal static class Stage2Area
     private static Node Turret(SceneryMaterials m)
     {
         var turret = NodeBuilder.Solid(null, "kutu4", HangingCube, m.Piece, Vector3.Zero, Vector3.One);
-        turret.AddComponentRaw(new BoxCollider { Center = HangingCentre });
+        turret.AddComponent(new BoxCollider { Center = HangingCentre });
         var bullet = NodeBuilder.Solid(null, "mermi", Meshes.Sphere, BulletMaterial, HangingCentre, new Vector3(0.3f));
-        bullet.AddComponentRaw(new SphereCollider { Radius = 0.5f });
-        bullet.AddComponentRaw(new Bullet());
-        turret.AddComponentRaw(new Turret { Bullet = bullet });
+        bullet.AddComponent(new SphereCollider { Radius = 0.5f });
+        bullet.AddComponent(new Bullet());
+        turret.AddComponent(new Turret { Bullet = bullet });
         NodeBuilder.Solid(turret, "namlu", Meshes.Cube, Rail, HangingCentre, new Vector3(1.3f, 0.32f, 0.32f));
         return turret;
     }

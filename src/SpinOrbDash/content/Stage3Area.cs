@@ -23,8 +23,8 @@ internal static class Stage3Area
     public static Node RowPiece(SceneryMaterials m)
     {
         var n = NodeBuilder.Solid(null, NodeNames.RowPieceTemplate, Meshes.CubeOf(PieceSize), m.Piece, Vector3.Zero, Vector3.One);
-        n.AddComponentRaw(new BoxCollider { Size = new Vector3(PieceSize) });
-        n.AddComponentRaw(new SquarePathMover());
+        n.AddComponent(new BoxCollider { Size = new Vector3(PieceSize) });
+        n.AddComponent(new SquarePathMover());
         return n;
     }
 
@@ -33,7 +33,7 @@ internal static class Stage3Area
     {
         var n = NodeBuilder.Solid(null, NodeNames.MiddleTemplate3, Meshes.Cylinder, m.Piece, Vector3.Zero, new Vector3(3.6f, 1.9f, 3.6f));
         n.Tag = Tags.MiddleMarker;
-        n.AddComponentRaw(new BoxCollider { Size = Vector3.One });
+        n.AddComponent(new BoxCollider { Size = Vector3.One });
         return n;
     }
 

@@ -16,7 +16,7 @@ internal static class Templates
         float r = World.RingRadius[ring];
         var n = NodeBuilder.Solid(null, NodeNames.GroupPrefix + FlowController.Dec(ring), Meshes.RingSegment(r, RingWidth, RingHeight), m.Piece,
             Vector3.Zero, Vector3.One);
-        n.AddComponentRaw(new BoxCollider
+        n.AddComponent(new BoxCollider
         {
             Center = new Vector3(0, 0, -r),
             Size = new Vector3(2 * r * MathF.Sin(MathUtil.Deg2Rad(5.2f)), RingHeight, RingWidth),
@@ -33,7 +33,7 @@ internal static class Templates
     {
         var n = NodeBuilder.Solid(null, name, mesh, material, Vector3.Zero, scale);
         n.Tag = Tags.MiddleMarker;
-        n.AddComponentRaw(new BoxCollider { Size = Vector3.One });
+        n.AddComponent(new BoxCollider { Size = Vector3.One });
         return n;
     }
 }

@@ -21,7 +21,7 @@ internal static class UiFactory
     public static Node Canvas(string name = "Canvas", int order = 0)
     {
         var n = new Node(name);
-        n.AddComponentRaw(new Canvas { Order = order });
+        n.AddComponent(new Canvas { Order = order });
         return n;
     }
 
@@ -29,7 +29,7 @@ internal static class UiFactory
     {
         var n = new Node(name) { LocalPosition = new Vector3(x, y, 0) };
         if (!active) n.SetActive(false);
-        parent.AddChildRaw(n);
+        parent.AddChild(n);
         return n;
     }
 
@@ -40,7 +40,7 @@ internal static class UiFactory
     {
         var n = Group(parent, name, x, y);
         var t = new Text { Size = new Vector2(w, h), Value = value, FontSize = size, Color = color ?? Color32.White, Align = align };
-        n.AddComponentRaw(t);
+        n.AddComponent(t);
         return t;
     }
 
@@ -49,7 +49,7 @@ internal static class UiFactory
     {
         var n = Group(parent, name, x, y, active);
         var img = new Image { Size = new Vector2(w, h), Color = color, Picture = picture };
-        n.AddComponentRaw(img);
+        n.AddComponent(img);
         return img;
     }
 
@@ -59,7 +59,7 @@ internal static class UiFactory
     {
         var img = Image(parent, name, x, y, w, h, color, picture);
         var b = new Button { OnClick = onClick, Operation = operation };
-        img.Node.AddComponentRaw(b);
+        img.Node.AddComponent(b);
         if (caption != null) Text(img.Node, name + "Yazi", 0, 0, w, h, caption, captionSize);
         return b;
     }
@@ -69,7 +69,7 @@ internal static class UiFactory
     {
         var shade = Image(parent, name, 270, 480, ScreenInfo.ReferenceWidth * 3, ScreenInfo.ReferenceHeight * 3, new Color32(8, 10, 18, 150));
         shade.Rounded = false;
-        shade.Node.AddComponentRaw(new Button { OnClick = static () => { }, Operation = "" });
+        shade.Node.AddComponent(new Button { OnClick = static () => { }, Operation = "" });
         return shade;
     }
 
@@ -77,8 +77,8 @@ internal static class UiFactory
     {
         var n = Group(parent, name, x, y);
         var field = new InputField { Size = new Vector2(w, h), Placeholder = placeholder, CharacterLimit = 4 };
-        n.AddComponentRaw(new Image { Size = new Vector2(w, h), Color = new Color32(255, 255, 255, 235) });
-        n.AddComponentRaw(field);
+        n.AddComponent(new Image { Size = new Vector2(w, h), Color = new Color32(255, 255, 255, 235) });
+        n.AddComponent(field);
         var text = Text(n, name + "Text", 0, 0, w - 16, h, "", 32, new Color32(30, 30, 40));
         field.TextComponent = text;
         return field;

@@ -11,8 +11,8 @@ internal static class UiNode
     {
         var node = new Node(NodeNames.Ui);
         var ui = new FlowController { Settings = settings };
-        node.AddComponentRaw(ui);
-        node.AddComponentRaw(new AudioSource());
+        node.AddComponent(ui);
+        node.AddComponent(new AudioSource());
         return (node, ui);
     }
 

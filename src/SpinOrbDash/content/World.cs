@@ -69,12 +69,12 @@ internal static class World
         for (int k = 1; k <= 5; k++)
         {
             var group = NodeBuilder.Empty(root, NodeNames.GroupPrefix + FlowController.Dec(k), new Vector3(0, 0, towerZ));
-            if (stage == 1) group.AddComponentRaw(new RingRotator());
+            if (stage == 1) group.AddComponent(new RingRotator());
         }
         // The container carries the base plate the pieces stand on; the scenery recolouring paints it.
         var container = NodeBuilder.Solid(root, containerName, Meshes.Cylinder, m.InnerScenery, containerPos, Vector3.One);
         container.GetComponent<MeshRenderer>()!.Mesh = stage == 2 ? null : Meshes.Annulus("base", 0, 2.4f, 0.5f, 0, 360, 24);
-        NodeBuilder.Empty(root, effectName, effectPos).AddComponentRaw(new EffectStock { template = ResourceNames.RockHitEffect });
+        NodeBuilder.Empty(root, effectName, effectPos).AddComponent(new EffectStock { template = ResourceNames.RockHitEffect });
 
         // Group indicators: a beacon on the floor beside the pillar per group, lit while the group stands.
         var indicators = new Node[5];

@@ -59,8 +59,8 @@ public sealed class StateDumpTests
     private static Engine GameLikeScene() => MakeEngine(e =>
     {
         var ui = new Node("Ui");
-        ui.AddChildRaw(TextNode("LevelFailText", "LEVEL FAİLED"));
-        ui.AddChildRaw(TextNode("levelyazi", "LEVEL 3"));
+        ui.AddChild(TextNode("LevelFailText", "LEVEL FAİLED"));
+        ui.AddChild(TextNode("levelyazi", "LEVEL 3"));
         e.Spawn(ui);
         e.Spawn(TextNode("LevelFailText", "second of the name"));
         var hidden = TextNode("hidden", "not shown");

@@ -30,7 +30,7 @@ internal static class WindowScene
     public static (Node Cube, Image Panel, Text Label) Build(Engine engine, int extraCubes = 0, bool gallery = false)
     {
         var camera = new Node("Camera");
-        camera.AddComponentRaw(new Camera { IsMain = true, FieldOfView = 60, SkyTop = SkyTop, SkyBottom = SkyBottom });
+        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 60, SkyTop = SkyTop, SkyBottom = SkyBottom });
         engine.Spawn(camera);
 
         var cubeMesh = Cube("cube");
@@ -39,7 +39,7 @@ internal static class WindowScene
             LocalPosition = new Vector3(0, 0, 6), LocalScale = new Vector3(2, 2, 2),
             LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI / 6, MathF.PI / 9, 0),
         };
-        cube.AddComponentRaw(new MeshRenderer { Mesh = cubeMesh, SharedMaterial = new Material("cube", CubeColor) });
+        cube.AddComponent(new MeshRenderer { Mesh = cubeMesh, SharedMaterial = new Material("cube", CubeColor) });
         engine.Spawn(cube);
 
         var grey = new Material("grey", new Color32(200, 200, 200));
@@ -52,20 +52,20 @@ internal static class WindowScene
                 LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 0.3f, i * 0.2f, 0),
                 LocalScale = new Vector3(0.5f),
             };
-            n.AddComponentRaw(new MeshRenderer { Mesh = cubeMesh, SharedMaterial = grey });
+            n.AddComponent(new MeshRenderer { Mesh = cubeMesh, SharedMaterial = grey });
             engine.Spawn(n);
         }
 
         var canvas = new Node("Canvas");
-        canvas.AddComponentRaw(new Canvas());
+        canvas.AddComponent(new Canvas());
         var panelNode = new Node("panel") { LocalPosition = new Vector3(270, 120, 0) };
         var panel = new Image { Size = new Vector2(440, 140), Color = PanelColor };
-        panelNode.AddComponentRaw(panel);
+        panelNode.AddComponent(panel);
         var labelNode = new Node("label");
         var label = new Text { Size = new Vector2(420, 120), Value = "LEVEL FAİLED", FontSize = 48 };
-        labelNode.AddComponentRaw(label);
-        panelNode.AddChildRaw(labelNode);
-        canvas.AddChildRaw(panelNode);
+        labelNode.AddComponent(label);
+        panelNode.AddChild(labelNode);
+        canvas.AddChild(panelNode);
         if (gallery) AddGallery(canvas);
         engine.Spawn(canvas);
         return (cube, panel, label);
@@ -78,18 +78,18 @@ internal static class WindowScene
             var n = new Node(Gallery[i]) { LocalPosition = new Vector3(48 + i * 63, 900, 0) };
             bool own = Gallery[i] is "coin" or "hand" or "star"; // white keeps the picture's own colour
             var color = own ? Color32.White : new Color32(20, 24, 40, 215);
-            n.AddComponentRaw(new Image { Size = new Vector2(56, 56), Color = color, Picture = Gallery[i] });
-            canvas.AddChildRaw(n);
+            n.AddComponent(new Image { Size = new Vector2(56, 56), Color = color, Picture = Gallery[i] });
+            canvas.AddChild(n);
         }
         var bar = new Node("bar") { LocalPosition = new Vector3(270, 790, 0) };
-        bar.AddComponentRaw(new Image { Size = new Vector2(400, 20), Color = BarColor, Fill = FillMode.Horizontal, FillAmount = 0.6f, Rounded = false });
-        canvas.AddChildRaw(bar);
+        bar.AddComponent(new Image { Size = new Vector2(400, 20), Color = BarColor, Fill = FillMode.Horizontal, FillAmount = 0.6f, Rounded = false });
+        canvas.AddChild(bar);
         var pie = new Node("pie") { LocalPosition = new Vector3(270, 710, 0) };
-        pie.AddComponentRaw(new Image { Size = new Vector2(80, 80), Color = new Color32(255, 255, 255, 200), Fill = FillMode.Radial, FillAmount = 0.7f });
-        canvas.AddChildRaw(pie);
+        pie.AddComponent(new Image { Size = new Vector2(80, 80), Color = new Color32(255, 255, 255, 200), Fill = FillMode.Radial, FillAmount = 0.7f });
+        canvas.AddChild(pie);
         var field = new Node("field") { LocalPosition = new Vector3(270, 640, 0) };
-        field.AddComponentRaw(new InputField { Size = new Vector2(200, 50), Placeholder = "level" });
-        canvas.AddChildRaw(field);
+        field.AddComponent(new InputField { Size = new Vector2(200, 50), Placeholder = "level" });
+        canvas.AddChild(field);
     }
 
     /// <summary>A unit cube, wound clockwise seen from outside as the game's meshes are.</summary>

@@ -167,7 +167,7 @@ public sealed class WindowSmokeTests
             var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
             var (cube, _, _) = WindowScene.Build(engine);
             var mesher = new Node("mesher");
-            mesher.AddComponentRaw(new MoveMeshAside { Renderer = cube.GetComponent<MeshRenderer>()!, AtFrame = 4 });
+            mesher.AddComponent(new MoveMeshAside { Renderer = cube.GetComponent<MeshRenderer>()!, AtFrame = 4 });
             engine.Spawn(mesher);
             Assert.Equal(0, host.Run(engine, null, maxFrames: 8, path));
         }
@@ -244,7 +244,7 @@ public sealed class WindowSmokeTests
             void Add(string name, SpinOrbDash.Platform.Mesh mesh, Vector3 at, Vector3 scale)
             {
                 var n = new Node(name) { LocalPosition = at, LocalScale = scale, LocalRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, 0) };
-                n.AddComponentRaw(new MeshRenderer { Mesh = mesh, SharedMaterial = red });
+                n.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = red });
                 engine.Spawn(n);
             }
             Add("mirrored", cube, new Vector3(-1.2f, -1.5f, 6), new Vector3(-0.8f, 0.8f, 0.8f));
@@ -295,15 +295,15 @@ public sealed class WindowSmokeTests
         {
             var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
             var canvas = new Node("Canvas");
-            canvas.AddComponentRaw(new Canvas());
+            canvas.AddComponent(new Canvas());
             var node = new Node("field") { LocalPosition = new Vector3(270, 480, 0) };
             var field = new InputField { Size = new Vector2(300, 70), CharacterLimit = 4 };
-            node.AddComponentRaw(field);
+            node.AddComponent(field);
             var text = new Node("fieldText");
             field.TextComponent = new Text { Size = new Vector2(284, 70), FontSize = 32, Color = ink, Value = "1" };
-            text.AddComponentRaw(field.TextComponent);
-            node.AddChildRaw(text);
-            canvas.AddChildRaw(node);
+            text.AddComponent(field.TextComponent);
+            node.AddChild(text);
+            canvas.AddChild(node);
             engine.Spawn(canvas);
             // A click focuses the field; the caret shows in the first half of every second.
             var script = new InputScript(ScriptEvent.ParseScript("0.05 click 270 480"));

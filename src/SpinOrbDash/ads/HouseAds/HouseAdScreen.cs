@@ -40,7 +40,7 @@ public sealed class HouseAdScreen
     {
         var root = CanvasRoot(RootName, FullWindowOrder);
         var panel = AddImage(root, "HouseAdvertPanel", 270, 480, 540 * 3, 960 * 3, Purple, null, rounded: false);
-        panel.Node.AddComponentRaw(new Button { OnClick = static () => { } });
+        panel.Node.AddComponent(new Button { OnClick = static () => { } });
         AddText(root, "HouseAdvertLabel", 60, 930, 110, 30, "Advert", 18);
         AddImage(root, "HouseAdvertOrb", 270, 770, 150, 150, Color32.White, "star");
         AddText(root, "HouseAdvertTitle", 270, 640, 500, 80, "Spin Orb Dash", 56);
@@ -56,7 +56,7 @@ public sealed class HouseAdScreen
     {
         var root = CanvasRoot(BannerName, BannerOrder);
         var strip = AddImage(root, "HouseBannerStrip", 270, 28, 540 * 3, 56, Dark, null, rounded: false);
-        strip.Node.AddComponentRaw(new Button { OnClick = click, Operation = "banner" });
+        strip.Node.AddComponent(new Button { OnClick = click, Operation = "banner" });
         AddText(root, "HouseBannerText", 270, 28, 520, 50, "Spin Orb Dash - tap to play more levels", 22);
         return new HouseAdScreen(root, null, null, null);
     }
@@ -71,14 +71,14 @@ public sealed class HouseAdScreen
     private static Node CanvasRoot(string name, int order)
     {
         var root = new Node(name);
-        root.AddComponentRaw(new Canvas { Order = order });
+        root.AddComponent(new Canvas { Order = order });
         return root;
     }
 
     private static Node Child(Node parent, string name, float x, float y)
     {
         var node = new Node(name) { LocalPosition = new Vector3(x, y, 0) };
-        parent.AddChildRaw(node);
+        parent.AddChild(node);
         return node;
     }
 
@@ -86,14 +86,14 @@ public sealed class HouseAdScreen
         bool rounded = true)
     {
         var image = new Image { Size = new Vector2(w, h), Color = color, Picture = picture, Rounded = rounded };
-        Child(parent, name, x, y).AddComponentRaw(image);
+        Child(parent, name, x, y).AddComponent(image);
         return image;
     }
 
     private static Text AddText(Node parent, string name, float x, float y, float w, float h, string value, float size)
     {
         var text = new Text { Size = new Vector2(w, h), Value = value, FontSize = size, Color = Color32.White };
-        Child(parent, name, x, y).AddComponentRaw(text);
+        Child(parent, name, x, y).AddComponent(text);
         return text;
     }
 
@@ -102,7 +102,7 @@ public sealed class HouseAdScreen
     {
         var image = AddImage(parent, name, x, y, w, h, color, picture);
         var button = new Button { OnClick = onClick, Operation = name };
-        image.Node.AddComponentRaw(button);
+        image.Node.AddComponent(button);
         if (caption != null) AddText(image.Node, name + "Text", 0, 0, w, h, caption, 30);
         return button;
     }

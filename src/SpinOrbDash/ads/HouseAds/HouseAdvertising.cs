@@ -44,7 +44,7 @@ public sealed class HouseAdvertising : IAdvertising, IEngineAttached
     {
         Engine = engine;
         var node = new Node("HouseAdvertising");
-        node.AddComponentRaw(new HouseAdClock { Owner = this });
+        node.AddComponent(new HouseAdClock { Owner = this });
         engine.SpawnLasting(node);
     }
 
