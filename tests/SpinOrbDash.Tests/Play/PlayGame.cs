@@ -37,7 +37,6 @@ internal sealed class PlayGame
         game.Start(SceneNames.Game);
         var play = new PlayGame(game);
         play.Step();
-        OutcomePanels.AddWhereMissing(game);
         return play;
     }
 
