@@ -9,7 +9,7 @@ public class StatisticsTests
 {
     private static GameHarness Lost(int level, Action<GameHarness>? before = null)
     {
-        var game = AroundPlayGame.Start(level, before);
+        var game = GameHarness.AroundPlay(level, before);
         game.Ui.LoseLevel();
         return game;
     }
@@ -26,7 +26,7 @@ public class StatisticsTests
     [Fact]
     public void The_device_id_and_the_version_are_escaped_and_an_absent_version_is_empty()
     {
-        var game = AroundPlayGame.Start(3, g => g.App.DeviceUniqueIdentifier = "a b&level=999#x");
+        var game = GameHarness.AroundPlay(3, g => g.App.DeviceUniqueIdentifier = "a b&level=999#x");
         game.Prefs.SetString(StoredKeys.Version, "1.7&t=other");
         game.Ui.DecideAdvert("bitti");
         game.Reload();
@@ -47,7 +47,7 @@ public class StatisticsTests
     [InlineData("http://")]
     public void A_missing_or_bad_base_address_turns_the_reports_off_with_one_line(string setting)
     {
-        var game = AroundPlayGame.Start(before: g => g.Settings.StatisticsBaseUrl = setting);
+        var game = GameHarness.AroundPlay(before: g => g.Settings.StatisticsBaseUrl = setting);
         game.Ui.LoseLevel();
         game.Reload();
         game.Ui.WinLevel();
