@@ -51,14 +51,7 @@ public class PushTests
 
     // ---- the desktop push client ----
 
-    private static (Engine Engine, HeadlessHost Host, RecordingHttp Http, List<string> Log) DesktopGame(DesktopPush push)
-    {
-        var http = new RecordingHttp();
-        var log = new List<string>();
-        var services = new ServicesBuilder { Http = http, Push = push, LogSink = log.Add }.Build();
-        var engine = new SpinOrbGame(new GameSettings { StatisticsBaseUrl = "http://stats.test" }).StartGame(services, SceneNames.Main);
-        return (engine, new HeadlessHost(engine), http, log);
-    }
+    private static GameHarness DesktopGame(DesktopPush push) => new GameHarness { PushClient = push }.Start(SceneNames.Main);
 
     [Fact]
     public void The_desktop_token_is_made_once_kept_private_and_delivered_on_the_first_frame()

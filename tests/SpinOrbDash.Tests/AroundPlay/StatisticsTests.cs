@@ -65,6 +65,15 @@ public class StatisticsTests
         Assert.StartsWith("https://stats.test/api/zorn1.0/baglan.php?t=kelvo&tip=fail&level=5&", Assert.Single(game.Http.Urls));
     }
 
+    /// <summary>Level 12 on the game screen, its requests sent through a real HTTP client.</summary>
+    private static GameHarness RealHttpGame(IHttp http, string statisticsBase, string deviceId)
+    {
+        var game = new GameHarness().WithLevels(Enumerable.Repeat(GameHarness.OneRing, 12).ToArray()).ThroughHttp(http);
+        game.Settings.StatisticsBaseUrl = statisticsBase;
+        game.App.DeviceUniqueIdentifier = deviceId;
+        return game.StartAtLevel(12);
+    }
+
     [Theory]
     [InlineData("ok")]
     [InlineData("broken")]
@@ -72,16 +81,16 @@ public class StatisticsTests
     {
         using var server = new LoopbackStatisticsServer();
         using var http = new HttpClientHttp();
-        var game = new RealHttpGame(http, server.Root + "/" + mode, "dev ice");
+        var game = RealHttpGame(http, server.Root + "/" + mode, "dev ice");
 
         game.Ui.LoseLevel();
         int lines = game.Log.Count;
         Assert.True(server.WaitFor(1));
-        Assert.True(SpinWait.SpinUntil(() => game.Http.Last!.Done, TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => game.LastRequest!.Done, TimeSpan.FromSeconds(20)));
         game.Host.Run(3);
 
         Assert.Equal($"/{mode}/zorn1.0/baglan.php?t=kelvo&tip=fail&level=12&uq=dev%20ice&vesiyon=1.7&asama=0", Assert.Single(server.Targets));
-        Assert.Equal(mode == "ok", string.IsNullOrEmpty(game.Http.Last!.Error));
+        Assert.Equal(mode == "ok", string.IsNullOrEmpty(game.LastRequest!.Error));
         Assert.Equal(lines, game.Log.Count);
         Assert.True(game.Ui.LostPanel!.ActiveSelf);
     }
@@ -91,15 +100,15 @@ public class StatisticsTests
     {
         using var server = new LoopbackStatisticsServer();
         using var http = new HttpClientHttp(TimeSpan.FromMilliseconds(300));
-        var game = new RealHttpGame(http, server.Root + "/hang", "device");
+        var game = RealHttpGame(http, server.Root + "/hang", "device");
 
         game.Ui.LoseLevel();
         int lines = game.Log.Count;
         game.Host.Step();                              // the frame goes on while the request waits
-        Assert.False(game.Http.Last!.Done);
-        Assert.True(SpinWait.SpinUntil(() => game.Http.Last!.Done, TimeSpan.FromSeconds(20)));
+        Assert.False(game.LastRequest!.Done);
+        Assert.True(SpinWait.SpinUntil(() => game.LastRequest!.Done, TimeSpan.FromSeconds(20)));
         game.Host.Run(3);
-        Assert.Equal("timed out", game.Http.Last!.Error);
+        Assert.Equal("timed out", game.LastRequest!.Error);
         Assert.Equal(lines, game.Log.Count);
     }
 }

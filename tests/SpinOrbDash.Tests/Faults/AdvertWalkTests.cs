@@ -46,10 +46,8 @@ public class AdvertWalkTests(ITestOutputHelper output)
         game.Settings.AdLoadDelaySeconds = 0.3;
         game.Ads = new HouseAdvertising(game.Settings, new Random(seed));
         game.WithLevels(Win);
-        game.Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
         game.Prefs.SetInt(StoredKeys.Coins, 200);
-        game.Start(SceneNames.Game);
-        game.Step();
+        game.StartAtLevel();
 
         var seen = new Dictionary<string, int>();
         void Saw(string what) => seen[what] = seen.GetValueOrDefault(what) + 1;
