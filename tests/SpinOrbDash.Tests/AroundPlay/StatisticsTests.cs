@@ -1,6 +1,7 @@
 using SpinOrbDash.Desktop.Net;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Desktop;
 using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
@@ -76,17 +77,17 @@ public class StatisticsTests
 
     [Theory]
     [InlineData("ok")]
-    [InlineData("broken")]
+    [InlineData("fail")]
     public void A_real_request_reaches_a_loopback_server_and_its_answer_changes_nothing(string mode)
     {
-        using var server = new LoopbackStatisticsServer();
+        using var server = new LoopbackServer();
         using var http = new HttpClientHttp();
         var game = RealHttpGame(http, server.Root + "/" + mode, "dev ice");
 
         game.Ui.LoseLevel();
         int lines = game.Log.Count;
         Assert.True(server.WaitFor(1));
-        Assert.True(SpinWait.SpinUntil(() => game.LastRequest!.Done, TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => game.LastRequest!.Done, LoopbackServer.Deadline));
         game.Host.Run(3);
 
         Assert.Equal($"/{mode}/zorn1.0/baglan.php?t=kelvo&tip=fail&level=12&uq=dev%20ice&vesiyon=1.7&asama=0", Assert.Single(server.Targets));
@@ -98,7 +99,7 @@ public class StatisticsTests
     [Fact]
     public void A_server_that_never_answers_is_given_up_without_a_word()
     {
-        using var server = new LoopbackStatisticsServer();
+        using var server = new LoopbackServer();
         using var http = new HttpClientHttp(TimeSpan.FromMilliseconds(300));
         var game = RealHttpGame(http, server.Root + "/hang", "device");
 
@@ -106,7 +107,7 @@ public class StatisticsTests
         int lines = game.Log.Count;
         game.Host.Step();                              // the frame goes on while the request waits
         Assert.False(game.LastRequest!.Done);
-        Assert.True(SpinWait.SpinUntil(() => game.LastRequest!.Done, TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => game.LastRequest!.Done, LoopbackServer.Deadline));
         game.Host.Run(3);
         Assert.Equal("timed out", game.LastRequest!.Error);
         Assert.Equal(lines, game.Log.Count);
