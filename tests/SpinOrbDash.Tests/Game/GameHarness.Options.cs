@@ -1,4 +1,5 @@
 using SpinOrbDash.Ads.HouseAds;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Tests.Game;
@@ -21,6 +22,15 @@ public sealed partial class GameHarness
         Settings.AdFailureRate = failureRate;
         Ads = new HouseAdvertising(Settings, new Random(7));
         return this;
+    }
+
+    /// <summary>Level <paramref name="level"/> (of three one-ring levels unless told) with the house adverts: the set-up of the tests around play.</summary>
+    public static GameHarness AroundPlay(int level = 1, Action<GameHarness>? before = null, double failureRate = 0,
+        string scene = SceneNames.Game)
+    {
+        var game = new GameHarness().WithHouseAdverts(failureRate);
+        before?.Invoke(game);
+        return game.StartAtLevel(level, scene);
     }
 
     public HouseAdvertising House() => (HouseAdvertising)Engine.Services.Ads;

@@ -22,15 +22,6 @@ public sealed partial class GameHarness
         return game.StartAtLevel(level);
     }
 
-    /// <summary>Level <paramref name="level"/> (of three one-ring levels unless told) with the house adverts.</summary>
-    public static GameHarness AroundPlay(int level = 1, Action<GameHarness>? before = null, double failureRate = 0,
-        string scene = SceneNames.Game)
-    {
-        var game = new GameHarness().WithHouseAdverts(failureRate);
-        before?.Invoke(game);
-        return game.StartAtLevel(level, scene);
-    }
-
     public Launcher Launcher => Find(NodeNames.GameScreen)!.GetComponent<Launcher>()!;
     public Node Tower => Find(NodeNames.Middle1)!;
     public List<Node> Balls => Engine.Scene.FindAllWithTag(Tags.Ball);
