@@ -1,6 +1,7 @@
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Ads.HouseAds;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -9,7 +10,7 @@ public class AdDecisionTests
     [Fact]
     public void From_a_fresh_install_the_fourth_decision_shows_the_first_interstitial()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         for (int decision = 1; decision <= 3; decision++)
         {
             game.Ui.LoseLevel();
@@ -17,7 +18,7 @@ public class AdDecisionTests
             Assert.False(game.Ui.TouchBlocked);
             game.Reload();
         }
-        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        game.Seconds(GameHarness.AdLoadDelay + 0.05);
         Assert.True(game.Engine.Services.Ads is HouseAdvertising { Showing: null });
 
         game.Win();
@@ -36,14 +37,14 @@ public class AdDecisionTests
         game.PressAt(shown!.Close!.Node.GetComponent<Widget>()!);
         Assert.False(ui.TouchBlocked);
         Assert.Equal("evet", game.Prefs.GetString(StoredKeys.AdShown));
-        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        game.Seconds(GameHarness.AdLoadDelay + 0.05);
         Assert.True(game.Ui.AdManager!.IsInterstitialLoaded());   // the next one is on its way at once
     }
 
     [Fact]
     public void An_interstitial_that_is_not_ready_sets_oy_to_3_so_the_next_decision_tries_again()
     {
-        var game = AroundPlayGame.Start(failureRate: 1);
+        var game = GameHarness.AroundPlay(failureRate: 1);
         game.Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3);
         game.Win();
         game.Seconds(0.35);
@@ -61,7 +62,7 @@ public class AdDecisionTests
     [Fact]
     public void The_rating_prompt_comes_at_3_won_levels_and_its_answers_set_the_counter()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Prefs.SetInt(StoredKeys.RatingCounter, 2);
         game.Win();
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.RatingCounter));
@@ -95,7 +96,7 @@ public class AdDecisionTests
     [Fact]
     public void A_second_decision_in_the_same_scene_reports_counts_and_shows_nothing()
     {
-        var game = AroundPlayGame.Start(12);
+        var game = GameHarness.AroundPlay(12);
         game.Prefs.SetInt(StoredKeys.OutcomesSinceAd, 2);
         game.Prefs.SetInt(StoredKeys.RatingCounter, 1);
         game.Ui.DecideAdvert("bitti");
@@ -115,7 +116,7 @@ public class AdDecisionTests
     [Fact]
     public void A_win_after_the_scene_has_had_its_decision_still_frees_the_tap()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Ui.RestartLevel();                          // the restart made this scene's decision
         game.Win();
         Assert.False(game.Ui.TouchBlocked);
@@ -128,7 +129,7 @@ public class AdDecisionTests
     [Fact]
     public void With_adverts_removed_a_due_interstitial_does_not_hold_the_tap()
     {
-        var game = AroundPlayGame.Start(before: g => g.Prefs.SetString(StoredKeys.RemoveAds, "evet"));
+        var game = GameHarness.AroundPlay(before: g => g.Prefs.SetString(StoredKeys.RemoveAds, "evet"));
         game.Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3);
         game.Win();
         game.Seconds(0.35);
@@ -140,7 +141,7 @@ public class AdDecisionTests
     [Fact]
     public void The_rate_and_share_controls_of_the_start_screen_open_their_pages()
     {
-        var game = AroundPlayGame.Start(scene: SceneNames.Main);
+        var game = GameHarness.AroundPlay(scene: SceneNames.Main);
         game.Click(NodeNames.StoreRateControl);
         game.Click(NodeNames.ShareControl);
         Assert.Equal(new[]

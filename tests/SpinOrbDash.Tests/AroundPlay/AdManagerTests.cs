@@ -2,6 +2,7 @@ using SpinOrbDash.Ads;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Ads.HouseAds;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -13,7 +14,7 @@ public class AdManagerTests
     [Fact]
     public void An_interstitial_that_fails_to_load_is_asked_for_again_after_a_growing_wait()
     {
-        var game = AroundPlayGame.Start(failureRate: 1);
+        var game = GameHarness.AroundPlay(failureRate: 1);
         var failures = new List<double>();
         game.Engine.LogWritten += l =>
         {
@@ -22,7 +23,7 @@ public class AdManagerTests
         game.Seconds(20);
 
         // Each try loads for 0.1 s; the waits between tries are 1, 2, 4 and 8 s, the next one 16 s.
-        var gaps = failures.Zip(failures.Skip(1), (a, b) => Math.Round(b - a - AroundPlayGame.LoadDelay)).ToList();
+        var gaps = failures.Zip(failures.Skip(1), (a, b) => Math.Round(b - a - GameHarness.AdLoadDelay)).ToList();
         Assert.Equal(new double[] { 1, 2, 4, 8 }, gaps);
         Assert.Contains("Interstitial requested again in 16 s", game.Log);
         Assert.Contains("HandleInterstitialFailedToLoad event received with message: " + HouseAdvertising.FailureMessage, game.Log);
@@ -38,7 +39,7 @@ public class AdManagerTests
     [Fact]
     public void The_wait_between_tries_stops_growing_at_a_minute()
     {
-        var game = AroundPlayGame.Start(failureRate: 1);
+        var game = GameHarness.AroundPlay(failureRate: 1);
         game.Seconds(200);
         Assert.Equal(GameRules.LongestAdRetrySeconds, Manager(game).NextRetrySeconds);
         Assert.InRange(game.Log.Count(l => l.StartsWith("HandleInterstitialFailedToLoad")), 7, 9);
@@ -47,7 +48,7 @@ public class AdManagerTests
     [Fact]
     public void After_a_scene_change_the_manager_reaches_the_new_flow_controller()
     {
-        var game = AroundPlayGame.Start(failureRate: 1);
+        var game = GameHarness.AroundPlay(failureRate: 1);
         var manager = Manager(game);
         var first = game.Ui;
         Assert.Same(first, manager.CurrentUi);
@@ -65,7 +66,7 @@ public class AdManagerTests
     [Fact]
     public void A_rewarded_video_closed_with_no_flow_controller_logs_and_forgets_its_reward()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         var manager = Manager(game);
         game.Ui.Node.SetActive(false);               // no "Ui" to be found
         manager.HandleRewardBasedVideoRewarded(new AdReward(1, "coins"));
@@ -77,7 +78,7 @@ public class AdManagerTests
     [Fact]
     public void Every_load_sends_the_same_ad_request()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         var manager = Manager(game);
         manager.RequestInterstitial();
         var request = ((HouseInterstitial)manager.interstitial!).LastRequest!;
@@ -92,14 +93,14 @@ public class AdManagerTests
     [Fact]
     public void The_banner_counts_as_made_before_it_loads_and_logs_its_events()
     {
-        var game = AroundPlayGame.Start(scene: SceneNames.Main);
+        var game = GameHarness.AroundPlay(scene: SceneNames.Main);
         var manager = Manager(game);
         Assert.False(manager.IsBannerLoaded());
         manager.RequestBanner();
         Assert.True(manager.IsBannerLoaded());
         Assert.Null(game.House().BannerShown);
 
-        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        game.Seconds(GameHarness.AdLoadDelay + 0.05);
         var strip = game.House().BannerShown!;
         game.PressAt(strip.Root.GetChild(0).GetComponent<Widget>()!);
         Assert.Equal(new[]
@@ -110,15 +111,15 @@ public class AdManagerTests
 
         game.Settings.AdFailureRate = 1;
         manager.RequestBanner();
-        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        game.Seconds(GameHarness.AdLoadDelay + 0.05);
         Assert.Contains("HandleFailedToReceiveAd event received with message: " + HouseAdvertising.FailureMessage, game.Log);
     }
 
     [Fact]
     public void Leaving_the_application_from_an_interstitial_frees_the_tap()
     {
-        var game = AroundPlayGame.Start();
-        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        var game = GameHarness.AroundPlay();
+        game.Seconds(GameHarness.AdLoadDelay + 0.05);
         game.Ui.TouchBlocked = true;
         Manager(game).ShowInterstitial();
         game.PressAt(game.House().Showing!.More!.Node.GetComponent<Widget>()!);

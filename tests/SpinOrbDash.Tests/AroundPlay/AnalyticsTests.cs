@@ -5,6 +5,7 @@ using SpinOrbDash.Flow;
 using SpinOrbDash.OnlineServices;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Tests.Desktop;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -13,7 +14,7 @@ public class AnalyticsTests
     [Fact]
     public void Each_screen_start_sends_its_event()
     {
-        var game = AroundPlayGame.Start(7, scene: SceneNames.Main);
+        var game = GameHarness.AroundPlay(7, scene: SceneNames.Main);
         game.Engine.LoadScene(SceneNames.Game);
         game.Step(2);
         game.Engine.RegisterScene("kredi", e =>

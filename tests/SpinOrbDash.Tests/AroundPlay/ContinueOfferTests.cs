@@ -1,6 +1,7 @@
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Ads.HouseAds;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -11,7 +12,7 @@ public class ContinueOfferTests
     [Fact]
     public void The_countdown_shows_No_Tanks_from_its_21st_tick_and_ends_after_its_500th()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Lose();
         Assert.True(game.Until(() => game.Ui.ContinueTicks == 480));
         Assert.Equal("", game.NoTanksText());
@@ -48,7 +49,7 @@ public class ContinueOfferTests
     [Fact]
     public void A_rewarded_video_watched_to_the_end_continues_the_level()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3);    // a decision now would bring an interstitial
         game.Lose();
         game.Step(10);
@@ -84,7 +85,7 @@ public class ContinueOfferTests
     [Fact]
     public void A_rewarded_video_closed_early_ends_the_offer_without_a_continue()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Lose();
         game.Click(NodeNames.ContinueWatchButton);
         Assert.True(game.Until(() => game.House().Showing != null, 60));
@@ -108,10 +109,10 @@ public class ContinueOfferTests
     [Fact]
     public void A_rewarded_video_that_fails_to_load_ends_the_offer_and_frees_the_tap()
     {
-        var game = AroundPlayGame.Start(failureRate: 1);
+        var game = GameHarness.AroundPlay(failureRate: 1);
         game.Lose();
         game.Click(NodeNames.ContinueWatchButton);
-        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        game.Seconds(GameHarness.AdLoadDelay + 0.05);
 
         Assert.Contains("Ödüllü=== Reklam Yüklenemedi.", game.Log);
         Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
@@ -121,7 +122,7 @@ public class ContinueOfferTests
         // Asking again after the scene's decision: the second failure must not leave the tap blocked.
         game.Click(NodeNames.ContinueWatchButton);
         Assert.True(game.Ui.TouchBlocked);
-        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        game.Seconds(GameHarness.AdLoadDelay + 0.05);
         Assert.False(game.Ui.TouchBlocked);
     }
 
@@ -131,7 +132,7 @@ public class ContinueOfferTests
     [InlineData(10, true, true, 1)]
     public void Paying_with_coins_is_offered_and_works_from_9_coins(int coins, bool offered, bool continued, int left)
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Prefs.SetInt(StoredKeys.Coins, coins);
         game.Lose();
         var pay = game.Find(NodeNames.ContinueOffer)!.FindChild(NodeNames.ContinuePayButton)!;
@@ -147,7 +148,7 @@ public class ContinueOfferTests
     [Fact]
     public void After_a_continue_a_second_loss_offers_again_and_its_decline_frees_the_tap()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Prefs.SetInt(StoredKeys.Coins, 20);
         game.Lose();
         game.Click(NodeNames.ContinuePayButton);
@@ -166,7 +167,7 @@ public class ContinueOfferTests
     [InlineData(true)]      // "TAB TO START AGAIN", after it
     public void Pressing_the_decline_control_where_it_shows_declines_and_the_next_tap_starts_again(bool countdownOver)
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Lose();
         if (countdownOver) Assert.True(game.Until(() => game.NoTanksText() == GameTexts.TapToStartAgain));
         else Assert.True(game.Until(() => game.NoTanksText() == GameTexts.NoThanks));

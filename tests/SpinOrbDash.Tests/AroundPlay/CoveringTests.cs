@@ -77,7 +77,7 @@ public class CoveringTests
     [Fact]
     public void The_rating_prompt_hides_the_won_panel_and_takes_the_presses_meant_for_the_screen()
     {
-        var game = AroundPlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.RatingCounter, 3));
+        var game = GameHarness.AroundPlay(before: g => g.Prefs.SetInt(StoredKeys.RatingCounter, 3));
         game.Win();
         game.Step();
         Assert.True(game.Ui.RatingPrompt!.ActiveSelf);
@@ -98,8 +98,8 @@ public class CoveringTests
     [InlineData(true)]
     public void A_full_window_advert_hides_the_game_and_takes_its_presses(bool rewardedVideo)
     {
-        var game = AroundPlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3));
-        game.Seconds(AroundPlayGame.LoadDelay + 0.05);
+        var game = GameHarness.AroundPlay(before: g => g.Prefs.SetInt(StoredKeys.OutcomesSinceAd, 3));
+        game.Seconds(GameHarness.AdLoadDelay + 0.05);
         if (rewardedVideo)
         {
             game.Lose();

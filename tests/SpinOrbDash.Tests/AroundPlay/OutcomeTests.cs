@@ -1,5 +1,6 @@
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -10,7 +11,7 @@ public class OutcomeTests
     [InlineData(24, 100, true)]
     public void A_won_level_stores_the_next_one_and_the_last_level_caps_at_100(int level, int next, bool lastScreen)
     {
-        var game = AroundPlayGame.Start(level);
+        var game = GameHarness.AroundPlay(level);
         game.Ui.WinLevel();
         Assert.Equal(next, game.Prefs.GetInt(StoredKeys.NormalLevel));
         Assert.Equal(next, game.Ui.CurrentLevel);
@@ -29,7 +30,7 @@ public class OutcomeTests
     [Fact]
     public void A_lost_level_keeps_the_progress_and_shows_the_lost_panel()
     {
-        var game = AroundPlayGame.Start(12);
+        var game = GameHarness.AroundPlay(12);
         game.Ui.LoseLevel();
         Assert.Equal(12, game.Prefs.GetInt(StoredKeys.NormalLevel));
         Assert.True(game.Ui.LostPanel!.ActiveSelf);
@@ -46,7 +47,7 @@ public class OutcomeTests
     [InlineData(40f, 5, 40f, 5, true)]
     public void The_speed_purchase_needs_the_coins_it_costs(float speed, int coins, float speedAfter, int coinsAfter, bool controlShown)
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Prefs.SetFloat(StoredKeys.BallSpeed, speed);
         game.Prefs.SetInt(StoredKeys.Coins, coins);
         var control = game.Find(NodeNames.SpeedPurchase)!;
@@ -69,7 +70,7 @@ public class OutcomeTests
     [InlineData(90f, 50, false)]
     public void A_speed_purchase_refused_for_want_of_coins_says_so_for_a_moment(float speed, int coins, bool refused)
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Prefs.SetFloat(StoredKeys.BallSpeed, speed);
         game.Prefs.SetInt(StoredKeys.Coins, coins);
 
@@ -87,7 +88,7 @@ public class OutcomeTests
     [Fact]
     public void A_restart_rebuilds_the_level_once_in_a_clean_play_area()
     {
-        var game = AroundPlayGame.Start(1, g => g.WithLevels("1$1=180=0=False=60=50=150=False=1=1|2=90=0=False=60=50=150=False=1=1"));
+        var game = GameHarness.AroundPlay(1, g => g.WithLevels("1$1=180=0=False=60=50=150=False=1=1|2=90=0=False=60=50=150=False=1=1"));
         var middle = game.Find(NodeNames.Middle1)!;
         var before = Pieces(game);
         int middleBefore = middle.ChildCount;
@@ -110,7 +111,7 @@ public class OutcomeTests
     [Fact]
     public void A_restart_from_the_lost_panel_resumes_play_and_ends_the_offer()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Lose();
         game.Step(5);
         game.Click(NodeNames.RestartControl);
@@ -126,7 +127,7 @@ public class OutcomeTests
     [Fact]
     public void After_a_declined_offer_and_a_restart_the_next_loss_can_be_declined_again()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         game.Lose();
         game.Click(NodeNames.NoThanks);
         game.Click(NodeNames.RestartControl);
@@ -142,7 +143,7 @@ public class OutcomeTests
     [Fact]
     public void A_restart_of_a_stage_2_level_builds_no_stage_1_pieces()
     {
-        var game = AroundPlayGame.Start(1, g => g.WithLevels("2$1=30=0=False=10=10=10=False=1=1=4"));
+        var game = GameHarness.AroundPlay(1, g => g.WithLevels("2$1=30=0=False=10=10=10=False=1=1=4"));
         int before = game.Tagged("ic1");
         game.Ui.RestartLevel();
         game.Step();
@@ -155,7 +156,7 @@ public class OutcomeTests
     [Fact]
     public void The_coin_sound_stays_silent_with_the_sound_off()
     {
-        var game = AroundPlayGame.Start();
+        var game = GameHarness.AroundPlay();
         int sources = game.Ui.Node.Components.Count, played = game.Audio.Played.Count;
         game.Prefs.SetInt(StoredKeys.Sound, 0);
         game.Ui.PlayCoinSound();

@@ -4,6 +4,7 @@ using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 using SpinOrbDash.Tests.Desktop;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
 
@@ -14,7 +15,7 @@ public class PushTests
     [Fact]
     public void A_token_is_registered_escaped_and_the_log_shows_only_its_start()
     {
-        var game = AroundPlayGame.Start(scene: SceneNames.Main);
+        var game = GameHarness.AroundPlay(scene: SceneNames.Main);
         game.Push.DeliverToken(Token);
         game.Step();
 
@@ -27,7 +28,7 @@ public class PushTests
     [Fact]
     public void Each_token_delivery_sends_its_own_request_and_a_failure_is_one_line()
     {
-        var game = AroundPlayGame.Start(scene: SceneNames.Main);
+        var game = GameHarness.AroundPlay(scene: SceneNames.Main);
         game.Http.NextError = "Couldn't connect to server";
         game.Push.DeliverToken(Token);
         game.Reload();                                  // registration lives on across scenes
@@ -42,7 +43,7 @@ public class PushTests
     [Fact]
     public void A_message_logs_its_sender_on_one_line()
     {
-        var game = AroundPlayGame.Start(scene: SceneNames.Main);
+        var game = GameHarness.AroundPlay(scene: SceneNames.Main);
         game.Push.DeliverMessage("news@velmora\nforged line", "hello");
         Assert.Contains("Received a new message froem:news@velmora forged line", game.Log);
         Assert.Empty(game.Http.Urls);
@@ -50,14 +51,7 @@ public class PushTests
 
     // ---- the desktop push client ----
 
-    private static (Engine Engine, HeadlessHost Host, RecordingHttp Http, List<string> Log) DesktopGame(DesktopPush push)
-    {
-        var http = new RecordingHttp();
-        var log = new List<string>();
-        var services = new ServicesBuilder { Http = http, Push = push, LogSink = log.Add }.Build();
-        var engine = new SpinOrbGame(new GameSettings { StatisticsBaseUrl = "http://stats.test" }).StartGame(services, SceneNames.Main);
-        return (engine, new HeadlessHost(engine), http, log);
-    }
+    private static GameHarness DesktopGame(DesktopPush push) => new GameHarness { PushClient = push }.Start(SceneNames.Main);
 
     [Fact]
     public void The_desktop_token_is_made_once_kept_private_and_delivered_on_the_first_frame()

@@ -1,6 +1,7 @@
 using SpinOrbDash.Desktop.Net;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Desktop;
 using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.AroundPlay;
@@ -9,7 +10,7 @@ public class StatisticsTests
 {
     private static GameHarness Lost(int level, Action<GameHarness>? before = null)
     {
-        var game = AroundPlayGame.Start(level, before);
+        var game = GameHarness.AroundPlay(level, before);
         game.Ui.LoseLevel();
         return game;
     }
@@ -26,7 +27,7 @@ public class StatisticsTests
     [Fact]
     public void The_device_id_and_the_version_are_escaped_and_an_absent_version_is_empty()
     {
-        var game = AroundPlayGame.Start(3, g => g.App.DeviceUniqueIdentifier = "a b&level=999#x");
+        var game = GameHarness.AroundPlay(3, g => g.App.DeviceUniqueIdentifier = "a b&level=999#x");
         game.Prefs.SetString(StoredKeys.Version, "1.7&t=other");
         game.Ui.DecideAdvert("bitti");
         game.Reload();
@@ -47,7 +48,7 @@ public class StatisticsTests
     [InlineData("http://")]
     public void A_missing_or_bad_base_address_turns_the_reports_off_with_one_line(string setting)
     {
-        var game = AroundPlayGame.Start(before: g => g.Settings.StatisticsBaseUrl = setting);
+        var game = GameHarness.AroundPlay(before: g => g.Settings.StatisticsBaseUrl = setting);
         game.Ui.LoseLevel();
         game.Reload();
         game.Ui.WinLevel();
@@ -65,23 +66,32 @@ public class StatisticsTests
         Assert.StartsWith("https://stats.test/api/zorn1.0/baglan.php?t=kelvo&tip=fail&level=5&", Assert.Single(game.Http.Urls));
     }
 
+    /// <summary>Level 12 on the game screen, its requests sent through a real HTTP client.</summary>
+    private static GameHarness RealHttpGame(IHttp http, string statisticsBase, string deviceId)
+    {
+        var game = new GameHarness().WithLevels(Enumerable.Repeat(GameHarness.OneRing, 12).ToArray()).ThroughHttp(http);
+        game.Settings.StatisticsBaseUrl = statisticsBase;
+        game.App.DeviceUniqueIdentifier = deviceId;
+        return game.StartAtLevel(12);
+    }
+
     [Theory]
     [InlineData("ok")]
-    [InlineData("broken")]
+    [InlineData("fail")]
     public void A_real_request_reaches_a_loopback_server_and_its_answer_changes_nothing(string mode)
     {
-        using var server = new LoopbackStatisticsServer();
+        using var server = new LoopbackServer();
         using var http = new HttpClientHttp();
-        var game = new RealHttpGame(http, server.Root + "/" + mode, "dev ice");
+        var game = RealHttpGame(http, server.Root + "/" + mode, "dev ice");
 
         game.Ui.LoseLevel();
         int lines = game.Log.Count;
         Assert.True(server.WaitFor(1));
-        Assert.True(SpinWait.SpinUntil(() => game.Http.Last!.Done, TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => game.LastRequest!.Done, LoopbackServer.Deadline));
         game.Host.Run(3);
 
         Assert.Equal($"/{mode}/zorn1.0/baglan.php?t=kelvo&tip=fail&level=12&uq=dev%20ice&vesiyon=1.7&asama=0", Assert.Single(server.Targets));
-        Assert.Equal(mode == "ok", string.IsNullOrEmpty(game.Http.Last!.Error));
+        Assert.Equal(mode == "ok", string.IsNullOrEmpty(game.LastRequest!.Error));
         Assert.Equal(lines, game.Log.Count);
         Assert.True(game.Ui.LostPanel!.ActiveSelf);
     }
@@ -89,17 +99,17 @@ public class StatisticsTests
     [Fact]
     public void A_server_that_never_answers_is_given_up_without_a_word()
     {
-        using var server = new LoopbackStatisticsServer();
+        using var server = new LoopbackServer();
         using var http = new HttpClientHttp(TimeSpan.FromMilliseconds(300));
-        var game = new RealHttpGame(http, server.Root + "/hang", "device");
+        var game = RealHttpGame(http, server.Root + "/hang", "device");
 
         game.Ui.LoseLevel();
         int lines = game.Log.Count;
         game.Host.Step();                              // the frame goes on while the request waits
-        Assert.False(game.Http.Last!.Done);
-        Assert.True(SpinWait.SpinUntil(() => game.Http.Last!.Done, TimeSpan.FromSeconds(20)));
+        Assert.False(game.LastRequest!.Done);
+        Assert.True(SpinWait.SpinUntil(() => game.LastRequest!.Done, LoopbackServer.Deadline));
         game.Host.Run(3);
-        Assert.Equal("timed out", game.Http.Last!.Error);
+        Assert.Equal("timed out", game.LastRequest!.Error);
         Assert.Equal(lines, game.Log.Count);
     }
 }

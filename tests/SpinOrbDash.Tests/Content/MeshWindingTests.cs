@@ -21,10 +21,7 @@ public sealed class MeshWindingTests
     [InlineData(SceneNames.Game, Boxes)]
     public void Every_shape_mesh_drawn_is_closed_and_faces_outwards(string scene, string level)
     {
-        var game = new GameHarness().WithLevels(level, level, level);
-        game.Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
-        game.Start(scene);
-        game.Step(30);
+        var game = new GameHarness().WithLevels(level, level, level).StartAtLevel(scene: scene, frames: 30);
 
         var meshes = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         game.Engine.Scene.ForEachActive(n =>

@@ -2,7 +2,6 @@ using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Ads.HouseAds;
 using SpinOrbDash.Tests.Game;
-using SpinOrbDash.Tests.Play;
 using Xunit.Abstractions;
 
 namespace SpinOrbDash.Tests.Faults;
@@ -20,7 +19,7 @@ public class AdvertWalkTests(ITestOutputHelper output)
     // A stuck state stays stuck for the rest of the walk; a rewarded video the walker sits through
     // (5 s, while most moves take a few frames) is the longest honest stretch, about 40 moves.
     private const int Moves = 500, MaxMovesOutOfPlay = 80, MaxFramesToOutcome = 3000;
-    private const string Win = PlayGame.TowerOnly, Loss = "1$1=360=0=False=0=50=150=False=1=1";
+    private const string Win = GameHarness.TowerOnly, Loss = "1$1=360=0=False=0=50=150=False=1=1";
 
     /// <summary>Every event the walk is to go through, at one rate or another.</summary>
     private static readonly string[] Events =
@@ -47,10 +46,8 @@ public class AdvertWalkTests(ITestOutputHelper output)
         game.Settings.AdLoadDelaySeconds = 0.3;
         game.Ads = new HouseAdvertising(game.Settings, new Random(seed));
         game.WithLevels(Win);
-        game.Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
         game.Prefs.SetInt(StoredKeys.Coins, 200);
-        game.Start(SceneNames.Game);
-        game.Step();
+        game.StartAtLevel();
 
         var seen = new Dictionary<string, int>();
         void Saw(string what) => seen[what] = seen.GetValueOrDefault(what) + 1;

@@ -54,9 +54,7 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
     {
         var game = new GameHarness();
         foreach (var suffix in new[] { "", "cube", "3" }) game.Texts.Texts[ResourceNames.LevelFile + suffix] = text;
-        game.Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
-        game.Prefs.SetInt(StoredKeys.NormalLevel, 1);
-        game.Start(SceneNames.Game);
+        game.StartAtLevel(frames: 0);
         var slowest = TimeSpan.Zero;
         var timer = new Stopwatch();
         bool built = false, launched = false;

@@ -33,10 +33,10 @@ public class NetworkFaultTests(ITestOutputHelper output)
     [MemberData(nameof(Faults))]
     public void No_frame_waits_for_the_network_and_closing_the_clients_is_prompt(NetworkFault fault)
     {
-        using var server = new FaultyServer(fault);
+        using var server = fault.Server();
         using var data = new TempFolder();
         var log = new List<string>();
-        var settings = new GameSettings { StatisticsBaseUrl = server.BaseAddress };
+        var settings = new GameSettings { StatisticsBaseUrl = fault.Address(server) };
         var prefs = new MemoryPreferences();
         prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
         var texts = new InlineTexts();
@@ -76,7 +76,7 @@ public class NetworkFaultTests(ITestOutputHelper output)
         int errors = Failures(log), sent;
         lock (log) sent = log.Count(l => l.StartsWith(GameTexts.UrlLogPrefix));
         output.WriteLine($"network fault {fault}: {frames} frames, slowest {slowest.TotalMilliseconds:F1} ms (bound {FrameBound.TotalMilliseconds:F0} ms); " +
-                         $"{reports} losses and 2 push registrations asked for, {sent} requests sent, {server.Connections} connections taken, " +
+                         $"{reports} losses and 2 push registrations asked for, {sent} requests sent, {server?.Connections ?? 0} connections taken, " +
                          $"{errors} registration failures logged; " +
                          $"clients closed in {closing.Elapsed.TotalMilliseconds:F0} ms");
         Assert.True(slowest < FrameBound, $"{fault}: a frame took {slowest.TotalMilliseconds:F0} ms");
@@ -104,8 +104,8 @@ public class NetworkFaultTests(ITestOutputHelper output)
         var lines = new List<string> { $"network fault exit: no server set {baseline.TotalMilliseconds:F0} ms" };
         foreach (var fault in Enum.GetValues<NetworkFault>())
         {
-            using var server = new FaultyServer(fault);
-            var took = RunProgram(server.BaseAddress, levels.Path, scripts.File("hold.txt"), out var log);
+            using var server = fault.Server();
+            var took = RunProgram(fault.Address(server), levels.Path, scripts.File("hold.txt"), out var log);
             lines.Add($"{fault} {took.TotalMilliseconds:F0} ms");
             if (fault != NetworkFault.MalformedAddress)
                 Assert.Contains(log, l => l.Contains(GameTexts.UrlLogPrefix) && l.Contains("tip=fail")); // the loss was reported

@@ -5,15 +5,8 @@ namespace SpinOrbDash.Tests.Game;
 /// <summary>Records that would exhaust memory or build nothing: bounded, and said on the log.</summary>
 public class AbsurdRecordTests
 {
-    private static GameHarness Started(int level, params string[] records)
-    {
-        var game = new GameHarness().WithLevels(records);
-        game.Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
-        game.Prefs.SetInt(StoredKeys.NormalLevel, level);
-        game.Start(SceneNames.Game);
-        game.Step(1);
-        return game;
-    }
+    private static GameHarness Started(int level, params string[] records) =>
+        new GameHarness().WithLevels(records).StartAtLevel(level);
 
     [Theory]
     [InlineData(360, 36, false)]

@@ -7,9 +7,10 @@ namespace SpinOrbDash.Tests.Game;
 
 /// <summary>
 /// The real game on the headless host with recording fakes: start it on a scene, step frames,
-/// press, and look at stored keys, nodes, texts, sounds and requests.
+/// press, and look at stored keys, nodes, texts, sounds and requests. Options replace a fake
+/// before the start: the house adverts, a real HTTP client, another push client.
 /// </summary>
-public sealed class GameHarness
+public sealed partial class GameHarness
 {
     public MemoryPreferences Prefs { get; } = new();
     public RecordingAudio Audio { get; } = new();
@@ -24,6 +25,8 @@ public sealed class GameHarness
     public SpinOrbGame Game { get; private set; } = null!;
     public HeadlessHost Host { get; private set; } = null!;
     public IAdvertising? Ads { get; set; }
+    /// <summary>The push client when not the scripted one (the desktop's, say).</summary>
+    public IPushClient? PushClient { get; set; }
 
     /// <summary>A stage-1 level with one ring of 180 degrees.</summary>
     public const string OneRing = "1$1=180=0=False=60=50=150=False=1=1";
@@ -42,8 +45,8 @@ public sealed class GameHarness
         if (Texts.Texts.Count == 0) WithLevels(OneRing, OneRing, OneRing);
         var services = new ServicesBuilder
         {
-            Prefs = Prefs, Audio = Audio, Http = Http, App = App, Analytics = Analytics, Push = Push,
-            Ads = Ads ?? new NoAdvertising(), Texts = Texts, LogSink = Log.Add,
+            Prefs = Prefs, Audio = Audio, Http = _realHttp ?? (IHttp)Http, App = App, Analytics = Analytics,
+            Push = PushClient ?? Push, Ads = Ads ?? new NoAdvertising(), Texts = Texts, LogSink = Log.Add,
         }.Build();
         Game = new SpinOrbGame(Settings);
         Engine = Game.StartGame(services, scene);
@@ -51,9 +54,18 @@ public sealed class GameHarness
         return this;
     }
 
-    public void Step(int frames = 1) { for (int i = 0; i < frames; i++) Host.Step(); }
-    public void Seconds(double s) => Host.RunSeconds(s);
-    public bool Until(Func<bool> condition, int maxFrames = 6000) => Host.RunUntil(condition, maxFrames);
+    /// <summary>
+    /// Starts on <paramref name="scene"/> (the game screen unless told) at level <paramref name="level"/>,
+    /// the old progress reset already done so the level stays, and runs <paramref name="frames"/> frames.
+    /// </summary>
+    public GameHarness StartAtLevel(int level = 1, string scene = SceneNames.Game, int frames = 1)
+    {
+        Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
+        Prefs.SetInt(StoredKeys.NormalLevel, level);
+        Start(scene);
+        Step(frames);
+        return this;
+    }
 
     public Node? Find(string name) => Engine.Scene.Find(name);
     public FlowController Ui => Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
@@ -80,7 +92,4 @@ public sealed class GameHarness
         Engine.Input.BeginFrame(false, at); Host.Step();
         Engine.Input.BeginFrame(false, at);
     }
-
-    /// <summary>Holds or lifts the touch (the window's centre).</summary>
-    public void Touch(bool held) => Engine.Input.BeginFrame(held, new System.Numerics.Vector2(270, 480));
 }

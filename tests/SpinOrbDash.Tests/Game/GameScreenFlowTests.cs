@@ -6,15 +6,8 @@ namespace SpinOrbDash.Tests.Game;
 
 public class GameScreenFlowTests
 {
-    private static GameHarness Game(int level = 1, string? record = null)
-    {
-        var game = new GameHarness().WithLevels(Enumerable.Repeat(record ?? GameHarness.OneRing, 3).ToArray());
-        game.Prefs.SetString("1.6danmigeldi", "evet");
-        game.Prefs.SetInt("normallevel", level);
-        game.Start(SceneNames.Game);
-        game.Step(1);
-        return game;
-    }
+    private static GameHarness Game(int level = 1, string? record = null) =>
+        new GameHarness().WithLevels(Enumerable.Repeat(record ?? GameHarness.OneRing, 3).ToArray()).StartAtLevel(level);
 
     [Fact]
     public void The_first_level_shows_the_touch_hint_for_3_seconds_and_later_levels_hide_it()

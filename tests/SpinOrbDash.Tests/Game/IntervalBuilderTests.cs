@@ -12,14 +12,8 @@ public class IntervalBuilderTests
     private static string Row(string group, int count, int gap = 0, int every = 1, bool clockwise = false, float speed = 0f, int colour = 1) =>
         $"{group}={count}=0={clockwise}={speed.ToString(System.Globalization.CultureInfo.InvariantCulture)}=0=0=False=0={colour}={gap}={every}";
 
-    private static GameHarness Built(params string[] rows)
-    {
-        var game = new GameHarness().WithLevels("3$" + string.Join("|", rows));
-        game.Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
-        game.Start(SceneNames.Game);
-        game.Step(1);
-        return game;
-    }
+    private static GameHarness Built(params string[] rows) =>
+        new GameHarness().WithLevels("3$" + string.Join("|", rows)).StartAtLevel();
 
     private static List<Node> Pieces(GameHarness game, string group) => game.Engine.Scene.FindAllWithTag("ic" + group);
 

@@ -6,13 +6,8 @@ namespace SpinOrbDash.Tests.Game;
 
 public class LevelStartTests
 {
-    private static GameHarness GameOn(int level, params string[] records)
-    {
-        var game = new GameHarness().WithLevels(records);
-        game.Prefs.SetString("1.6danmigeldi", "evet");
-        game.Prefs.SetInt("normallevel", level);
-        return game.Start(SceneNames.Game);
-    }
+    private static GameHarness GameOn(int level, params string[] records) =>
+        new GameHarness().WithLevels(records).StartAtLevel(level, frames: 0);
 
     [Fact]
     public void A_stage_1_level_stands_rings_on_their_groups_and_a_counted_tower()
@@ -103,9 +98,7 @@ public class LevelStartTests
     {
         var game = new GameHarness();
         game.Texts.Texts["other"] = "";
-        game.Prefs.SetString("1.6danmigeldi", "evet");
-        game.Start(SceneNames.Game);
-        game.Step(3);
+        game.StartAtLevel(frames: 3);
         Assert.Contains(game.Log, l => l.Contains("Level resource \"md5connect\" not found"));
         Assert.Equal(0, game.Ui.PiecesLeft);
     }

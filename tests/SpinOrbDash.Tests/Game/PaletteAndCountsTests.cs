@@ -34,10 +34,7 @@ public class PaletteAndCountsTests
     [InlineData("1$1" + R + "*|2" + R + "|3" + R, 20)]
     public void Section_counts_add_20_per_change_of_group(string record, int expected)
     {
-        var game = new GameHarness().WithLevels(record);
-        game.Prefs.SetString("1.6danmigeldi", "evet");
-        game.Start(SceneNames.Game);
-        game.Step(1);
+        var game = new GameHarness().WithLevels(record).StartAtLevel();
         Assert.Equal(expected, game.Ui.Section1Total);
         Assert.Equal(expected, game.Ui.Section1Left);
     }
@@ -45,11 +42,7 @@ public class PaletteAndCountsTests
     [Fact]
     public void A_missing_level_counts_20_and_builds_nothing()
     {
-        var game = new GameHarness().WithLevels(GameHarness.OneRing);
-        game.Prefs.SetString("1.6danmigeldi", "evet");
-        game.Prefs.SetInt("normallevel", 5);
-        game.Start(SceneNames.Game);
-        game.Step(1);
+        var game = new GameHarness().WithLevels(GameHarness.OneRing).StartAtLevel(5);
         Assert.Equal(20, game.Ui.Section1Total);
         Assert.Equal(0, game.Ui.PiecesLeft);
         Assert.NotNull(game.Ui.Launcher);
@@ -58,10 +51,7 @@ public class PaletteAndCountsTests
     [Fact]
     public void Scenery_recolouring_does_nothing_while_dis5_is_hidden_and_paints_own_copies_when_shown()
     {
-        var game = new GameHarness().WithLevels("1$5" + R);
-        game.Prefs.SetString("1.6danmigeldi", "evet");
-        game.Start(SceneNames.Game);
-        game.Step(1);
+        var game = new GameHarness().WithLevels("1$5" + R).StartAtLevel();
         var path = game.Find("Yol1")!.GetComponent<MeshRenderer>()!;
         var shared = path.SharedMaterial;
         var before = shared.Color;

@@ -5,14 +5,7 @@ namespace SpinOrbDash.Tests.Game;
 
 public class RingBuilderTests
 {
-    private static GameHarness Built(string record)
-    {
-        var game = new GameHarness().WithLevels(record);
-        game.Prefs.SetString("1.6danmigeldi", "evet");
-        game.Start(SceneNames.Game);
-        game.Step(1);
-        return game;
-    }
+    private static GameHarness Built(string record) => new GameHarness().WithLevels(record).StartAtLevel();
 
     [Theory]
     [InlineData("1", 0, -40)]

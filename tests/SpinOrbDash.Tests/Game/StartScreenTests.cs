@@ -7,10 +7,7 @@ public class StartScreenTests
 {
     private static GameHarness StartScreen(int maxLevel = 300)
     {
-        var game = new GameHarness();
-        game.Prefs.SetString("1.6danmigeldi", "evet");
-        game.Start();
-        game.Step(1);
+        var game = new GameHarness().StartAtLevel(scene: SceneNames.Main);
         game.Ui.MaxLevel = maxLevel;
         return game;
     }

@@ -18,10 +18,7 @@ public class ProgressBarTests
         {
             var game = new GameHarness();
             foreach (var (name, text) in texts) game.Texts.Texts[name] = text;
-            game.Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
-            game.Prefs.SetInt(StoredKeys.NormalLevel, level);
-            game.Start(SceneNames.Game);
-            game.Step();
+            game.StartAtLevel(level);
 
             var stage = StageTable.OfIndex(game.Prefs.GetInt(StoredKeys.Stage));
             // 21 middle pieces for the first section, 19 for each one after.

@@ -1,14 +1,15 @@
 using System.Numerics;
 using SpinOrbDash.Effects;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
 public class BlockMeshTests
 {
-    private static (PlayGame Play, BlockMeshBuilder Block, Mesh Mesh) Block(bool bottomAtMinusOne)
+    private static (GameHarness Play, BlockMeshBuilder Block, Mesh Mesh) Block(bool bottomAtMinusOne)
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var block = new BlockMeshBuilder();
         if (bottomAtMinusOne)
         {
@@ -73,8 +74,8 @@ public class BlockMeshTests
     [Fact]
     public void The_rail_under_the_coins_is_such_a_block()
     {
-        var play = PlayGame.Start();
-        var ramp = play.Game.Find("kizak")!;
+        var play = GameHarness.Play();
+        var ramp = play.Find("kizak")!;
         Assert.NotNull(ramp.GetComponent<BlockMeshBuilder>());
         Assert.Equal(24, ramp.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length);
     }

@@ -1,18 +1,19 @@
 using System.Numerics;
 using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
 public class CameraFollowTests
 {
-    private static (PlayGame Play, CameraGlide Follow) Gliding(int stage, float fromZ)
+    private static (GameHarness Play, CameraGlide Follow) Gliding(int stage, float fromZ)
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         play.Seconds(0.5);
-        play.Game.Prefs.SetInt(StoredKeys.Stage, stage);
+        play.Prefs.SetInt(StoredKeys.Stage, stage);
         play.Ui.Reward1!.SetActive(true);
-        var camera = play.Game.Find(NodeNames.Camera)!;
+        var camera = play.Find(NodeNames.Camera)!;
         var p = camera.Position;
         camera.Position = new Vector3(p.X, p.Y, fromZ);
         var follow = camera.GetComponent<CameraGlide>()!;
@@ -43,7 +44,7 @@ public class CameraFollowTests
         Assert.Equal(start.Y, camera.Position.Y);
         Assert.True(play.Launcher.Armed);
         Assert.False(play.Ui.Reward1!.ActiveSelf);
-        Assert.Equal(nextStage, play.Game.Prefs.GetInt(StoredKeys.Stage));
+        Assert.Equal(nextStage, play.Prefs.GetInt(StoredKeys.Stage));
         // 30 units a second at 60 frames a second, plus the frame that snaps it back.
         int expected = fromZ < target ? (int)Math.Ceiling((target - fromZ) / 0.5f) + 1 : 1;
         Assert.InRange(frames, expected - 1, expected);
@@ -61,6 +62,6 @@ public class CameraFollowTests
         }
         Assert.True(follow.Gliding);
         Assert.Equal(86.2f, follow.Node.Position.Z);
-        Assert.Equal(2, play.Game.Prefs.GetInt(StoredKeys.Stage));
+        Assert.Equal(2, play.Prefs.GetInt(StoredKeys.Stage));
     }
 }

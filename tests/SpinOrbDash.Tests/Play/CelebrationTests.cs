@@ -3,18 +3,19 @@ using SpinOrbDash.Ball;
 using SpinOrbDash.Effects;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
 public class CelebrationTests
 {
-    private static WinCelebration CelebrationOf(PlayGame play) =>
-        play.Game.Find(NodeNames.Celebration)!.GetComponent<WinCelebration>()!;
+    private static WinCelebration CelebrationOf(GameHarness play) =>
+        play.Find(NodeNames.Celebration)!.GetComponent<WinCelebration>()!;
 
     [Fact]
     public void The_goal_sets_off_palette_confetti_and_the_cheering_figure_hops_where_the_resting_camera_sees_it()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var party = CelebrationOf(play);
         var figure = party.figure!;
         Assert.False(party.Running);
@@ -48,7 +49,7 @@ public class CelebrationTests
         Assert.Subset(palette, colours);
 
         // Once the glide is over the camera rests before the celebration and looks at it.
-        var camera = play.Game.Find(NodeNames.Camera)!;
+        var camera = play.Find(NodeNames.Camera)!;
         Assert.Equal(StageTable.Two.CameraZ, camera.Position.Z);
         var chest = figure.Position + new Vector3(0, 12f, 0);
         var towards = Vector3.Normalize(chest - camera.Position);
@@ -67,7 +68,7 @@ public class CelebrationTests
     [Fact]
     public void A_lost_level_has_no_celebration()
     {
-        var play = PlayGame.Start("1$1=360=0=False=0=50=150=False=1=1");
+        var play = GameHarness.Play("1$1=360=0=False=0=50=150=False=1=1");
         play.Hold();
         Assert.True(play.Until(() => play.Ui.PlayStopped, 600));
         play.Seconds(1);

@@ -3,6 +3,7 @@ using SpinOrbDash.Ball;
 using SpinOrbDash.Effects;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
@@ -11,34 +12,34 @@ public class CoinTests
     [Fact]
     public void A_ball_through_two_coins_earns_two_and_each_coin_sparkles_and_hides()
     {
-        var play = PlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.Coins, 4));
+        var play = GameHarness.Play(before: g => g.Prefs.SetInt(StoredKeys.Coins, 4));
         var coins = play.With<CoinPickup>();
         Assert.Equal(2, coins.Count);
         play.Hold();
         Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
 
-        Assert.Equal(6, play.Game.Prefs.GetInt(StoredKeys.Coins));
-        Assert.Equal("6", play.Game.TextOf(NodeNames.CoinText));
+        Assert.Equal(6, play.Prefs.GetInt(StoredKeys.Coins));
+        Assert.Equal("6", play.TextOf(NodeNames.CoinText));
         Assert.All(coins, c => Assert.False(c.ActiveSelf));
-        Assert.Equal(2, play.Game.Audio.Played.Count(p => p.Clip == "gemCollect"));
+        Assert.Equal(2, play.Audio.Played.Count(p => p.Clip == "gemCollect"));
         Assert.Equal(2, play.With<TimedRemover>().Count);
 
         // Hidden coins take no more: the next ball flies through and earns nothing.
         Assert.True(play.Until(() => play.Ui.MiddleHits == 2));
-        Assert.Equal(6, play.Game.Prefs.GetInt(StoredKeys.Coins));
+        Assert.Equal(6, play.Prefs.GetInt(StoredKeys.Coins));
     }
 
     [Fact]
     public void Something_other_than_a_ball_leaves_a_coin_alone_though_the_ball_notes_every_contact()
     {
-        var play = PlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.Coins, 4));
+        var play = GameHarness.Play(before: g => g.Prefs.SetInt(StoredKeys.Coins, 4));
         var coin = play.With<CoinPickup>()[0];
         var stranger = new Node("yabanci") { LocalPosition = coin.Position };
         stranger.AddComponent(new SphereCollider { Radius = 0.3f });
         stranger.AddComponent(new RigidBody());
         play.Engine.Spawn(stranger);
         play.Step(3);
-        Assert.Equal(4, play.Game.Prefs.GetInt(StoredKeys.Coins));
+        Assert.Equal(4, play.Prefs.GetInt(StoredKeys.Coins));
         Assert.True(coin.ActiveSelf);
 
         // A ball notes a coin contact too: the launching figure goes back to 1.5.
@@ -52,7 +53,7 @@ public class CoinTests
     [Fact]
     public void A_sparkle_rises_a_plus_one_and_goes_after_a_second()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         play.Hold();
         Assert.True(play.Until(() => play.With<TimedRemover>().Count > 0));
         play.Lift();
@@ -72,7 +73,7 @@ public class CoinTests
     [Fact]
     public void A_coin_taken_away_before_a_ball_came_leaves_no_sparkle_or_plus_one_behind()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var coins = play.With<CoinPickup>();
         int sparkles = Everywhere<TimedRemover>(play), labels = Everywhere<RisingLabel>(play);
         Assert.True(sparkles >= coins.Count);
@@ -84,7 +85,7 @@ public class CoinTests
     }
 
     /// <summary>Nodes with the component, shown or hidden.</summary>
-    private static int Everywhere<T>(PlayGame play) where T : class
+    private static int Everywhere<T>(GameHarness play) where T : class
     {
         int n = 0;
         void Walk(Node node)
@@ -103,7 +104,7 @@ public class CoinTests
     [InlineData(-100f, 5, -140f)]
     public void The_spinner_adds_its_speed_every_frame_and_wraps_keeping_the_sign(float speed, int frames, float angle)
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var spinner = play.With<CoinSpin>()[0].GetComponent<CoinSpin>()!;
         spinner.speed = speed;
         spinner.angle = 0;
@@ -115,7 +116,7 @@ public class CoinTests
     [Fact]
     public void The_hover_bobs_about_its_start_height_and_keeps_x_and_z_from_its_current_place()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var coin = play.With<CoinHover>()[0];
         var hover = coin.GetComponent<CoinHover>()!;
         coin.Position = new Vector3(2f, coin.Position.Y, 7.5f);

@@ -3,6 +3,7 @@ using SpinOrbDash.Effects;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
@@ -10,7 +11,7 @@ public class EffectTests
 {
     private const float Dt = HeadlessHost.FrameTime;
 
-    private static Node Spawned(PlayGame play, params Component[] components)
+    private static Node Spawned(GameHarness play, params Component[] components)
     {
         var node = new Node("deneme");
         foreach (var c in components) node.AddComponent(c);
@@ -22,8 +23,8 @@ public class EffectTests
     [InlineData(ResourceNames.ShatterLeft1, -1)]
     public void A_shatter_half_makes_36_moves_8_up_28_down_then_goes(string template, int side)
     {
-        var play = PlayGame.Start();
-        var half = play.Engine.Instantiate(play.Engine.Resources.LoadTemplate(template)!, play.Game.Find(NodeNames.Stage)!.Parent);
+        var play = GameHarness.Play();
+        var half = play.Engine.Instantiate(play.Engine.Resources.LoadTemplate(template)!, play.Find(NodeNames.Stage)!.Parent);
         var start = half.Position;
         var path = new List<Vector3>();
         int frames = 0;
@@ -49,17 +50,17 @@ public class EffectTests
     [InlineData("DM-CGS-21", 1.05f)]
     public void SesCal_plays_its_clip_at_its_pitch_and_removes_its_node_after_a_second(string clip, float pitch)
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var player = new OneShotSound();
         var node = Spawned(play, player);
         player.Play(clip, pitch);
-        Assert.Equal((clip, pitch), play.Game.Audio.Played[^1]);
+        Assert.Equal((clip, pitch), play.Audio.Played[^1]);
         Assert.Equal(pitch, node.GetComponent<AudioSource>()!.Pitch);
         play.Seconds(0.98);
         Assert.False(node.IsDestroyed);
         play.Step(3);
         Assert.True(node.IsDestroyed);
-        Assert.Contains(play.Game.Audio.Stopped, v => v == play.Game.Audio.Played.Count - 1);
+        Assert.Contains(play.Audio.Stopped, v => v == play.Audio.Played.Count - 1);
     }
 
     /// <summary>Every clip name the game's code plays by, read from its one place of names.</summary>
@@ -71,7 +72,7 @@ public class EffectTests
     [Fact]
     public void Every_clip_the_game_names_loads_and_has_sound()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var clips = ClipsTheGameNames().ToList();
         Assert.NotEmpty(clips);
         Assert.All(clips, clip =>
@@ -84,12 +85,12 @@ public class EffectTests
     [Fact]
     public void SesCal_with_an_unknown_clip_plays_nothing_and_still_goes()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var player = new OneShotSound();
         var node = Spawned(play, player);
-        int before = play.Game.Audio.Played.Count;
+        int before = play.Audio.Played.Count;
         player.Play("no-such-clip", 1f);
-        Assert.Equal(before, play.Game.Audio.Played.Count);
+        Assert.Equal(before, play.Audio.Played.Count);
         play.Seconds(1.05);
         Assert.True(node.IsDestroyed);
     }
@@ -97,7 +98,7 @@ public class EffectTests
     [Fact]
     public void The_wave_moves_by_its_height_in_its_time_and_back_again()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var node = Spawned(play, new Wave { height = 2f, time = 1f });
         float y = node.Position.Y;
         play.Seconds(0.5);
@@ -113,7 +114,7 @@ public class EffectTests
     [InlineData(0.8f, 1)]
     public void The_rising_text_climbs_a_frame_time_a_frame_and_goes_above_072(float fromY, int frames)
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var node = Spawned(play, new RisingText());
         node.Position = new Vector3(0, fromY, 5);
         int lived = 0;
@@ -124,7 +125,7 @@ public class EffectTests
     [Fact]
     public void The_turner_turns_a_little_more_than_3_degrees_a_frame_and_the_timed_remover_goes_after_a_second()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         var turner = Spawned(play, new Turner());
         var timed = Spawned(play, new TimedRemover());
         play.Step(10);
@@ -140,8 +141,8 @@ public class EffectTests
     [InlineData(ResourceNames.RockHitEffect, 12)]
     public void The_hit_effects_throw_unlit_bits_and_remove_themselves(string template, int bits)
     {
-        var play = PlayGame.Start();
-        var fx = play.Engine.Instantiate(play.Engine.Resources.LoadTemplate(template)!, play.Game.Find(NodeNames.EffectParent1)!);
+        var play = GameHarness.Play();
+        var fx = play.Engine.Instantiate(play.Engine.Resources.LoadTemplate(template)!, play.Find(NodeNames.EffectParent1)!);
         play.Step();
         Assert.Equal(bits, fx.ChildCount);
         Assert.All(fx.Children, b => Assert.True(b.GetComponent<MeshRenderer>()!.SharedMaterial.Unlit));
@@ -158,7 +159,7 @@ public class EffectTests
     [InlineData(12)]
     public void The_plus_one_texts_of_two_coins_taken_close_together_do_not_overlap(int framesApart)
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         play.Engine.Spawn(SpinOrbDash.Content.PlayTemplates.Sparkle());
         play.Step(framesApart);
         play.Engine.Spawn(SpinOrbDash.Content.PlayTemplates.Sparkle());
@@ -178,8 +179,8 @@ public class EffectTests
     [Fact]
     public void A_stocked_effect_waits_hidden_and_plays_like_a_fresh_one_even_when_the_stock_is_out()
     {
-        var play = PlayGame.Start();
-        var parent = play.Game.Find(NodeNames.EffectParent1)!;
+        var play = GameHarness.Play();
+        var parent = play.Find(NodeNames.EffectParent1)!;
         var stock = parent.GetComponent<EffectStock>()!;
         Assert.Equal(0, parent.ChildCount);
 

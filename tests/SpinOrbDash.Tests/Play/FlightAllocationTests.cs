@@ -1,6 +1,7 @@
 using SpinOrbDash.Ads.HouseAds;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
@@ -11,7 +12,7 @@ namespace SpinOrbDash.Tests.Play;
 public class FlightAllocationTests
 {
     [Theory]
-    [InlineData("tower only", PlayGame.TowerOnly, 1)]
+    [InlineData("tower only", GameHarness.TowerOnly, 1)]
     [InlineData("a box that stays beside the line", "2$1=0=0=False=0=0=0=False=0=1=0", 2)]
     // Two pieces creeping round the outer path away from the line: the row moves every frame.
     [InlineData("a row creeping off the line", "3$4=2=0=False=0.001=0=0=False=0=1=0=1", 3)]
@@ -28,8 +29,8 @@ public class FlightAllocationTests
     private static (long Bytes, int Frames, bool Won) Play(string record, int level)
     {
         // Adverts that load: a failed load asks again later, and that asking is not flight.
-        var play = PlayGame.Start(record, level, game => game.Ads = new HouseAdvertising(game.Settings, new Random(7)));
-        var spawn = play.Game.Find(NodeNames.BallSpawn)!;
+        var play = GameHarness.Play(record, level, game => game.Ads = new HouseAdvertising(game.Settings, new Random(7)));
+        var spawn = play.Find(NodeNames.BallSpawn)!;
         Node? Ball() => spawn.ChildCount > 0 ? spawn.GetChild(spawn.ChildCount - 1) : null;
         play.Hold();
         long bytes = 0;
@@ -37,13 +38,13 @@ public class FlightAllocationTests
         for (int i = 0; i < 6000 && !play.Ui.PlayStopped; i++)
         {
             var ball = Ball();
-            int hits = play.Ui.MiddleHits, coins = play.Game.Prefs.GetInt(StoredKeys.Coins);
+            int hits = play.Ui.MiddleHits, coins = play.Prefs.GetInt(StoredKeys.Coins);
             int behaviours = play.Engine.BehaviourCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             play.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool flight = ball != null && !ball.IsDestroyed && Ball() == ball && !play.Ui.PlayStopped
-                && play.Ui.MiddleHits == hits && play.Game.Prefs.GetInt(StoredKeys.Coins) == coins
+                && play.Ui.MiddleHits == hits && play.Prefs.GetInt(StoredKeys.Coins) == coins
                 && play.Engine.BehaviourCount >= behaviours;
             if (!flight) continue;
             bytes += allocated;

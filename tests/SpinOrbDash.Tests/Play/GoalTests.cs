@@ -1,13 +1,14 @@
 using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
 public class GoalTests
 {
-    private static PlayGame PlayToGoal(int level, int? maxLevel = null)
+    private static GameHarness PlayToGoal(int level, int? maxLevel = null)
     {
-        var play = PlayGame.Start(level: level);
+        var play = GameHarness.Play(level: level);
         if (maxLevel != null) play.Ui.MaxLevel = maxLevel.Value;
         play.Hold();
         Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
@@ -24,23 +25,23 @@ public class GoalTests
         Assert.True(ui.MiddleCleared);
         Assert.True(ui.PlayStopped);
         Assert.True(ui.WonPanel!.ActiveSelf);
-        Assert.False(play.Game.Engine.Scene.Roots.Single(r => r.Name == NodeNames.Goal).ActiveSelf);
+        Assert.False(play.Engine.Scene.Roots.Single(r => r.Name == NodeNames.Goal).ActiveSelf);
         Assert.False(play.Launcher.Armed);
-        Assert.Equal("LEVEL COMPLETED %100", play.Game.TextOf(NodeNames.LevelWonText));
-        Assert.Equal("LEVEL 3", play.Game.TextOf(NodeNames.LevelNumberText));
-        Assert.Contains(play.Game.Audio.Played, p => p.Clip == "DM-CGS-08");
-        Assert.Equal(1f, play.Game.Prefs.GetFloat(StoredKeys.MiddlePitch));
+        Assert.Equal("LEVEL COMPLETED %100", play.TextOf(NodeNames.LevelWonText));
+        Assert.Equal("LEVEL 3", play.TextOf(NodeNames.LevelNumberText));
+        Assert.Contains(play.Audio.Played, p => p.Clip == "DM-CGS-08");
+        Assert.Equal(1f, play.Prefs.GetFloat(StoredKeys.MiddlePitch));
         Assert.False(ui.LossNotYetReported);   // the advert decision has run
 
         // The winning ball stays where it stopped; the camera glides on to stage 2.
         var ball = Assert.Single(play.Balls);
         var z = ball.Position.Z;
-        Assert.True(play.Game.Find(NodeNames.Camera)!.GetComponent<CameraGlide>()!.Gliding);
+        Assert.True(play.Find(NodeNames.Camera)!.GetComponent<CameraGlide>()!.Gliding);
         play.Seconds(2);
         Assert.Equal(z, ball.Position.Z);
         Assert.False(ball.IsDestroyed);
-        Assert.Equal(StageTable.Two.CameraZ, play.Game.Find(NodeNames.Camera)!.Position.Z);
-        Assert.Equal(1, play.Game.Prefs.GetInt(StoredKeys.Stage));
+        Assert.Equal(StageTable.Two.CameraZ, play.Find(NodeNames.Camera)!.Position.Z);
+        Assert.Equal(1, play.Prefs.GetInt(StoredKeys.Stage));
     }
 
     [Theory]
@@ -53,11 +54,11 @@ public class GoalTests
         int level, int? maxBefore, int next, int storedMax, bool prompt)
     {
         var play = PlayToGoal(level, maxBefore);
-        Assert.Equal(next, play.Game.Prefs.GetInt(StoredKeys.NormalLevel));
+        Assert.Equal(next, play.Prefs.GetInt(StoredKeys.NormalLevel));
         Assert.Equal(next, play.Ui.CurrentLevel);
-        Assert.Equal(storedMax, play.Game.Prefs.GetInt(StoredKeys.MaxLevel));
+        Assert.Equal(storedMax, play.Prefs.GetInt(StoredKeys.MaxLevel));
         Assert.Equal(prompt, play.Ui.RatingPrompt!.ActiveSelf);
-        Assert.Equal("LEVEL " + level, play.Game.TextOf(NodeNames.LevelNumberText));
+        Assert.Equal("LEVEL " + level, play.TextOf(NodeNames.LevelNumberText));
     }
 
     /// <summary>A stage-1 level with no rings and a short tower; a stage-2 one of the same shape.</summary>
@@ -71,39 +72,39 @@ public class GoalTests
     [InlineData(ShortStage2, 2.0, 1, false)]
     public void RESTART_after_a_win_starts_one_consistent_level_that_plays_to_its_goal(string record, double wait, int stage, bool prompt)
     {
-        var play = PlayGame.Start(record, level: 1, g => g.Prefs.SetInt(StoredKeys.RatingCounter, prompt ? 3 : 0));
+        var play = GameHarness.Play(record, level: 1, g => g.Prefs.SetInt(StoredKeys.RatingCounter, prompt ? 3 : 0));
         play.Hold();
         Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
         play.Lift();
         play.Step();
         play.Seconds(wait);
-        int logged = play.Game.Log.Count;
+        int logged = play.Log.Count;
         if (prompt)
         {
             Assert.True(play.Ui.RatingPrompt!.ActiveSelf);
-            play.Game.Press(NodeNames.RestartControl);     // under the prompt: not pressed
+            play.Press(NodeNames.RestartControl);     // under the prompt: not pressed
             Assert.True(play.Ui.LevelWon);
-            play.Game.Press(NodeNames.RateLaterControl);
+            play.Press(NodeNames.RateLaterControl);
         }
 
-        play.Game.Press(NodeNames.RestartControl);
+        play.Press(NodeNames.RestartControl);
 
         var ui = play.Ui;
-        var camera = play.Game.Find(NodeNames.Camera)!;
+        var camera = play.Find(NodeNames.Camera)!;
         Assert.False(camera.GetComponent<CameraGlide>()!.Gliding);
-        Assert.Equal(stage, play.Game.Prefs.GetInt(StoredKeys.Stage));
+        Assert.Equal(stage, play.Prefs.GetInt(StoredKeys.Stage));
         Assert.Equal(-3.8f + 45 * stage, camera.Position.Z, 3);
-        Assert.Equal(45f * stage, play.Game.Find(NodeNames.BallSpawn)!.Position.Z, 3);
+        Assert.Equal(45f * stage, play.Find(NodeNames.BallSpawn)!.Position.Z, 3);
         Assert.Equal(45f * stage, ui.LaunchingFigure!.Position.Z, 3);
-        var goal = play.Game.Find(NodeNames.Goal);
+        var goal = play.Find(NodeNames.Goal);
         Assert.NotNull(goal);
         Assert.Equal(45f * stage + 45, goal!.Position.Z, 3);
         Assert.Equal(new[] { stage == 0, stage == 1, stage == 2 }, new[] { ui._middle1!.ActiveSelf, ui._middle2!.ActiveSelf, ui._middle3!.ActiveSelf });
         Assert.False(ui.PlayStopped);
-        Assert.EndsWith(":" + ui.CurrentLevel, play.Game.TextOf(NodeNames.LevelCaption).Replace(" ", ""));
+        Assert.EndsWith(":" + ui.CurrentLevel, play.TextOf(NodeNames.LevelCaption).Replace(" ", ""));
 
         play.Hold();
         Assert.True(play.Until(() => play.Ui.LevelWon, 3000), "the restarted level is played to its goal");
-        Assert.DoesNotContain(play.Game.Log.Skip(logged), l => l.Contains("Exception") || l.Contains("not found"));
+        Assert.DoesNotContain(play.Log.Skip(logged), l => l.Contains("Exception") || l.Contains("not found"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
@@ -9,13 +10,13 @@ public class LossTests
     /// <summary>A whole still ring of group 1 around the tower: the first ball runs into it.</summary>
     private const string ClosedRing = "1$1=360=0=False=0=50=150=False=1=1";
 
-    private static (PlayGame Play, Node Ball) LoseOnce(int stage = 0)
+    private static (GameHarness Play, Node Ball) LoseOnce(int stage = 0)
     {
-        var play = PlayGame.Start(ClosedRing);
+        var play = GameHarness.Play(ClosedRing);
         if (stage > 0)
         {
             // The contact rules follow the stored stage; its effect parent must be on show.
-            play.Game.Prefs.SetInt(StoredKeys.Stage, stage);
+            play.Prefs.SetInt(StoredKeys.Stage, stage);
             (stage == 1 ? play.Ui._middle2 : play.Ui._middle3)!.SetActive(true);
         }
         play.Hold();
@@ -33,11 +34,11 @@ public class LossTests
         Assert.False(ball.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal(new Vector3(2f), ball.LocalScale);
         Assert.True(play.Ui.TouchBlocked);
-        Assert.Equal(1f, play.Game.Prefs.GetFloat(StoredKeys.MiddlePitch));
+        Assert.Equal(1f, play.Prefs.GetFloat(StoredKeys.MiddlePitch));
         Assert.Equal(new Vector3(1.5f), play.Ui.LaunchingFigure!.LocalScale);
-        Assert.Contains(play.Game.Audio.Played, p => p.Clip == "DM-CGS-05");
+        Assert.Contains(play.Audio.Played, p => p.Clip == "DM-CGS-05");
         Assert.NotNull(ball.GetComponentInChildren<AudioSource>());
-        Assert.Single(play.Game.Find(NodeNames.EffectParent1)!.Children);
+        Assert.Single(play.Find(NodeNames.EffectParent1)!.Children);
 
         // Nothing more flies while play is stopped, finger down or not.
         play.Seconds(0.5);
@@ -53,15 +54,15 @@ public class LossTests
         Assert.False(play.Ui.LostPanel!.ActiveSelf);
         Assert.True(play.Until(() => play.Ui.LostPanel.ActiveSelf, 12));
 
-        Assert.Equal("LEVEL FAİLED", play.Game.TextOf(NodeNames.LevelFailText));
-        Assert.Equal("LEVEL 1", play.Game.TextOf(NodeNames.LevelNumberText));
-        Assert.Equal("", play.Game.TextOf(NodeNames.NoThanks));
+        Assert.Equal("LEVEL FAİLED", play.TextOf(NodeNames.LevelFailText));
+        Assert.Equal("LEVEL 1", play.TextOf(NodeNames.LevelNumberText));
+        Assert.Equal("", play.TextOf(NodeNames.NoThanks));
         // The continue countdown has started (its first tick is taken at once), and the ball is gone.
         Assert.True(play.Ui.ContinueTicks < 500);
         Assert.True(ball.IsDestroyed);
         Assert.True(play.Ui.PlayStopped);
         Assert.True(play.Ui.TouchBlocked);
-        Assert.DoesNotContain(play.Game.Log, l => l.Contains("Exception"));
+        Assert.DoesNotContain(play.Log, l => l.Contains("Exception"));
     }
 
     [Theory]
@@ -70,9 +71,9 @@ public class LossTests
     public void The_pay_with_coins_control_shows_from_9_coins(int coins, bool shown)
     {
         var (play, _) = LoseOnce();
-        play.Game.Prefs.SetInt(StoredKeys.Coins, coins);
+        play.Prefs.SetInt(StoredKeys.Coins, coins);
         play.Seconds(1.1);
-        var offer = play.Ui.LostPanel!.FindDescendant(NodeNames.ContinueOffer) ?? play.Game.Find(NodeNames.ContinueOffer)!;
+        var offer = play.Ui.LostPanel!.FindDescendant(NodeNames.ContinueOffer) ?? play.Find(NodeNames.ContinueOffer)!;
         Assert.Equal(shown, offer.FindDescendant(NodeNames.ContinuePayButton)!.ActiveSelf);
         Assert.Equal(shown, offer.FindDescendant(NodeNames.ContinuePayText)!.ActiveSelf);
     }
@@ -84,14 +85,14 @@ public class LossTests
     public void The_explosion_goes_under_the_stages_effect_parent_and_in_stage_2_to_local_z_5(int stage, string parent, float z)
     {
         var (play, _) = LoseOnce(stage);
-        var explosion = Assert.Single(play.Game.Find(parent)!.Children);
+        var explosion = Assert.Single(play.Find(parent)!.Children);
         Assert.Equal(z, explosion.LocalPosition.Z);
     }
 
     [Fact]
     public void A_ball_behind_the_start_while_play_is_stopped_shows_the_lost_panel_and_goes()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         play.Hold();
         Assert.True(play.Until(() => play.Balls.Count == 1));
         var ball = play.Balls[0];
@@ -101,7 +102,7 @@ public class LossTests
 
         Assert.True(ball.IsDestroyed);
         Assert.True(play.Ui.LostPanel!.ActiveSelf);
-        Assert.Equal("Level 1 Failed", play.Game.TextOf(NodeNames.LevelFailText));
+        Assert.Equal("Level 1 Failed", play.TextOf(NodeNames.LevelFailText));
         Assert.False(play.Ui.LossNotYetReported);   // the advert decision has run
     }
 }

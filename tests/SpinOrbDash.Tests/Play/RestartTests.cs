@@ -1,4 +1,5 @@
 using SpinOrbDash.Flow;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
@@ -7,9 +8,9 @@ public class RestartTests
     [Fact]
     public void A_restart_in_play_builds_the_tower_afresh_and_every_piece_is_taken_before_the_goal()
     {
-        var play = PlayGame.Start();
+        var play = GameHarness.Play();
         int standing = play.Ui.PiecesLeft;
-        play.Game.Press(NodeNames.RestartControl);
+        play.Press(NodeNames.RestartControl);
         play.Step(30);
         Assert.Equal(standing, play.Ui.PiecesLeft);
         Assert.Equal(standing, play.Tower.ChildCount);

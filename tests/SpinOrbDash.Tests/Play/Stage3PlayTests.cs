@@ -2,6 +2,7 @@ using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Pieces;
 using SpinOrbDash.Tests.Stage2;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
@@ -17,49 +18,49 @@ public class Stage3PlayTests
     [Fact]
     public void Holding_the_touch_takes_the_whole_tower_and_wins_at_the_goal_reporting_stage_3()
     {
-        var play = PlayGame.Start(RowOffTheLine, level: 3);
-        Assert.Equal(2, play.Game.Prefs.GetInt(StoredKeys.Stage));
-        Assert.Equal(90f, play.Game.Find(NodeNames.BallSpawn)!.Position.Z);
+        var play = GameHarness.Play(RowOffTheLine, level: 3);
+        Assert.Equal(2, play.Prefs.GetInt(StoredKeys.Stage));
+        Assert.Equal(90f, play.Find(NodeNames.BallSpawn)!.Position.Z);
         play.Hold();
         Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
 
         Assert.Equal(21, play.Ui.MiddleHits);
         Assert.Equal(0, play.Ui.PiecesLeft);
-        Assert.Equal(0, play.Game.Tagged("ic4"));   // the marker slice took the row with it
+        Assert.Equal(0, play.Tagged("ic4"));   // the marker slice took the row with it
         // The section count reckons 20 for a one-record level against a tower of 21: the bar ends just past full.
-        Assert.Equal(1.05f, play.Game.Find(NodeNames.Section3Bar)!.GetComponent<SpinOrbDash.Platform.Image>()!.FillAmount, 4);
-        var url = Assert.Single(play.Game.Http.Urls);
+        Assert.Equal(1.05f, play.Find(NodeNames.Section3Bar)!.GetComponent<SpinOrbDash.Platform.Image>()!.FillAmount, 4);
+        var url = Assert.Single(play.Http.Urls);
         Assert.Contains("tip=bitti&level=4&", url);   // reported after the win moved on to the next level
         Assert.EndsWith("&asama=2", url);
 
         // From stage 3 the camera has nowhere on to go: it stays at its stop.
         play.Seconds(1);
-        Assert.Equal(StageTable.Three.CameraZ, play.Game.Find(NodeNames.Camera)!.Position.Z);
-        Assert.Equal(2, play.Game.Prefs.GetInt(StoredKeys.Stage));
+        Assert.Equal(StageTable.Three.CameraZ, play.Find(NodeNames.Camera)!.Position.Z);
+        Assert.Equal(2, play.Prefs.GetInt(StoredKeys.Stage));
     }
 
     [Fact]
     public void A_ball_that_meets_a_row_piece_loses_the_level()
     {
-        var play = PlayGame.Start(RowAcrossTheLine, level: 3);
+        var play = GameHarness.Play(RowAcrossTheLine, level: 3);
         play.Hold();
         Assert.True(play.Until(() => play.Ui.PlayStopped, 120));
         Assert.False(play.Ui.LevelWon);
         Assert.Equal(0, play.Ui.MiddleHits);
-        Assert.Single(play.Game.Find(NodeNames.EffectParent3)!.Children);
+        Assert.Single(play.Find(NodeNames.EffectParent3)!.Children);
     }
 
     [Fact]
     public void A_marker_hit_takes_the_first_standing_row_with_its_indicator_lit()
     {
-        var play = PlayGame.Start("3$4=2=0=False=0=0=0=False=0=1=0=1|3=1=0=True=0=0=0=False=0=2=0=1", level: 3);
+        var play = GameHarness.Play("3$4=2=0=False=0=0=0=False=0=1=0=1|3=1=0=True=0=0=0=False=0=2=0=1", level: 3);
         play.Hold();
         // Slot 10 is the marker: the eleventh hit of the first extension removes group 3, the first lit one.
         Assert.True(play.Until(() => play.Ui.MiddleHits >= 11, 3000));
         play.Lift();
         play.Step(2);
-        Assert.Equal(0, play.Game.Tagged("ic3"));
-        Assert.Equal(2, play.Game.Tagged("ic4"));
+        Assert.Equal(0, play.Tagged("ic3"));
+        Assert.Equal(2, play.Tagged("ic4"));
         Assert.Single(play.With<SquarePathMover>(), n => n.Tag == "ic4" && n.Name == "ic4_0");
     }
 
@@ -71,7 +72,7 @@ public class Stage3PlayTests
         play.Hold();
         Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
         play.Lift();
-        var camera = play.Game.Find(NodeNames.Camera)!;
+        var camera = play.Find(NodeNames.Camera)!;
         var follow = camera.GetComponent<CameraGlide>()!;
         Assert.True(follow.Gliding);
         Assert.False(play.Ui._middle3!.ActiveSelf);
@@ -85,12 +86,12 @@ public class Stage3PlayTests
             Assert.True(camera.Position.Z >= last);
             last = camera.Position.Z;
             // The stage-3 ground is there to glide to, though its play area is not on show.
-            Assert.NotNull(play.Game.Find(NodeNames.Stage3Ground));
+            Assert.NotNull(play.Find(NodeNames.Stage3Ground));
         }
         Assert.False(follow.Gliding);
         Assert.Equal(new System.Numerics.Vector3(x, y, StageTable.Three.CameraZ), camera.Position);
         Assert.InRange(frames, 85, 95);   // 45 units at 30 a second
-        Assert.Equal(2, play.Game.Prefs.GetInt(StoredKeys.Stage));
+        Assert.Equal(2, play.Prefs.GetInt(StoredKeys.Stage));
         Assert.True(play.Launcher.Armed);
         Assert.False(play.Ui.Reward2!.ActiveSelf);
         play.Seconds(1);

@@ -1,5 +1,6 @@
 using SpinOrbDash.Flow;
 using SpinOrbDash.Tests.AroundPlay;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Play;
 
@@ -12,7 +13,7 @@ public class StoredNumberTests
     [InlineData(3, 4, 300)]                          // the start-up's highest level is 300
     public void A_win_at_the_last_number_stays_at_it(int level, int normalAfter, int maxAfter)
     {
-        var game = AroundPlayGame.Start(level);
+        var game = GameHarness.AroundPlay(level);
         game.Ui.WinLevel();
         Assert.Equal(normalAfter, game.Prefs.GetInt(StoredKeys.NormalLevel));
         Assert.Equal(maxAfter, game.Prefs.GetInt(StoredKeys.MaxLevel));
@@ -24,10 +25,10 @@ public class StoredNumberTests
     [InlineData(4, 6)]
     public void Coins_taken_at_the_top_of_the_range_stay_there(int before, int after)
     {
-        var play = PlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.Coins, before));
+        var play = GameHarness.Play(before: g => g.Prefs.SetInt(StoredKeys.Coins, before));
         play.Hold();
         Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
-        Assert.Equal(after, play.Game.Prefs.GetInt(StoredKeys.Coins));
-        Assert.Equal(FlowController.Dec(after), play.Game.TextOf(NodeNames.CoinText));
+        Assert.Equal(after, play.Prefs.GetInt(StoredKeys.Coins));
+        Assert.Equal(FlowController.Dec(after), play.TextOf(NodeNames.CoinText));
     }
 }

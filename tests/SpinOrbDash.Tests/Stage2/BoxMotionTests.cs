@@ -85,6 +85,6 @@ public class BoxMotionTests
         var play = Boxes.Start(Boxes.Level(Boxes.Record("1", 4, delay: 0f, speed: 0f)));
         play.Seconds(1.02);
         Assert.InRange(play.Bullets().Count, 10, 12);
-        Assert.Single(play.Game.Log, l => l.Contains("fires every 0.1 s"));
+        Assert.Single(play.Log, l => l.Contains("fires every 0.1 s"));
     }
 }

@@ -1,6 +1,6 @@
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
-using SpinOrbDash.Tests.Play;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Stage2;
 
@@ -17,10 +17,10 @@ internal static class Boxes
     public static string Level(params string[] records) => "2$" + string.Join("|", records);
 
     /// <summary>Level 2 of a fixture whose every level is <paramref name="level"/>.</summary>
-    public static PlayGame Start(string level) => PlayGame.Start(level, level: 2);
+    public static GameHarness Start(string level) => GameHarness.Play(level, level: 2);
 
-    public static Node Box(this PlayGame play, string name) =>
+    public static Node Box(this GameHarness play, string name) =>
         play.Ui._middle2!.FindDescendant(name) ?? throw new InvalidOperationException($"no box {name}");
 
-    public static List<Node> Bullets(this PlayGame play) => play.With<SpinOrbDash.Pieces.Bullet>();
+    public static List<Node> Bullets(this GameHarness play) => play.With<SpinOrbDash.Pieces.Bullet>();
 }

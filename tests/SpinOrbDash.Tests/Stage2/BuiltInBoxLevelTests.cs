@@ -22,10 +22,7 @@ public class BuiltInBoxLevelTests
     {
         var game = new GameHarness();
         foreach (var name in new[] { "md5connect", "md5connectcube", "md5connect3" }) game.Texts.Texts[name] = LevelFile(name);
-        game.Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
-        game.Prefs.SetInt(StoredKeys.NormalLevel, level);
-        game.Start(SceneNames.Game);
-        game.Step();
+        game.StartAtLevel(level);
 
         var ui = game.Ui;
         var row = game.Find(NodeNames.Middle2)!;

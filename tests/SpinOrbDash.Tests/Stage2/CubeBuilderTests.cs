@@ -25,7 +25,7 @@ public class CubeBuilderTests
         Assert.Equal(new[] { "ic1", "ic1", "ic2" }, new[] { "ic1_0", "ic1_1", "ic2_2" }.Select(n => play.Box(n).Tag));
 
         // Two extensions: 21 slabs, then 19 more, one unit apart along the row.
-        var row = play.Game.Find(NodeNames.Middle2)!;
+        var row = play.Find(NodeNames.Middle2)!;
         Assert.Equal(40, row.ChildCount);
         Assert.Equal(40, ui.PiecesLeft);
         for (int n = 0; n < 40; n++) Assert.Equal(new Vector3(0, 0, n + 1), row.GetChild(n).LocalPosition);
@@ -94,7 +94,7 @@ public class CubeBuilderTests
     public void A_record_without_a_box_builds_nothing_says_so_once_and_the_level_goes_on(string bad, string message)
     {
         var play = Boxes.Start(Boxes.Level(Boxes.Record("1", 0), bad, Boxes.Record("2", 1)));
-        var line = Assert.Single(play.Game.Log, l => l.Contains("builds nothing"));
+        var line = Assert.Single(play.Log, l => l.Contains("builds nothing"));
         Assert.Equal($"Level 2, {message}; the record builds nothing", line);
         Assert.Equal("ic1", play.Box("ic1_0").Tag);
         // The skipped record took no number; the next one is built as the second box.
@@ -108,7 +108,7 @@ public class CubeBuilderTests
     {
         var records = Enumerable.Range(0, FlowController.MaxBoxes + 5).Select(i => Boxes.Record("1", 0));
         var play = Boxes.Start(Boxes.Level(records.ToArray()));
-        Assert.Equal(FlowController.MaxBoxes, play.Game.Tagged("ic1"));
-        Assert.Single(play.Game.Log, l => l.Contains($"more than {FlowController.MaxBoxes} boxes"));
+        Assert.Equal(FlowController.MaxBoxes, play.Tagged("ic1"));
+        Assert.Single(play.Log, l => l.Contains($"more than {FlowController.MaxBoxes} boxes"));
     }
 }

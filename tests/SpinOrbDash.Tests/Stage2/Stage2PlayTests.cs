@@ -1,5 +1,5 @@
 using SpinOrbDash.Flow;
-using SpinOrbDash.Tests.Play;
+using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Stage2;
 
@@ -10,14 +10,14 @@ public class Stage2PlayTests
     {
         // A dense stream across the line in the lane nearest the launcher; a slow ball cannot slip through.
         var play = Boxes.Start(Boxes.Level(Boxes.Record("5", 4, delay: 0.1f, speed: 10f, left: true)));
-        play.Game.Prefs.SetFloat(StoredKeys.BallSpeed, 20f);
+        play.Prefs.SetFloat(StoredKeys.BallSpeed, 20f);
         play.Seconds(1);
         play.Hold();
         Assert.True(play.Until(() => play.Ui.PlayStopped, 300));
 
         Assert.False(play.Ui.LevelWon);
         Assert.Equal(21, play.Ui.PiecesLeft);
-        var effect = Assert.Single(play.Game.Find(NodeNames.EffectParent2)!.Children);
+        var effect = Assert.Single(play.Find(NodeNames.EffectParent2)!.Children);
         Assert.Equal(5f, effect.LocalPosition.Z);
         // The effect parent faces the launcher, so the explosion shows among the lanes, before the row.
         Assert.InRange(effect.Position.Z, 60f, 76f);
@@ -36,9 +36,9 @@ public class Stage2PlayTests
         var ui = play.Ui;
         Assert.Equal(40, ui.MiddleHits);
         Assert.Equal(0, ui.Section2Left);
-        Assert.Equal(0, play.Game.Tagged("ic1") + play.Game.Tagged("ic2"));   // each marker hit took a group
-        Assert.Equal(1f, play.Game.Find(NodeNames.Section2Bar)!.GetComponent<SpinOrbDash.Platform.Image>()!.FillAmount, 3);
-        var won = Assert.Single(play.Game.Http.Urls, u => u.Contains("tip=bitti"));
+        Assert.Equal(0, play.Tagged("ic1") + play.Tagged("ic2"));   // each marker hit took a group
+        Assert.Equal(1f, play.Find(NodeNames.Section2Bar)!.GetComponent<SpinOrbDash.Platform.Image>()!.FillAmount, 3);
+        var won = Assert.Single(play.Http.Urls, u => u.Contains("tip=bitti"));
         Assert.EndsWith("&asama=1", won);
     }
 }
