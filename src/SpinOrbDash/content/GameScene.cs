@@ -16,7 +16,7 @@ public static partial class GameScene
     {
         var camera = new Node(NodeNames.Camera)
         {
-            LocalPosition = new Vector3(0, 12f, -3.8f),
+            LocalPosition = new Vector3(0, 12f, StageTable.One.CameraZ),
             LocalRotation = MathUtil.Euler(24f, 0, 0),
         };
         camera.AddComponent(new Camera { IsMain = true, FieldOfView = 62f, Ground = m.Sea });
@@ -24,7 +24,7 @@ public static partial class GameScene
         var world = World.Build(m);
         var spawn = new Node(NodeNames.BallSpawn);
         var launchingFigure = Figures.Launcher(m);
-        var goal = Figures.Build(NodeNames.Goal, m.Figure, m.Skin, m.Goal, new Vector3(0, World.Floor, 45), 180);
+        var goal = Figures.Build(NodeNames.Goal, m.Figure, m.Skin, m.Goal, new Vector3(0, World.Floor, StageTable.One.GoalZ), 180);
         goal.Tag = Tags.Goal;
         // The goal's trigger spans the figure's head and shoulders, where balls arrive.
         goal.AddComponent(new BoxCollider { Center = new Vector3(0, 14.5f, 0), Size = new Vector3(7f, 4.5f, 3f) });

@@ -13,10 +13,10 @@ namespace SpinOrbDash.Content;
 internal static class PlayTemplates
 {
     /// <summary>Where a stage-1 ball meets the tower: the front face of its lowest piece.</summary>
-    public static readonly Vector3 HitPoint1 = new(0, 0, World.Tower1Z - 1.6f);
-    // Later stages' halves are moved on by the ball (+55, +92 along z); these stand so that they land on their own hit points.
-    private static readonly Vector3 HitPoint2 = new(0, 0, World.Tower2Z - 0.5f - 55f);
-    private static readonly Vector3 HitPoint3 = new(0, 0, World.Tower3Z - 1.6f - 92f);
+    public static readonly Vector3 HitPoint1 = new(0, 0, StageTable.One.TowerZ - 1.6f);
+    // Later stages' halves are moved on by the ball (their stage's ShatterShift along z); these stand so that they land on their own hit points.
+    private static readonly Vector3 HitPoint2 = new(0, 0, StageTable.Two.TowerZ - 0.5f - StageTable.Two.ShatterShift);
+    private static readonly Vector3 HitPoint3 = new(0, 0, StageTable.Three.TowerZ - 1.6f - StageTable.Three.ShatterShift);
 
     private static readonly Material BallMaterial = new("top", new Color32(232, 46, 56));
     private static readonly Material CoinMaterial = new("para", new Color32(255, 193, 0));
@@ -44,15 +44,16 @@ internal static class PlayTemplates
         return ball;
     }
 
-    /// <summary>One half of a shattered middle piece of a stage (1, 2, 3), standing at that stage's hit point.</summary>
-    public static Node ShatterHalf(int stage, bool right)
+    /// <summary>One half of a shattered middle piece of a stage, standing at that stage's hit point.</summary>
+    public static Node ShatterHalf(Stage stage, bool right)
     {
-        var (mesh, position, scale) = stage switch
+        var (mesh, position) = stage.Number switch
         {
-            2 => (right ? RightHalfBox : LeftHalfBox, HitPoint2, new Vector3(1.8f, 1.8f, 1f)),
-            3 => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint3, new Vector3(3.6f, 1.9f, 3.6f)),
-            _ => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint1, new Vector3(3.6f, 4.8f, 3.6f)),
+            2 => (right ? RightHalfBox : LeftHalfBox, HitPoint2),
+            3 => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint3),
+            _ => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint1),
         };
+        var scale = stage.ShatterScale ?? stage.MiddleScale;
         var half = NodeBuilder.Solid(null, right ? "parcasag" : "parcasol", mesh, new Material("parca", Color32.White), position, scale);
         half.AddComponent(new ShatterPiece { ToRight = right });
         return half;

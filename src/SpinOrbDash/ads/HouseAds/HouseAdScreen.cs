@@ -39,7 +39,7 @@ public sealed class HouseAdScreen
     public static HouseAdScreen FullWindow(string line, bool withCountdown, Action close, Action more)
     {
         var root = CanvasRoot(RootName, FullWindowOrder);
-        var panel = AddImage(root, "HouseAdvertPanel", 270, 480, 540 * 3, 960 * 3, Purple, null, rounded: false);
+        var panel = AddImage(root, "HouseAdvertPanel", 270, 480, ScreenInfo.ReferenceWidth * 3, ScreenInfo.ReferenceHeight * 3, Purple, null, rounded: false);
         panel.Node.AddComponent(new Button { OnClick = static () => { } });
         AddText(root, "HouseAdvertLabel", 60, 930, 110, 30, "Advert", 18);
         AddImage(root, "HouseAdvertOrb", 270, 770, 150, 150, Color32.White, "star");
@@ -55,7 +55,7 @@ public sealed class HouseAdScreen
     public static HouseAdScreen Banner(Action click)
     {
         var root = CanvasRoot(BannerName, BannerOrder);
-        var strip = AddImage(root, "HouseBannerStrip", 270, 28, 540 * 3, 56, Dark, null, rounded: false);
+        var strip = AddImage(root, "HouseBannerStrip", 270, 28, ScreenInfo.ReferenceWidth * 3, 56, Dark, null, rounded: false);
         strip.Node.AddComponent(new Button { OnClick = click, Operation = "banner" });
         AddText(root, "HouseBannerText", 270, 28, 520, 50, "Spin Orb Dash - tap to play more levels", 22);
         return new HouseAdScreen(root, null, null, null);
