@@ -41,9 +41,9 @@ public static partial class GameScene
         ui.PlayPanel = playPanel;
         ui.LevelCaption = UiFactory.Text(playPanel, NodeNames.LevelCaption, 270, 915, 400, 56, GameTexts.LevelCaptionPrefix, 38);
         UiFactory.Text(playPanel, NodeNames.RemainingText, 270, 868, 200, 36, "0", 26, new Color32(255, 255, 255, 220));
-        UiFactory.Image(canvas, "paraikon", 446, 915, 34, 34, UiFactory.Accent, "coin");
+        UiFactory.Image(canvas, "paraikon", 446, 915, 34, 34, UiFactory.Accent, PictureNames.Coin);
         ui.CoinText = UiFactory.Text(canvas, NodeNames.CoinText, 497, 915, 70, 44, "0", 30, Color32.White, TextAlign.Left);
-        var hint = UiFactory.Image(canvas, "toucharea", 270, 260, 150, 150, new Color32(255, 255, 255, 230), "hand", active: false);
+        var hint = UiFactory.Image(canvas, "toucharea", 270, 260, 150, 150, new Color32(255, 255, 255, 230), PictureNames.Hand, active: false);
         ui.TouchArea = hint.Node;
 
         foreach (var (stage, index) in world.Stages.Select((s, i) => (s, i)))

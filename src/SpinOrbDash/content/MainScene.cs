@@ -40,7 +40,7 @@ public static partial class MainScene
         var sound = UiFactory.Button(canvas, "sesbtn", BottomRowX[0], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.ToggleSound), ui.ToggleSound,
             picture: ResourceNames.SoundOnPicture);
         ui.SoundButton = sound.Node.GetComponent<Image>();
-        UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.QuitGame), ui.QuitGame, picture: "close");
+        UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.QuitGame), ui.QuitGame, picture: PictureNames.Close);
 
         var message = UiFactory.Image(canvas, NodeNames.Message, 270, 430, 500, 110, UiFactory.Panel, active: false);
         ui.Message = message.Node;

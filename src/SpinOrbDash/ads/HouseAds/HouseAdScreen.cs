@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Content;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ads.HouseAds;
@@ -42,12 +43,12 @@ public sealed class HouseAdScreen
         var panel = AddImage(root, "HouseAdvertPanel", 270, 480, ScreenInfo.ReferenceWidth * 3, ScreenInfo.ReferenceHeight * 3, Purple, null, rounded: false);
         panel.Node.AddComponent(new Button { OnClick = static () => { } });
         AddText(root, "HouseAdvertLabel", 60, 930, 110, 30, "Advert", 18);
-        AddImage(root, "HouseAdvertOrb", 270, 770, 150, 150, Color32.White, "star");
+        AddImage(root, "HouseAdvertOrb", 270, 770, 150, 150, Color32.White, PictureNames.Star);
         AddText(root, "HouseAdvertTitle", 270, 640, 500, 80, "Spin Orb Dash", 56);
         AddText(root, "HouseAdvertLine", 270, 570, 500, 70, line, 23);
         Text? countdown = withCountdown ? AddText(root, CountdownName, 270, 460, 420, 110, "", 40) : null;
         var moreButton = AddButton(root, MoreName, 270, 330, 300, 84, Green, more, "PLAY NOW", null);
-        var closeButton = AddButton(root, CloseName, 486, 906, 76, 76, Dark, close, null, "close");
+        var closeButton = AddButton(root, CloseName, 486, 906, 76, 76, Dark, close, null, PictureNames.Close);
         return new HouseAdScreen(root, closeButton, moreButton, countdown);
     }
 
