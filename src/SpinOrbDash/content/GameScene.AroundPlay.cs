@@ -7,7 +7,7 @@ namespace SpinOrbDash.Content;
 /// <summary>
 /// The game screen's panels around the play: the start panel with the logo, the won and lost
 /// panels, the continue offer, the rating prompt, the last-level screen, the restart and speed
-/// controls, the outcome clips and the screen's analytics.
+/// controls, the win celebration, the outcome clips and the screen's analytics.
 /// </summary>
 public static partial class GameScene
 {

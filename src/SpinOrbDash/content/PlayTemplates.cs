@@ -65,13 +65,13 @@ internal static class PlayTemplates
         var fx = new Node("patlama") { LocalPosition = new Vector3(0, 0, -4f) };
         fx.AddComponent(new ParticleBurst
         {
-            mesh = Meshes.Cube, count = 16, speed = 9f, lifetime = 0.7f, size = 0.5f, gravity = -14f,
-            colourA = new Color32(255, 176, 32), colourB = new Color32(240, 70, 30), seed = 5, removeNode = false,
+            BitMesh = Meshes.Cube, Count = 16, Speed = 9f, Lifetime = 0.7f, Size = 0.5f, Gravity = -14f,
+            ColourA = new Color32(255, 176, 32), ColourB = new Color32(240, 70, 30), Seed = 5, RemoveNode = false,
         });
         fx.AddComponent(new ParticleBurst
         {
-            mesh = Meshes.Sphere, count = 8, speed = 2.5f, lift = 2.5f, lifetime = 1.4f, size = 1.2f, gravity = 0f,
-            colourA = new Color32(120, 120, 128), colourB = new Color32(80, 80, 88), seed = 11, removeNode = true,
+            BitMesh = Meshes.Sphere, Count = 8, Speed = 2.5f, Lift = 2.5f, Lifetime = 1.4f, Size = 1.2f, Gravity = 0f,
+            ColourA = new Color32(120, 120, 128), ColourB = new Color32(80, 80, 88), Seed = 11, RemoveNode = true,
         });
         return fx;
     }
@@ -82,8 +82,8 @@ internal static class PlayTemplates
         var fx = new Node("kayadarbe");
         fx.AddComponent(new ParticleBurst
         {
-            mesh = Meshes.Cube, count = 12, speed = 7f, lifetime = 0.6f, size = 0.35f, gravity = -16f,
-            colourA = new Color32(150, 140, 130), colourB = new Color32(240, 240, 240), seed = 3, removeNode = true,
+            BitMesh = Meshes.Cube, Count = 12, Speed = 7f, Lifetime = 0.6f, Size = 0.35f, Gravity = -16f,
+            ColourA = new Color32(150, 140, 130), ColourB = new Color32(240, 240, 240), Seed = 3, RemoveNode = true,
         });
         return fx;
     }
@@ -94,8 +94,8 @@ internal static class PlayTemplates
         var fx = new Node("parilti");
         fx.AddComponent(new ParticleBurst
         {
-            mesh = Meshes.Sphere, count = 10, speed = 3f, lifetime = 0.6f, size = 0.22f, gravity = -2f,
-            colourA = new Color32(255, 220, 90), colourB = new Color32(255, 255, 210), seed = 7, removeNode = false,
+            BitMesh = Meshes.Sphere, Count = 10, Speed = 3f, Lifetime = 0.6f, Size = 0.22f, Gravity = -2f,
+            ColourA = new Color32(255, 220, 90), ColourB = new Color32(255, 255, 210), Seed = 7, RemoveNode = false,
         });
         fx.AddComponent(new TimedRemover());
         fx.AddComponent(new CoinPopup());
@@ -109,9 +109,9 @@ internal static class PlayTemplates
     {
         var coin = new Node(name) { LocalPosition = position };
         coin.AddComponent(new SphereCollider { Radius = 0.55f });
-        coin.AddComponent(new CoinPickup { sparkle = sparkle });
+        coin.AddComponent(new CoinPickup { Sparkle = sparkle });
         coin.AddComponent(new CoinHover());
-        coin.AddComponent<Behaviour>(turner ? new Turner() : new CoinSpin { speed = 3f });
+        coin.AddComponent<Behaviour>(turner ? new Turner() : new CoinSpin { Speed = 3f });
         NodeBuilder.Solid(coin, "disk", Meshes.Cylinder, CoinMaterial, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), MathUtil.Euler(90, 0, 0));
         return coin;
     }

@@ -73,7 +73,7 @@ internal static class World
         var containerPos = new Vector3(0, 0, towerZ) - stage.Slot(0);
         var container = NodeBuilder.Solid(root, stage.Container, Meshes.Cylinder, m.InnerScenery, containerPos, Vector3.One);
         container.GetComponent<MeshRenderer>()!.Mesh = stage == StageTable.Two ? null : Meshes.Annulus("base", 0, 2.4f, 0.5f, 0, 360, 24);
-        NodeBuilder.Empty(root, stage.EffectParent, effectPos).AddComponent(new EffectStock { template = ResourceNames.RockHitEffect });
+        NodeBuilder.Empty(root, stage.EffectParent, effectPos).AddComponent(new EffectStock { Template = ResourceNames.RockHitEffect });
 
         // Group indicators: a beacon on the floor beside the pillar per group, lit while the group stands.
         var indicators = new Node[StageTable.Groups];
