@@ -7,8 +7,9 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Content;
 
 /// <summary>
-/// Templates of the play: the ball, the shatter halves, the hit effects and the coin's sparkle.
-/// None is ever spawned itself; the game clones them.
+/// Templates of the play: the ball, the shatter halves, the hit effects and the coin's sparkle,
+/// which the game clones and never spawns themselves; and the coin pick-ups, which the game
+/// screen places in the stage areas.
 /// </summary>
 internal static class PlayTemplates
 {

@@ -7,8 +7,9 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Content;
 
 /// <summary>
-/// The game's world: three stages one behind the other along z. Balls fly along +z at y 0;
-/// each stage's middle area stands on a pillar with its first piece at ball height.
+/// The game's world: three stages one behind the other along z, at their stage's
+/// <see cref="Stage.TowerZ"/>. Balls fly along +z at y 0; each stage's middle container stands
+/// so that its first piece is at ball height (stages 1 and 3 on a pillar, stage 2 on a deck).
 /// </summary>
 internal static class World
 {
