@@ -8,12 +8,12 @@ namespace SpinOrbDash.Bench;
 /// <summary>Predicts each ring's turn from its speed over the last frame and launches into a gap.</summary>
 internal sealed class LookAheadPlayer
 {
-    private const float TowerZ = 25f;
+    private static readonly float TowerZ = StageTable.One.TowerZ;
     private static readonly float[] Radius = { 0, 4f, 6f, 8f, 10f, 12f };
     private readonly Engine _engine;
-    private readonly Node?[] _groups = new Node?[6];
-    private readonly float[] _lastYaw = new float[6];
-    private readonly float[] _rate = new float[6];
+    private readonly Node?[] _groups = new Node?[StageTable.Groups + 1];
+    private readonly float[] _lastYaw = new float[StageTable.Groups + 1];
+    private readonly float[] _rate = new float[StageTable.Groups + 1];
     private Node? _launcherNode;
     private Node? _spawn;
     private float _ballSpeed;
@@ -22,7 +22,7 @@ internal sealed class LookAheadPlayer
 
     public void FindRings()
     {
-        for (int k = 1; k <= 5; k++)
+        for (int k = 1; k <= StageTable.Groups; k++)
         {
             _groups[k] = _engine.Scene.Find(NodeNames.GroupPrefix + k);
             if (_groups[k] != null) _lastYaw[k] = MathUtil.YawDegrees(_groups[k]!.Rotation);
@@ -38,7 +38,7 @@ internal sealed class LookAheadPlayer
     {
         var launcher = _launcherNode?.GetComponent<Ball.Launcher>();
         if (launcher == null || !launcher.Armed) return false;
-        for (int k = 1; k <= 5; k++)
+        for (int k = 1; k <= StageTable.Groups; k++)
         {
             var group = _groups[k];
             if (group == null) continue;
@@ -59,7 +59,7 @@ internal sealed class LookAheadPlayer
 
     public void AfterFrame()
     {
-        for (int k = 1; k <= 5; k++)
+        for (int k = 1; k <= StageTable.Groups; k++)
         {
             var group = _groups[k];
             if (group == null) continue;

@@ -116,8 +116,9 @@ public static class Stage3Bench
     /// </summary>
     private sealed class RowPlayer
     {
-        private const float TowerZ = 115f, SpawnZ = 90f, Clear = 0.88f + 0.5f + 0.4f;
-        private readonly Node?[] _groups = new Node?[5];
+        private const float Clear = 0.88f + 0.5f + 0.4f;
+        private static readonly float TowerZ = StageTable.Three.TowerZ, SpawnZ = StageTable.Three.SpawnZ;
+        private readonly Node?[] _groups = new Node?[StageTable.PathHalfSides.Length + 1];
         private readonly Ball.Launcher? _launcher;
         private readonly FlowController _ui;
         private readonly float _ballSpeed;
@@ -125,7 +126,7 @@ public static class Stage3Bench
         public RowPlayer(Engine engine, FlowController ui)
         {
             _ui = ui;
-            for (int k = 1; k <= 4; k++) _groups[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);
+            for (int k = 1; k <= StageTable.PathHalfSides.Length; k++) _groups[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);
             _launcher = engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.Launcher>();
             _ballSpeed = BenchGame.BallSpeed(engine);
         }
@@ -133,7 +134,7 @@ public static class Stage3Bench
         public bool WantsToLaunch()
         {
             if (_launcher == null || !_launcher.Armed) return false;
-            for (int k = 1; k <= 4; k++)
+            for (int k = 1; k <= StageTable.PathHalfSides.Length; k++)
             {
                 var group = _groups[k];
                 if (group == null) continue;
@@ -142,7 +143,7 @@ public static class Stage3Bench
                 {
                     var mover = pieces[i].GetComponent<SquarePathMover>();
                     if (pieces[i].IsDestroyed || mover == null) continue;
-                    float half = 1 + 2 * k;
+                    float half = StageTable.PathHalfSides[k - 1];
                     if (Blocks(pieces[i], mover, half, TowerZ - half - SpawnZ, near: true)) return false;
                     if (_ui.PiecesLeft <= 0 && Blocks(pieces[i], mover, half, TowerZ + half - SpawnZ, near: false)) return false;
                 }

@@ -1,23 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
+using SpinOrbDash.Content;
 
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
-/// The game's pictures, drawn with raylib shapes (no image files). Control icons ("sesac",
-/// "seskapa", "close", "play") sit on a plate in the image's colour, as buttons do. The coin,
-/// star and touch hint take an opaque image colour as their own; on a see-through colour (a
-/// panel) they sit on a plate of it in their own colours; white keeps their own colours (gold
-/// for the coin and star). The "3x" badge is a plate in the image's colour (white gives orange).
-/// The "panel" card is a shadowed plate with wide corners, for the outcome panels.
+/// The game's pictures (<see cref="PictureNames"/>), drawn with raylib shapes (no image files).
+/// Control icons (sound on and off, close, play) sit on a plate in the image's colour, as buttons
+/// do. The coin, star and touch hint take an opaque image colour as their own; on a see-through
+/// colour (a panel) they sit on a plate of it in their own colours; white keeps their own colours
+/// (gold for the coin and star). The "3x" badge is a plate in the image's colour (white gives
+/// orange). The card is a shadowed plate with wide corners, for the outcome panels.
 /// </summary>
 internal sealed class Pictures
 {
-    public const string SoundOn = "sesac";
-    public const string SoundOff = "seskapa";
-    public const string SpeedBadge = "OyunEkrani/3xbuton";
-    public const string Card = "panel";
-
     private static readonly Color Gold = new((byte)255, (byte)193, (byte)0, (byte)255);
     private static readonly Color Orange = new((byte)255, (byte)128, (byte)0, (byte)255);
     private readonly Vector2[] _star = new Vector2[12];
@@ -25,55 +21,82 @@ internal sealed class Pictures
 
     public Pictures(FontCache fonts) { _fonts = fonts; }
 
+    /// <summary>Where and how one picture is drawn: its rectangle, the image's colour, the UI scale and the clock.</summary>
+    private readonly struct Spot
+    {
+        public Spot(Rectangle r, Color tint, float scale, double time)
+        {
+            (R, Tint, Scale, Time) = (r, tint, scale, time);
+            S = MathF.Min(r.Width, r.Height);
+            C = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            // Icons stay solid on a see-through plate; they only fade when the whole image does.
+            Ink = new Color((byte)255, (byte)255, (byte)255, (byte)Math.Min(255, tint.A * 2));
+        }
+
+        public Rectangle R { get; }
+        public Color Tint { get; }
+        public float Scale { get; }
+        public double Time { get; }
+        /// <summary>The shorter side and the centre.</summary>
+        public float S { get; }
+        public Vector2 C { get; }
+        public Color Ink { get; }
+    }
+
+    private delegate void Painter(Pictures pictures, in Spot at);
+
+    /// <summary>How each picture is drawn, by the name the game gives it.</summary>
+    private static readonly Dictionary<string, Painter> Painters = new(StringComparer.Ordinal)
+    {
+        [PictureNames.SoundOn] = static (Pictures _, in Spot at) =>
+        {
+            var (c, s) = (at.C, at.S);
+            Plate(at.R, at.Tint, at.Scale);
+            Speaker(c, s, at.Ink);
+            Raylib.DrawRing(c + new Vector2(0.02f * s, 0), 0.13f * s, 0.17f * s, -50, 50, 16, at.Ink);
+            Raylib.DrawRing(c + new Vector2(0.02f * s, 0), 0.23f * s, 0.27f * s, -50, 50, 20, at.Ink);
+        },
+        [PictureNames.SoundOff] = static (Pictures _, in Spot at) =>
+        {
+            var (c, s) = (at.C, at.S);
+            Plate(at.R, at.Tint, at.Scale);
+            Speaker(c, s, at.Ink);
+            Raylib.DrawLineEx(c + new Vector2(0.1f * s, -0.1f * s), c + new Vector2(0.3f * s, 0.1f * s), 0.05f * s, at.Ink);
+            Raylib.DrawLineEx(c + new Vector2(0.1f * s, 0.1f * s), c + new Vector2(0.3f * s, -0.1f * s), 0.05f * s, at.Ink);
+        },
+        [PictureNames.Close] = static (Pictures _, in Spot at) =>
+        {
+            var (c, s) = (at.C, at.S);
+            Plate(at.R, at.Tint, at.Scale);
+            Raylib.DrawLineEx(c + new Vector2(-0.2f * s, -0.2f * s), c + new Vector2(0.2f * s, 0.2f * s), 0.08f * s, at.Ink);
+            Raylib.DrawLineEx(c + new Vector2(-0.2f * s, 0.2f * s), c + new Vector2(0.2f * s, -0.2f * s), 0.08f * s, at.Ink);
+        },
+        [PictureNames.Play] = static (Pictures _, in Spot at) =>
+        {
+            var (c, s) = (at.C, at.S);
+            Plate(at.R, at.Tint, at.Scale);
+            Raylib.DrawTriangle(c + new Vector2(-0.14f * s, -0.22f * s), c + new Vector2(-0.14f * s, 0.22f * s),
+                c + new Vector2(0.24f * s, 0), at.Ink);
+        },
+        [PictureNames.Coin] = static (Pictures _, in Spot at) =>
+            Coin(at.C, at.S * (OnPlate(at.Tint) ? 0.8f : 1f), Figure(at.R, at.Tint, Gold, at.Scale)),
+        [PictureNames.Star] = static (Pictures p, in Spot at) =>
+            p.Star(at.C, at.S * (OnPlate(at.Tint) ? 0.8f : 1f), Figure(at.R, at.Tint, Gold, at.Scale)),
+        [PictureNames.Hand] = static (Pictures _, in Spot at) =>
+            Hand(at.C, at.S * (OnPlate(at.Tint) ? 0.8f : 1f), Figure(at.R, at.Tint, Color.White, at.Scale), at.Time),
+        [PictureNames.SpeedBadge] = static (Pictures p, in Spot at) => p.Badge(at.R, Own(at.Tint, Orange), at.Scale),
+        [PictureNames.Card] = static (Pictures _, in Spot at) => CardPlate(at.R, at.Tint, at.Scale),
+    };
+
+    /// <summary>True for a picture name this host draws.</summary>
+    public static bool CanDraw(string name) => Painters.ContainsKey(name);
+
     /// <summary>Draws the picture over <paramref name="r"/>; false for a name it does not know.</summary>
     public bool Draw(string name, Rectangle r, Color tint, float scale, double time)
     {
-        float s = MathF.Min(r.Width, r.Height);
-        var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        // Icons stay solid on a see-through plate; they only fade when the whole image does.
-        var ink = new Color((byte)255, (byte)255, (byte)255, (byte)Math.Min(255, tint.A * 2));
-        switch (name)
-        {
-            case SoundOn:
-                Plate(r, tint, scale);
-                Speaker(c, s, ink);
-                Raylib.DrawRing(c + new Vector2(0.02f * s, 0), 0.13f * s, 0.17f * s, -50, 50, 16, ink);
-                Raylib.DrawRing(c + new Vector2(0.02f * s, 0), 0.23f * s, 0.27f * s, -50, 50, 20, ink);
-                return true;
-            case SoundOff:
-                Plate(r, tint, scale);
-                Speaker(c, s, ink);
-                Raylib.DrawLineEx(c + new Vector2(0.1f * s, -0.1f * s), c + new Vector2(0.3f * s, 0.1f * s), 0.05f * s, ink);
-                Raylib.DrawLineEx(c + new Vector2(0.1f * s, 0.1f * s), c + new Vector2(0.3f * s, -0.1f * s), 0.05f * s, ink);
-                return true;
-            case "close":
-                Plate(r, tint, scale);
-                Raylib.DrawLineEx(c + new Vector2(-0.2f * s, -0.2f * s), c + new Vector2(0.2f * s, 0.2f * s), 0.08f * s, ink);
-                Raylib.DrawLineEx(c + new Vector2(-0.2f * s, 0.2f * s), c + new Vector2(0.2f * s, -0.2f * s), 0.08f * s, ink);
-                return true;
-            case "play":
-                Plate(r, tint, scale);
-                Raylib.DrawTriangle(c + new Vector2(-0.14f * s, -0.22f * s), c + new Vector2(-0.14f * s, 0.22f * s),
-                    c + new Vector2(0.24f * s, 0), ink);
-                return true;
-            case "coin":
-                Coin(c, s * (OnPlate(tint) ? 0.8f : 1f), Figure(r, tint, Gold, scale));
-                return true;
-            case "star":
-                Star(c, s * (OnPlate(tint) ? 0.8f : 1f), Figure(r, tint, Gold, scale));
-                return true;
-            case "hand":
-                Hand(c, s * (OnPlate(tint) ? 0.8f : 1f), Figure(r, tint, Color.White, scale), time);
-                return true;
-            case SpeedBadge:
-                Badge(r, Own(tint, Orange), scale);
-                return true;
-            case Card:
-                CardPlate(r, tint, scale);
-                return true;
-            default:
-                return false;
-        }
+        if (!Painters.TryGetValue(name, out var paint)) return false;
+        paint(this, new Spot(r, tint, scale, time));
+        return true;
     }
 
     /// <summary>A rounded rectangle as the widgets draw them.</summary>

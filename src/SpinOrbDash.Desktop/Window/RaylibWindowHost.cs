@@ -38,7 +38,7 @@ public sealed class RaylibWindowHost : IDisposable
     }
 
     /// <summary>The window's size when it opens (portrait, as the game is laid out).</summary>
-    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const int DefaultWidth = ScreenInfo.ReferenceWidth, DefaultHeight = ScreenInfo.ReferenceHeight;
 
     /// <param name="log">Debug lines.</param>
     /// <param name="warn">Warnings (a missing font, no sound device); by default the debug lines' sink.</param>

@@ -43,7 +43,7 @@ public sealed partial class BallFlight
         SetText(NodeNames.NoThanks, "");
         SetText(NodeNames.LevelFailText, GameTexts.LevelFailed);
         SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + FlowController.Dec(ui.CurrentLevel));
-        bool canPay = Prefs.GetInt(StoredKeys.Coins, 0) > 8;
+        bool canPay = Prefs.GetInt(StoredKeys.Coins, 0) >= GameRules.ContinuePrice;
         var offer = FindNeeded(NodeNames.ContinueOffer);
         ChildOf(offer, NodeNames.ContinuePayButton).SetActive(canPay);
         ChildOf(offer, NodeNames.ContinuePayText).SetActive(canPay);
@@ -115,7 +115,7 @@ public sealed partial class BallFlight
     {
         var ui = Ui;
         var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
-        for (int k = 1; k <= 5 && tag.Length == 0; k++)
+        for (int k = 1; k <= StageTable.Groups && tag.Length == 0; k++)
         {
             if (stage.Indicator(ui, k) is not { ActiveSelf: true }) continue;
             var group = Find(NodeNames.GroupPrefix + FlowController.Dec(k));

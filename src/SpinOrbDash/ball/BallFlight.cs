@@ -7,8 +7,9 @@ namespace SpinOrbDash.Ball;
 /// <summary>
 /// The ball, the rule book of a level. Created by the launcher → finds the figures, the
 /// launcher, the flow controller and the camera follow, and takes its speed from "hiz" → per
-/// physics step: flies forward, or ends its flight (re-arms the launcher and goes) → on a
-/// contact: a group piece loses the level, a middle piece is taken, the goal figure wins.
+/// physics step: flies forward, or ends its flight (re-arms the launcher and goes); while play
+/// is stopped, a ball back past z −10 shows the lost panel → on a contact: a group piece
+/// loses the level, a middle piece is taken, the goal figure wins.
 /// </summary>
 public sealed partial class BallFlight : Behaviour
 {
@@ -30,8 +31,8 @@ public sealed partial class BallFlight : Behaviour
     public float Speed = GameRules.DefaultBallSpeed;
     public Node? LaunchingFigure;
     public Node? Goal;
-    public Launcher? _launcher;
-    public FlowController? ui;
+    private Launcher? _launcher;
+    private FlowController? _ui;
     public CameraGlide? CameraGlide;
 
     private SphereCollider? _collider;
@@ -46,7 +47,7 @@ public sealed partial class BallFlight : Behaviour
         // A hidden figure is not found by name; the launcher knows it all the same.
         LaunchingFigure = Find(NodeNames.LaunchingFigure) ?? _launcher?.LaunchingFigure;
         Goal = Find(NodeNames.Goal);
-        ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
+        _ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
         CameraGlide = Find(NodeNames.Camera)?.GetComponent<CameraGlide>();
         Speed = StoredSpeed(Prefs);
         _collider = Node.GetComponent<SphereCollider>();
@@ -134,7 +135,7 @@ public sealed partial class BallFlight : Behaviour
 
     // ---- helpers ----
 
-    private FlowController Ui => ui ?? throw new InvalidOperationException($"the ball found no flow controller on \"{NodeNames.Ui}\"");
+    private FlowController Ui => _ui ?? throw new InvalidOperationException($"the ball found no flow controller on \"{NodeNames.Ui}\"");
 
     private bool SoundOn => Prefs.GetInt(StoredKeys.Sound) == 1;
 

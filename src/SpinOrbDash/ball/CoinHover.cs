@@ -12,14 +12,14 @@ public sealed class CoinHover : Behaviour
 {
     private const float Amplitude = 0.1f;
 
-    public float startY;
-    public float speed = 2f;
+    public float StartY;
+    public float Speed = 2f;
 
-    public override void Awake() => startY = Node.Position.Y;
+    public override void Awake() => StartY = Node.Position.Y;
 
     public override void Update()
     {
         var p = Node.Position;
-        Node.Position = new Vector3(p.X, startY + MathF.Sin(Time.TimeSinceStart * speed) * Amplitude, p.Z);
+        Node.Position = new Vector3(p.X, StartY + MathF.Sin(Time.TimeSinceStart * Speed) * Amplitude, p.Z);
     }
 }

@@ -14,18 +14,18 @@ public sealed class CoinPickup : Behaviour
     // The counts a pick-up may show are made as text at the first frame, not at the pick-up.
     private const int CountsAhead = 8;
 
-    public Node? sparkle;
-    public FlowController? ui;
+    public Node? Sparkle;
+    private FlowController? _ui;
     private Node? _sparkle;
 
     public override void Start()
     {
-        ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
+        _ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
         int coins = Prefs.GetInt(StoredKeys.Coins, 0);
         for (int i = 1; i <= CountsAhead; i++) FlowController.Dec(coins + i);
-        if (ui == null || sparkle == null) return;
+        if (_ui == null || Sparkle == null) return;
         // Made now so that the pick-up itself allocates nothing; it starts when it is shown.
-        _sparkle = Engine.Instantiate(sparkle, Node.Position, Quaternion.Identity);
+        _sparkle = Engine.Instantiate(Sparkle, Node.Position, Quaternion.Identity);
         _sparkle.SetActive(false);
     }
 
@@ -38,9 +38,9 @@ public sealed class CoinPickup : Behaviour
             ?? throw new InvalidOperationException($"text \"{NodeNames.CoinText}\" not found");
         counter.Value = FlowController.Dec(coins);
         // Without a flow controller the coin still counts, but nothing plays and it stays.
-        if (ui == null) return;
-        ui.PlayCoinSound();
-        var shown = _sparkle ?? Engine.Instantiate(sparkle ?? throw new InvalidOperationException($"coin \"{Node.Name}\" has no sparkle template"),
+        if (_ui == null) return;
+        _ui.PlayCoinSound();
+        var shown = _sparkle ?? Engine.Instantiate(Sparkle ?? throw new InvalidOperationException($"coin \"{Node.Name}\" has no sparkle template"),
             Node.Position, Quaternion.Identity);
         _sparkle = null;
         shown.Position = Node.Position;

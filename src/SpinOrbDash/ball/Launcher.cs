@@ -6,7 +6,7 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Ball;
 
 /// <summary>
-/// The launcher on "OyunEkrani". Created → starts <c>bekle</c>, which arms it 0.3 s later →
+/// The launcher on "OyunEkrani". Created → starts <see cref="ArmLater"/>, which arms it 0.3 s later →
 /// per frame: while a touch is held and it is armed, clones one ball under "gecicitopalani",
 /// pulses the launching figure and disarms itself until the ball's flight ends. Whenever it
 /// launches nothing it puts the middle-hit pitch back to 1.
@@ -18,7 +18,7 @@ public sealed class Launcher : Behaviour
     public Node? BallTemplate;
     public Node? LaunchingFigure;
     public bool Armed;
-    public int tapCount;
+    public int TapCount;
 
     public override void Start() => StartCoroutine(ArmLater());
 
@@ -31,7 +31,7 @@ public sealed class Launcher : Behaviour
     public override void Update()
     {
         ReadTouches();
-        if (tapCount <= 0 || !Armed)
+        if (TapCount <= 0 || !Armed)
         {
             Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
             return;
@@ -52,13 +52,13 @@ public sealed class Launcher : Behaviour
         bool onControl = Engine.Ui.PressOnControl && !Input.KeyHeld(Key.Space);
         if (Engine.Services.App.Platform != RuntimePlatform.WindowsEditor)
         {
-            tapCount = onControl ? 0 : Input.TouchCount;
+            TapCount = onControl ? 0 : Input.TouchCount;
             return;
         }
-        if (Input.PointerDown && !onControl) tapCount = 1;
+        if (Input.PointerDown && !onControl) TapCount = 1;
         else if (Input.PointerUp)
         {
-            tapCount = 0;
+            TapCount = 0;
             Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
         }
     }

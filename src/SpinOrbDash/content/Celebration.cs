@@ -27,7 +27,7 @@ internal static class Celebration
         for (int i = 0; i < Pieces; i++)
             confetti[i] = NodeBuilder.Solid(root, "konfeti", Meshes.Cube, materials[i % materials.Length], Vector3.Zero, PieceSize);
 
-        root.AddComponent(new WinCelebration { figure = figure, confetti = confetti });
+        root.AddComponent(new WinCelebration { Figure = figure, Confetti = confetti });
         return root;
     }
 

@@ -12,7 +12,7 @@ internal static class Figures
 {
     /// <summary>The launching figure at the start of stage 1.</summary>
     public static Node Launcher(SceneryMaterials m) =>
-        Build(NodeNames.LaunchingFigure, m.Figure, m.Skin, m.LauncherBody, new Vector3(0, World.Floor, 0), 0);
+        Build(NodeNames.LaunchingFigure, m.Figure, m.Skin, m.LauncherBody, new Vector3(0, World.Floor, StageTable.One.SpawnZ), 0);
 
     public static Node Build(string name, Material body, Material skin, Material accent, Vector3 position, float facingDeg)
     {

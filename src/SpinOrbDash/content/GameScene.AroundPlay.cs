@@ -7,7 +7,7 @@ namespace SpinOrbDash.Content;
 /// <summary>
 /// The game screen's panels around the play: the start panel with the logo, the won and lost
 /// panels, the continue offer, the rating prompt, the last-level screen, the restart and speed
-/// controls, the outcome clips and the screen's analytics.
+/// controls, the win celebration, the outcome clips and the screen's analytics.
 /// </summary>
 public static partial class GameScene
 {
@@ -50,8 +50,8 @@ public static partial class GameScene
     {
         // A card low on the screen: the celebration above it stays in view.
         var panel = UiFactory.Group(canvas, NodeNames.WonPanel, 0, 0, active: false);
-        UiFactory.Image(panel, NodeNames.WonPanel + "Arka", 270, 160, 480, 250, UiFactory.Card, UiFactory.CardPicture);
-        UiFactory.Image(panel, NodeNames.WonPanel + "Yildiz", 270, 285, 66, 66, Color32.White, "star");
+        UiFactory.Image(panel, NodeNames.WonPanel + "Arka", 270, 160, 480, 250, UiFactory.Card, PictureNames.Card);
+        UiFactory.Image(panel, NodeNames.WonPanel + "Yildiz", 270, 285, 66, 66, Color32.White, PictureNames.Star);
         UiFactory.Text(panel, NodeNames.LevelWonText, 270, 222, 460, 52, GameTexts.LevelCompleted, 34, UiFactory.Accent);
         UiFactory.Image(panel, NodeNames.WonPanel + "Seviye", 270, 160, 210, 50, UiFactory.LevelPill);
         UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 160, 200, 46, GameTexts.LevelWord, 30);
@@ -62,7 +62,7 @@ public static partial class GameScene
     private static Node BuildLostPanel(Node canvas, FlowController ui)
     {
         var panel = UiFactory.Group(canvas, NodeNames.LostPanel, 0, 0, active: false);
-        UiFactory.Image(panel, NodeNames.LostPanel + "Arka", 270, 455, 480, 530, UiFactory.Card, UiFactory.CardPicture);
+        UiFactory.Image(panel, NodeNames.LostPanel + "Arka", 270, 455, 480, 530, UiFactory.Card, PictureNames.Card);
         UiFactory.Text(panel, NodeNames.LevelFailText, 270, 680, 440, 64, GameTexts.LevelFailed, 44, UiFactory.Bad);
         UiFactory.Image(panel, NodeNames.LostPanel + "Seviye", 270, 628, 190, 44, UiFactory.LevelPillQuiet);
         UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 628, 180, 42, GameTexts.LevelWord, 28);
@@ -71,7 +71,7 @@ public static partial class GameScene
         var offer = UiFactory.Image(panel, NodeNames.ContinueOffer, 270, 582, 360, 16, UiFactory.Accent);
         offer.Fill = FillMode.Horizontal;
         var watch = UiFactory.Button(offer.Node, NodeNames.ContinueWatchButton, 0, -117, 170, 150, UiFactory.Good,
-            nameof(FlowController.WatchRewardedVideo), ui.WatchRewardedVideo, picture: "play");
+            nameof(FlowController.WatchRewardedVideo), ui.WatchRewardedVideo, picture: PictureNames.Play);
         UiFactory.Text(watch.Node, NodeNames.ContinueWatchButton + "Yazi", 0, -58, 160, 30, GameTexts.WatchVideo, 20);
         UiFactory.Button(offer.Node, NodeNames.ContinuePayButton, 0, -252, 260, 62, UiFactory.Accent,
             nameof(FlowController.Continue2), ui.Continue2, GameTexts.ContinueForCoins, 28);
@@ -86,12 +86,12 @@ public static partial class GameScene
     private static Node BuildLastLevelScreen(Node canvas, FlowController ui)
     {
         var screen = UiFactory.Group(canvas, NodeNames.LastLevelScreen, 0, 0, active: false);
-        UiFactory.Image(screen, NodeNames.LastLevelScreen + "Arka", 270, 500, 480, 380, UiFactory.Card, UiFactory.CardPicture);
-        UiFactory.Image(screen, "yildiz", 270, 625, 90, 90, UiFactory.Accent, "star");
+        UiFactory.Image(screen, NodeNames.LastLevelScreen + "Arka", 270, 500, 480, 380, UiFactory.Card, PictureNames.Card);
+        UiFactory.Image(screen, "yildiz", 270, 625, 90, 90, UiFactory.Accent, PictureNames.Star);
         UiFactory.Text(screen, "oyunbittibaslik", 270, 545, 440, 56, GameTexts.LastLevelTitle, 32, UiFactory.Accent);
         UiFactory.Text(screen, "oyunbittiyazi", 270, 470, 440, 80, GameTexts.LastLevelLine, 22);
         UiFactory.Button(screen, NodeNames.LastLevelClose, 476, 656, 60, 60, UiFactory.Bad,
-            nameof(FlowController.CloseLastLevelScreen), ui.CloseLastLevelScreen, picture: "close");
+            nameof(FlowController.CloseLastLevelScreen), ui.CloseLastLevelScreen, picture: PictureNames.Close);
         return screen;
     }
 
@@ -100,9 +100,9 @@ public static partial class GameScene
         var prompt = UiFactory.Group(canvas, NodeNames.RatingPrompt, 0, 0, active: false);
         // It asks for an answer: the screen under it is dimmed and takes no press until then.
         UiFactory.Shade(prompt, NodeNames.RatingPrompt + "Perde");
-        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, UiFactory.SolidCard, UiFactory.CardPicture);
+        UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, UiFactory.SolidCard, PictureNames.Card);
         for (int i = 0; i < 5; i++)
-            UiFactory.Image(prompt, "yildiz" + FlowController.Dec(i + 1), 170 + 50 * i, 620, 44, 44, UiFactory.Accent, "star");
+            UiFactory.Image(prompt, "yildiz" + FlowController.Dec(i + 1), 170 + 50 * i, 620, 44, 44, UiFactory.Accent, PictureNames.Star);
         UiFactory.Text(prompt, "oyveryazi", 270, 530, 420, 90, GameTexts.RatePrompt, 26);
         UiFactory.Button(prompt, NodeNames.RateControl, 175, 400, 170, 70, UiFactory.Good,
             nameof(FlowController.Rate), ui.Rate, GameTexts.RateAction, 28);

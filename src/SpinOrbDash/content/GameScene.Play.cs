@@ -6,7 +6,7 @@ using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Content;
 
-/// <summary>The play's part of the game screen: the ball, the camera follow, the progress bars, coins and moving scenery.</summary>
+/// <summary>The play's part of the game screen: the launcher's ball, the camera follow, the progress bars, coins and moving scenery.</summary>
 public static partial class GameScene
 {
     static partial void BuildPlay(GameSceneContext c)
@@ -53,16 +53,16 @@ public static partial class GameScene
     /// <summary>The sea and the reward markers heave; a rail of our own block mesh runs under the coins.</summary>
     private static void MovingScenery(GameSceneContext c)
     {
-        c.World.FindChild("Deniz")?.AddComponent(new Wave { height = 0.6f, time = 2.5f });
+        c.World.FindChild("Deniz")?.AddComponent(new Wave { Height = 0.6f, Duration = 2.5f });
         foreach (var marker in new[] { c.Ui.Reward1, c.Ui.Reward2, c.Ui.Reward3 })
-            marker?.AddComponent(new Wave { height = 0.8f, time = 0.9f });
+            marker?.AddComponent(new Wave { Height = 0.8f, Duration = 0.9f });
 
         var rail = NodeBuilder.Solid(c.World, "kizak", Meshes.Cube, c.Materials.InnerScenery, new Vector3(0, -1.1f, 7.5f), Vector3.One);
         rail.AddComponent(new BlockMeshBuilder
         {
             // A rail under the coins, narrower on top than below and tapering towards the tower.
-            vertLeftTopFront = new(-0.35f, 0.15f, 4f), vertRightTopFront = new(0.35f, 0.15f, 4f),
-            vertRightTopBack = new(0.6f, 0.15f, -4f), vertLeftTopBack = new(-0.6f, 0.15f, -4f),
+            VertLeftTopFront = new(-0.35f, 0.15f, 4f), VertRightTopFront = new(0.35f, 0.15f, 4f),
+            VertRightTopBack = new(0.6f, 0.15f, -4f), VertLeftTopBack = new(-0.6f, 0.15f, -4f),
             VertLeftBottomFront = new(-0.6f, -0.15f, 4f), VertRightBottomFront = new(0.6f, -0.15f, 4f),
             VertRightBottomBack = new(0.9f, -0.15f, -4f), VertLeftBottomBack = new(-0.9f, -0.15f, -4f),
         });

@@ -16,7 +16,7 @@ public static partial class GameScene
     {
         var camera = new Node(NodeNames.Camera)
         {
-            LocalPosition = new Vector3(0, 12f, -3.8f),
+            LocalPosition = new Vector3(0, 12f, StageTable.One.CameraZ),
             LocalRotation = MathUtil.Euler(24f, 0, 0),
         };
         camera.AddComponent(new Camera { IsMain = true, FieldOfView = 62f, Ground = m.Sea });
@@ -24,7 +24,7 @@ public static partial class GameScene
         var world = World.Build(m);
         var spawn = new Node(NodeNames.BallSpawn);
         var launchingFigure = Figures.Launcher(m);
-        var goal = Figures.Build(NodeNames.Goal, m.Figure, m.Skin, m.Goal, new Vector3(0, World.Floor, 45), 180);
+        var goal = Figures.Build(NodeNames.Goal, m.Figure, m.Skin, m.Goal, new Vector3(0, World.Floor, StageTable.One.GoalZ), 180);
         goal.Tag = Tags.Goal;
         // The goal's trigger spans the figure's head and shoulders, where balls arrive.
         goal.AddComponent(new BoxCollider { Center = new Vector3(0, 14.5f, 0), Size = new Vector3(7f, 4.5f, 3f) });
@@ -41,9 +41,9 @@ public static partial class GameScene
         ui.PlayPanel = playPanel;
         ui.LevelCaption = UiFactory.Text(playPanel, NodeNames.LevelCaption, 270, 915, 400, 56, GameTexts.LevelCaptionPrefix, 38);
         UiFactory.Text(playPanel, NodeNames.RemainingText, 270, 868, 200, 36, "0", 26, new Color32(255, 255, 255, 220));
-        UiFactory.Image(canvas, "paraikon", 446, 915, 34, 34, UiFactory.Accent, "coin");
+        UiFactory.Image(canvas, "paraikon", 446, 915, 34, 34, UiFactory.Accent, PictureNames.Coin);
         ui.CoinText = UiFactory.Text(canvas, NodeNames.CoinText, 497, 915, 70, 44, "0", 30, Color32.White, TextAlign.Left);
-        var hint = UiFactory.Image(canvas, "toucharea", 270, 260, 150, 150, new Color32(255, 255, 255, 230), "hand", active: false);
+        var hint = UiFactory.Image(canvas, "toucharea", 270, 260, 150, 150, new Color32(255, 255, 255, 230), PictureNames.Hand, active: false);
         ui.TouchArea = hint.Node;
 
         foreach (var (stage, index) in world.Stages.Select((s, i) => (s, i)))

@@ -16,7 +16,7 @@ public static partial class MainScene
         ui.RemoveAdsControl = removeAds.Node;
 
         UiFactory.Button(c.Canvas, NodeNames.StoreRateControl, BottomRowX[1], BottomRowY, 84, 84, UiFactory.Panel,
-            nameof(FlowController.RateButton), ui.RateButton, picture: "star");
+            nameof(FlowController.RateButton), ui.RateButton, picture: PictureNames.Star);
         UiFactory.Button(c.Canvas, NodeNames.ShareControl, BottomRowX[3], BottomRowY, 84, 84, UiFactory.Panel,
             nameof(FlowController.Share), ui.Share, GameTexts.ShareAction, 18);
 

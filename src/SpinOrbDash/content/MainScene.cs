@@ -40,7 +40,7 @@ public static partial class MainScene
         var sound = UiFactory.Button(canvas, "sesbtn", BottomRowX[0], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.ToggleSound), ui.ToggleSound,
             picture: ResourceNames.SoundOnPicture);
         ui.SoundButton = sound.Node.GetComponent<Image>();
-        UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.QuitGame), ui.QuitGame, picture: "close");
+        UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.QuitGame), ui.QuitGame, picture: PictureNames.Close);
 
         var message = UiFactory.Image(canvas, NodeNames.Message, 270, 430, 500, 110, UiFactory.Panel, active: false);
         ui.Message = message.Node;
@@ -78,11 +78,11 @@ public static partial class MainScene
     /// <summary>A few turning rings and tower slices behind the menu, to show what the game looks like.</summary>
     private static void AddShowcase(Node world, SceneryMaterials m)
     {
-        var tower = NodeBuilder.Empty(world, "vitrin", new Vector3(0, 0, World.Tower1Z));
+        var tower = NodeBuilder.Empty(world, "vitrin", new Vector3(0, 0, StageTable.One.TowerZ));
         for (int i = 0; i < 5; i++)
         {
             var slice = NodeBuilder.Solid(tower, "vitrinparca", Meshes.Cylinder, i % 2 == 0 ? m.InnerScenery : m.Scenery,
-                new Vector3(0, 5 * i, 0), new Vector3(3.6f, 4.8f, 3.6f));
+                new Vector3(0, 5 * i, 0), StageTable.One.MiddleScale);
             slice.Tag = Tags.Untagged;
         }
         (int Ring, int Arc, float Speed, Color32 Colour)[] rings =

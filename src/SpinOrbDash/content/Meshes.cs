@@ -3,7 +3,10 @@ using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Content;
 
-/// <summary>The game's primitive shapes, built once and shared by every scene.</summary>
+/// <summary>
+/// The game's shapes. The primitives (cubes, sphere, cylinder, ring segments) are built once and
+/// shared by every scene; <see cref="Annulus"/> and <see cref="Boxes"/> build a new mesh at each call.
+/// </summary>
 public static class Meshes
 {
     private static readonly Dictionary<string, Mesh> Cache = new();
@@ -65,8 +68,9 @@ public static class Meshes
     public static Mesh Cylinder => Cached("cylinder", () => Annulus("cylinder", 0f, 0.5f, 1f, 0f, 360f, 32));
 
     /// <summary>
-    /// One 10-degree ring segment of the given ring radius, spanning −5 to +5 degrees about the
-    /// direction −z (towards the launcher) from the ring's centre.
+    /// One 10-degree ring segment of the given ring radius, spanning −5.2 to +5.2 degrees about the
+    /// direction −z (towards the launcher) from the ring's centre: a little over its 10 degrees, so
+    /// that neighbouring segments leave no gap.
     /// </summary>
     public static Mesh RingSegment(float radius, float width, float height) =>
         Cached($"ring{radius}:{width}:{height}", () => Annulus("ring segment", radius - width / 2, radius + width / 2, height, -5.2f, 5.2f, 3));

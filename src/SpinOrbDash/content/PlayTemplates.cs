@@ -7,16 +7,17 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Content;
 
 /// <summary>
-/// Templates of the play: the ball, the shatter halves, the hit effects and the coin's sparkle.
-/// None is ever spawned itself; the game clones them.
+/// Templates of the play: the ball, the shatter halves, the hit effects and the coin's sparkle,
+/// which the game clones and never spawns themselves; and the coin pick-ups, which the game
+/// screen places in the stage areas.
 /// </summary>
 internal static class PlayTemplates
 {
     /// <summary>Where a stage-1 ball meets the tower: the front face of its lowest piece.</summary>
-    public static readonly Vector3 HitPoint1 = new(0, 0, World.Tower1Z - 1.6f);
-    // Later stages' halves are moved on by the ball (+55, +92 along z); these stand so that they land on their own hit points.
-    private static readonly Vector3 HitPoint2 = new(0, 0, World.Tower2Z - 0.5f - 55f);
-    private static readonly Vector3 HitPoint3 = new(0, 0, World.Tower3Z - 1.6f - 92f);
+    public static readonly Vector3 HitPoint1 = new(0, 0, StageTable.One.TowerZ - 1.6f);
+    // Later stages' halves are moved on by the ball (their stage's ShatterShift along z); these stand so that they land on their own hit points.
+    private static readonly Vector3 HitPoint2 = new(0, 0, StageTable.Two.TowerZ - 0.5f - StageTable.Two.ShatterShift);
+    private static readonly Vector3 HitPoint3 = new(0, 0, StageTable.Three.TowerZ - 1.6f - StageTable.Three.ShatterShift);
 
     private static readonly Material BallMaterial = new("top", new Color32(232, 46, 56));
     private static readonly Material CoinMaterial = new("para", new Color32(255, 193, 0));
@@ -44,15 +45,16 @@ internal static class PlayTemplates
         return ball;
     }
 
-    /// <summary>One half of a shattered middle piece of a stage (1, 2, 3), standing at that stage's hit point.</summary>
-    public static Node ShatterHalf(int stage, bool right)
+    /// <summary>One half of a shattered middle piece of a stage, standing at that stage's hit point.</summary>
+    public static Node ShatterHalf(Stage stage, bool right)
     {
-        var (mesh, position, scale) = stage switch
+        var (mesh, position) = stage.Number switch
         {
-            2 => (right ? RightHalfBox : LeftHalfBox, HitPoint2, new Vector3(1.8f, 1.8f, 1f)),
-            3 => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint3, new Vector3(3.6f, 1.9f, 3.6f)),
-            _ => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint1, new Vector3(3.6f, 4.8f, 3.6f)),
+            2 => (right ? RightHalfBox : LeftHalfBox, HitPoint2),
+            3 => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint3),
+            _ => (right ? RightHalfCylinder : LeftHalfCylinder, HitPoint1),
         };
+        var scale = stage.ShatterScale ?? stage.MiddleScale;
         var half = NodeBuilder.Solid(null, right ? "parcasag" : "parcasol", mesh, new Material("parca", Color32.White), position, scale);
         half.AddComponent(new ShatterPiece { ToRight = right });
         return half;
@@ -64,13 +66,13 @@ internal static class PlayTemplates
         var fx = new Node("patlama") { LocalPosition = new Vector3(0, 0, -4f) };
         fx.AddComponent(new ParticleBurst
         {
-            mesh = Meshes.Cube, count = 16, speed = 9f, lifetime = 0.7f, size = 0.5f, gravity = -14f,
-            colourA = new Color32(255, 176, 32), colourB = new Color32(240, 70, 30), seed = 5, removeNode = false,
+            BitMesh = Meshes.Cube, Count = 16, Speed = 9f, Lifetime = 0.7f, Size = 0.5f, Gravity = -14f,
+            ColourA = new Color32(255, 176, 32), ColourB = new Color32(240, 70, 30), Seed = 5, RemoveNode = false,
         });
         fx.AddComponent(new ParticleBurst
         {
-            mesh = Meshes.Sphere, count = 8, speed = 2.5f, lift = 2.5f, lifetime = 1.4f, size = 1.2f, gravity = 0f,
-            colourA = new Color32(120, 120, 128), colourB = new Color32(80, 80, 88), seed = 11, removeNode = true,
+            BitMesh = Meshes.Sphere, Count = 8, Speed = 2.5f, Lift = 2.5f, Lifetime = 1.4f, Size = 1.2f, Gravity = 0f,
+            ColourA = new Color32(120, 120, 128), ColourB = new Color32(80, 80, 88), Seed = 11, RemoveNode = true,
         });
         return fx;
     }
@@ -81,8 +83,8 @@ internal static class PlayTemplates
         var fx = new Node("kayadarbe");
         fx.AddComponent(new ParticleBurst
         {
-            mesh = Meshes.Cube, count = 12, speed = 7f, lifetime = 0.6f, size = 0.35f, gravity = -16f,
-            colourA = new Color32(150, 140, 130), colourB = new Color32(240, 240, 240), seed = 3, removeNode = true,
+            BitMesh = Meshes.Cube, Count = 12, Speed = 7f, Lifetime = 0.6f, Size = 0.35f, Gravity = -16f,
+            ColourA = new Color32(150, 140, 130), ColourB = new Color32(240, 240, 240), Seed = 3, RemoveNode = true,
         });
         return fx;
     }
@@ -93,8 +95,8 @@ internal static class PlayTemplates
         var fx = new Node("parilti");
         fx.AddComponent(new ParticleBurst
         {
-            mesh = Meshes.Sphere, count = 10, speed = 3f, lifetime = 0.6f, size = 0.22f, gravity = -2f,
-            colourA = new Color32(255, 220, 90), colourB = new Color32(255, 255, 210), seed = 7, removeNode = false,
+            BitMesh = Meshes.Sphere, Count = 10, Speed = 3f, Lifetime = 0.6f, Size = 0.22f, Gravity = -2f,
+            ColourA = new Color32(255, 220, 90), ColourB = new Color32(255, 255, 210), Seed = 7, RemoveNode = false,
         });
         fx.AddComponent(new TimedRemover());
         fx.AddComponent(new CoinPopup());
@@ -108,9 +110,9 @@ internal static class PlayTemplates
     {
         var coin = new Node(name) { LocalPosition = position };
         coin.AddComponent(new SphereCollider { Radius = 0.55f });
-        coin.AddComponent(new CoinPickup { sparkle = sparkle });
+        coin.AddComponent(new CoinPickup { Sparkle = sparkle });
         coin.AddComponent(new CoinHover());
-        coin.AddComponent<Behaviour>(turner ? new Turner() : new CoinSpin { speed = 3f });
+        coin.AddComponent<Behaviour>(turner ? new Turner() : new CoinSpin { Speed = 3f });
         NodeBuilder.Solid(coin, "disk", Meshes.Cylinder, CoinMaterial, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f), MathUtil.Euler(90, 0, 0));
         return coin;
     }

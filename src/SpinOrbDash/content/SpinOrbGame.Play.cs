@@ -11,11 +11,10 @@ public sealed partial class SpinOrbGame
         var r = engine.Resources;
         r.RegisterTemplate(ResourceNames.ExplosionEffect, PlayTemplates.Explosion);
         r.RegisterTemplate(ResourceNames.RockHitEffect, PlayTemplates.RockHit);
-        r.RegisterTemplate(ResourceNames.ShatterRight1, () => PlayTemplates.ShatterHalf(1, right: true));
-        r.RegisterTemplate(ResourceNames.ShatterLeft1, () => PlayTemplates.ShatterHalf(1, right: false));
-        r.RegisterTemplate(ResourceNames.ShatterRight2, () => PlayTemplates.ShatterHalf(2, right: true));
-        r.RegisterTemplate(ResourceNames.ShatterLeft2, () => PlayTemplates.ShatterHalf(2, right: false));
-        r.RegisterTemplate(ResourceNames.ShatterRight3, () => PlayTemplates.ShatterHalf(3, right: true));
-        r.RegisterTemplate(ResourceNames.ShatterLeft3, () => PlayTemplates.ShatterHalf(3, right: false));
+        foreach (var stage in StageTable.All)
+        {
+            r.RegisterTemplate(stage.ShatterRight, () => PlayTemplates.ShatterHalf(stage, right: true));
+            r.RegisterTemplate(stage.ShatterLeft, () => PlayTemplates.ShatterHalf(stage, right: false));
+        }
     }
 }

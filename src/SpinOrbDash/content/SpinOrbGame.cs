@@ -29,19 +29,12 @@ public sealed partial class SpinOrbGame : IGame
     public void Install(Engine engine)
     {
         foreach (var clip in SoundBank.Names) engine.Resources.RegisterClip(clip);
-        foreach (var picture in Pictures) engine.Resources.RegisterPicture(picture);
+        foreach (var picture in PictureNames.All) engine.Resources.RegisterPicture(picture);
         engine.RegisterScene(SceneNames.Main, e => MainScene.Build(e, Materials, Settings));
         engine.RegisterScene(SceneNames.Game, e => GameScene.Build(e, Materials, Settings));
         RegisterPlayResources(engine);
         InstallLasting(engine);
     }
-
-    /// <summary>Pictures the UI draws by name.</summary>
-    public static readonly string[] Pictures =
-    {
-        ResourceNames.SoundOnPicture, ResourceNames.SoundOffPicture, ResourceNames.SpeedBadge,
-        "play", "coin", "hand", "star", "close",
-    };
 
     /// <summary>
     /// Makes what outlives every scene: "_Reklam", the ad manager (no scene brings a second one),

@@ -6,14 +6,14 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Content;
 
 /// <summary>
-/// The stage-2 area: a row of slabs along z from World.Tower2Z, five box lanes in front of it
+/// The stage-2 area: a row of slabs along z from StageTable.Two.TowerZ, five box lanes in front of it
 /// (group nodes "ic1" … "ic5", nearest the row first), the box, turret and slab templates, and
 /// the scenery that stays shown so the area reads as a place during the camera glide too.
 /// </summary>
 internal static class Stage2Area
 {
     /// <summary>World z of the lane of group k (1 … 5).</summary>
-    public static float LaneZ(int k) => World.Tower2Z - 3f - 3.5f * (k - 1);
+    public static float LaneZ(int k) => StageTable.Two.TowerZ - 3f - 3.5f * (k - 1);
 
     // Boxes hang from their pivot: at the builder's local y of 2.2 and scale 2.2 they sit on the ball's line.
     private static readonly Mesh HangingCube = Meshes.Boxes("hanging cube", (new Vector3(-0.5f, -1.5f, -0.5f), new Vector3(0.5f, -0.5f, 0.5f)));
@@ -28,7 +28,7 @@ internal static class Stage2Area
         var ui = c.Ui;
         var m = c.Materials;
         var area = ui._middle2 ?? throw new InvalidOperationException("play area 2 is missing");
-        for (int k = 1; k <= 5; k++)
+        for (int k = 1; k <= StageTable.Groups; k++)
         {
             var group = area.FindChild(NodeNames.GroupPrefix + FlowController.Dec(k))
                 ?? throw new InvalidOperationException($"stage-2 group node ic{k} is missing");
@@ -43,7 +43,7 @@ internal static class Stage2Area
         ui.Box3 = Swinger("kutu3", -1, m);
         ui.Box4 = Turret(m);
         // One slab of the row: about a unit deep.
-        ui.MiddleTemplate2 = Templates.MiddlePiece("ortaalannesne2", Meshes.Cube, m.Piece, new Vector3(1.8f, 1.8f, 0.92f));
+        ui.MiddleTemplate2 = Templates.MiddlePiece("ortaalannesne2", Meshes.Cube, m.Piece, StageTable.Two.MiddleScale);
         Scenery(c.World, m);
     }
 
@@ -88,7 +88,7 @@ internal static class Stage2Area
     private static void Scenery(Node world, SceneryMaterials m)
     {
         var place = NodeBuilder.Empty(world, "Alan2", Vector3.Zero);
-        float rowStart = World.Tower2Z - 0.5f;
+        float rowStart = StageTable.Two.TowerZ - 0.5f;
         // The deck reaches the goal; a longer row runs on past it over the open floor.
         float deck = StageTable.Two.GoalZ - rowStart;
         NodeBuilder.Solid(place, "Guverte2", Meshes.Cube, m.InnerScenery, new Vector3(0, -1.35f, rowStart + deck / 2), new Vector3(3.2f, 0.5f, deck));
@@ -98,7 +98,7 @@ internal static class Stage2Area
             NodeBuilder.Solid(place, "Ayak2_" + FlowController.Dec(i), Meshes.Cylinder, m.Column,
                 new Vector3(0, (World.Floor - 1.6f) / 2, z), new Vector3(1.4f, -World.Floor - 1.6f, 1.4f));
         }
-        for (int k = 1; k <= 5; k++)
+        for (int k = 1; k <= StageTable.Groups; k++)
         {
             float z = LaneZ(k);
             NodeBuilder.Solid(place, "Ray2_" + FlowController.Dec(k), Meshes.Cube, Rail, new Vector3(0, -1.5f, z), new Vector3(19f, 0.25f, 0.5f));
@@ -108,7 +108,7 @@ internal static class Stage2Area
         {
             string side = x < 0 ? "a" : "b";
             NodeBuilder.Solid(place, "Kiris2" + side, Meshes.Cube, m.InnerScenery, new Vector3(x, -1.6f, LaneZ(3)), new Vector3(0.6f, 0.6f, 17f));
-            foreach (int k in new[] { 1, 5 })
+            foreach (int k in new[] { 1, StageTable.Groups })
                 NodeBuilder.Solid(place, "Direk2" + side + FlowController.Dec(k), Meshes.Cylinder, m.Column,
                     new Vector3(x, (World.Floor - 1.6f) / 2, LaneZ(k)), new Vector3(0.6f, -World.Floor - 1.6f, 0.6f));
         }

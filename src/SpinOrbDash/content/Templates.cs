@@ -26,7 +26,7 @@ internal static class Templates
 
     /// <summary>One slice of the stage-1 tower: about 5 units tall, tagged as the marker kind.</summary>
     public static Node MiddlePiece(SceneryMaterials m) =>
-        MiddlePiece("ortaalannesne", Meshes.Cylinder, m.Piece, new Vector3(3.6f, 4.8f, 3.6f));
+        MiddlePiece("ortaalannesne", Meshes.Cylinder, m.Piece, StageTable.One.MiddleScale);
 
     /// <summary>A middle-area piece template of any stage: a trigger the size of its mesh, tagged as the marker kind.</summary>
     public static Node MiddlePiece(string name, Mesh mesh, Material material, Vector3 scale)

@@ -11,7 +11,6 @@ internal static class UiFactory
     public static readonly Color32 Good = new(4, 161, 58);
     public static readonly Color32 Bad = new(232, 46, 56);
     // The outcome cards: a deep navy card with a shadow, the level on a pill of the palette's blue (or slate).
-    public const string CardPicture = "panel";
     public static readonly Color32 Card = new(22, 27, 48, 240);
     /// <summary>The card of a prompt that must hide what lies under it.</summary>
     public static readonly Color32 SolidCard = new(22, 27, 48, 255);

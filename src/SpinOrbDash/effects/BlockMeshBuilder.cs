@@ -12,15 +12,14 @@ namespace SpinOrbDash.Effects;
 /// </summary>
 public sealed class BlockMeshBuilder : Behaviour
 {
-    public Vector3 vertLeftTopFront = new(-1, 1, 1);
-    public Vector3 vertRightTopFront = new(1, 1, 1);
-    public Vector3 vertRightTopBack = new(1, 1, -1);
-    public Vector3 vertLeftTopBack = new(-1, 1, -1);
+    public Vector3 VertLeftTopFront = new(-1, 1, 1);
+    public Vector3 VertRightTopFront = new(1, 1, 1);
+    public Vector3 VertRightTopBack = new(1, 1, -1);
+    public Vector3 VertLeftTopBack = new(-1, 1, -1);
     public Vector3 VertLeftBottomFront = new(-1, 1, 1);
     public Vector3 VertRightBottomFront = new(1, 1, 1);
     public Vector3 VertRightBottomBack = new(1, 1, -1);
     public Vector3 VertLeftBottomBack = new(-1, 1, -1);
-    public int shapeN;
 
     private static readonly int[] TriangleTable =
     {
@@ -66,11 +65,11 @@ public sealed class BlockMeshBuilder : Behaviour
         if (_built && !CornersMoved()) return;
         RememberCorners();
 
-        Face(0, vertLeftTopFront, vertRightTopFront, VertLeftBottomFront, VertRightBottomFront);
-        Face(4, vertRightTopBack, vertLeftTopBack, VertRightBottomBack, VertLeftBottomBack);
-        Face(8, vertLeftTopBack, vertLeftTopFront, VertLeftBottomBack, VertLeftBottomFront);
-        Face(12, vertRightTopFront, vertRightTopBack, VertRightBottomFront, VertRightBottomBack);
-        Face(16, vertLeftTopBack, vertRightTopBack, vertLeftTopFront, vertRightTopFront);
+        Face(0, VertLeftTopFront, VertRightTopFront, VertLeftBottomFront, VertRightBottomFront);
+        Face(4, VertRightTopBack, VertLeftTopBack, VertRightBottomBack, VertLeftBottomBack);
+        Face(8, VertLeftTopBack, VertLeftTopFront, VertLeftBottomBack, VertLeftBottomFront);
+        Face(12, VertRightTopFront, VertRightTopBack, VertRightBottomFront, VertRightBottomBack);
+        Face(16, VertLeftTopBack, VertRightTopBack, VertLeftTopFront, VertRightTopFront);
         Face(20, VertLeftBottomBack, VertRightBottomBack, VertLeftBottomFront, VertRightBottomFront);
         if (!_built)
         {
@@ -93,15 +92,15 @@ public sealed class BlockMeshBuilder : Behaviour
     }
 
     private bool CornersMoved() =>
-        _builtCorners[0] != vertLeftTopFront || _builtCorners[1] != vertRightTopFront
-        || _builtCorners[2] != vertRightTopBack || _builtCorners[3] != vertLeftTopBack
+        _builtCorners[0] != VertLeftTopFront || _builtCorners[1] != VertRightTopFront
+        || _builtCorners[2] != VertRightTopBack || _builtCorners[3] != VertLeftTopBack
         || _builtCorners[4] != VertLeftBottomFront || _builtCorners[5] != VertRightBottomFront
         || _builtCorners[6] != VertRightBottomBack || _builtCorners[7] != VertLeftBottomBack;
 
     private void RememberCorners()
     {
-        _builtCorners[0] = vertLeftTopFront; _builtCorners[1] = vertRightTopFront;
-        _builtCorners[2] = vertRightTopBack; _builtCorners[3] = vertLeftTopBack;
+        _builtCorners[0] = VertLeftTopFront; _builtCorners[1] = VertRightTopFront;
+        _builtCorners[2] = VertRightTopBack; _builtCorners[3] = VertLeftTopBack;
         _builtCorners[4] = VertLeftBottomFront; _builtCorners[5] = VertRightBottomFront;
         _builtCorners[6] = VertRightBottomBack; _builtCorners[7] = VertLeftBottomBack;
     }

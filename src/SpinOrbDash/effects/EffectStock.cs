@@ -9,15 +9,15 @@ namespace SpinOrbDash.Effects;
 /// </summary>
 public sealed class EffectStock : Behaviour
 {
-    public string template = "";
-    public int count = 5;
+    public string Template = "";
+    public int Count = 5;
     private Stack<Node> _ready = new();
 
     public override void Start()
     {
-        var t = Engine.Resources.LoadTemplate(template);
+        var t = Engine.Resources.LoadTemplate(Template);
         if (t == null) return;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < Count; i++)
         {
             var copy = Engine.Instantiate(t);
             copy.SetActive(false);
@@ -36,7 +36,7 @@ public sealed class EffectStock : Behaviour
             copy.SetActive(true);
             return copy;
         }
-        var t = Engine.Resources.LoadTemplate(template) ?? throw new InvalidOperationException($"object template \"{template}\" not found");
+        var t = Engine.Resources.LoadTemplate(Template) ?? throw new InvalidOperationException($"object template \"{Template}\" not found");
         return Engine.Instantiate(t, Node);
     }
 

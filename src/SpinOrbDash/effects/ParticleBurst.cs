@@ -6,23 +6,23 @@ namespace SpinOrbDash.Effects;
 /// <summary>
 /// A small particle effect of our own: a burst of unlit bits that fly out, fall (or rise, with
 /// a negative gravity) and shrink away. Created → makes the bits under its node → first
-/// frame → sends them off → per frame: moves and shrinks them → after <see cref="lifetime"/> removes its node, or only hides
+/// frame → sends them off → per frame: moves and shrinks them → after <see cref="Lifetime"/> removes its node, or only hides
 /// the bits when another behaviour removes the node.
 /// </summary>
 public sealed class ParticleBurst : Behaviour
 {
-    public Mesh? mesh;
-    public int count = 10;
-    public float speed = 6f;
-    public float lifetime = 0.8f;
-    public float size = 0.3f;
-    public float gravity = -12f;
+    public Mesh? BitMesh;
+    public int Count = 10;
+    public float Speed = 6f;
+    public float Lifetime = 0.8f;
+    public float Size = 0.3f;
+    public float Gravity = -12f;
     /// <summary>Added to every bit's upward speed.</summary>
-    public float lift;
-    public Color32 colourA = new(255, 180, 40);
-    public Color32 colourB = new(255, 90, 20);
-    public int seed = 1;
-    public bool removeNode = true;
+    public float Lift;
+    public Color32 ColourA = new(255, 180, 40);
+    public Color32 ColourB = new(255, 90, 20);
+    public int Seed = 1;
+    public bool RemoveNode = true;
 
     private Node[] _bits = Array.Empty<Node>();
     private Vector3[] _velocity = Array.Empty<Vector3>();
@@ -32,14 +32,14 @@ public sealed class ParticleBurst : Behaviour
     // burst made ahead of time allocates nothing.
     public override void Awake()
     {
-        var first = new Material("burst", colourA) { Unlit = true };
-        var second = new Material("burst", colourB) { Unlit = true };
-        _bits = new Node[count];
-        _velocity = new Vector3[count];
-        for (int i = 0; i < count; i++)
+        var first = new Material("burst", ColourA) { Unlit = true };
+        var second = new Material("burst", ColourB) { Unlit = true };
+        _bits = new Node[Count];
+        _velocity = new Vector3[Count];
+        for (int i = 0; i < Count; i++)
         {
-            var bit = new Node("bit") { LocalScale = new Vector3(size) };
-            bit.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = i % 2 == 0 ? first : second });
+            var bit = new Node("bit") { LocalScale = new Vector3(Size) };
+            bit.AddComponent(new MeshRenderer { Mesh = BitMesh, SharedMaterial = i % 2 == 0 ? first : second });
             _bits[i] = Engine.Spawn(bit, Node);
         }
     }
@@ -47,12 +47,12 @@ public sealed class ParticleBurst : Behaviour
     public override void Start()
     {
         // Seeded from the frame, so a headless run is the same every time.
-        uint state = (uint)(seed * 7919 + (int)(Time.FrameCount % 100000)) | 1u;
+        uint state = (uint)(Seed * 7919 + (int)(Time.FrameCount % 100000)) | 1u;
         for (int i = 0; i < _velocity.Length; i++)
         {
             var direction = new Vector3(Next(ref state) * 2 - 1, Next(ref state) * 2 - 1, Next(ref state) * 2 - 1);
             if (direction.LengthSquared() < 1e-4f) direction = Vector3.UnitY;
-            _velocity[i] = Vector3.Normalize(direction) * (speed * (0.5f + Next(ref state))) + new Vector3(0, lift, 0);
+            _velocity[i] = Vector3.Normalize(direction) * (Speed * (0.5f + Next(ref state))) + new Vector3(0, Lift, 0);
         }
     }
 
@@ -69,16 +69,16 @@ public sealed class ParticleBurst : Behaviour
     {
         float dt = Time.DeltaTime;
         _age += dt;
-        float left = 1f - _age / lifetime;
+        float left = 1f - _age / Lifetime;
         if (left <= 0f)
         {
             Finish();
             return;
         }
-        var scale = new Vector3(size * left);
+        var scale = new Vector3(Size * left);
         for (int i = 0; i < _bits.Length; i++)
         {
-            _velocity[i].Y += gravity * dt;
+            _velocity[i].Y += Gravity * dt;
             var bit = _bits[i];
             bit.LocalPosition += _velocity[i] * dt;
             bit.LocalScale = scale;
@@ -88,7 +88,7 @@ public sealed class ParticleBurst : Behaviour
     private void Finish()
     {
         Enabled = false;
-        if (removeNode)
+        if (RemoveNode)
         {
             Destroy(Node);
             return;

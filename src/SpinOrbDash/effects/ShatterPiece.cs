@@ -5,7 +5,7 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Effects;
 
 /// <summary>
-/// One half of a shattered middle piece. First frame → starts <c>Buyut</c>, which moves the half
+/// One half of a shattered middle piece. First frame → starts <see cref="FlyApart"/>, which moves the half
 /// once per frame: sideways (right or left by <see cref="ToRight"/>), first up, then down; after
 /// 36 moves it removes its node.
 /// </summary>

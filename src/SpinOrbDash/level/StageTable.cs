@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using SpinOrbDash.Platform;
 
@@ -24,6 +25,10 @@ public sealed class Stage
     public required Func<FlowController, Node?> Area { get; init; }
     public required string Container { get; init; }
     public required Func<FlowController, Node?> MiddleTemplate { get; init; }
+    /// <summary>The scale of the stage's middle-piece template.</summary>
+    public required Vector3 MiddleScale { get; init; }
+    /// <summary>The shatter halves' scale where it is not <see cref="MiddleScale"/>: stage 2's fill the slab's whole 1-unit slot.</summary>
+    public Vector3? ShatterScale { get; init; }
     /// <summary>Where the n-th middle piece stands in the container; the builders and the tidy-up share it.</summary>
     public required Func<int, Vector3> Slot { get; init; }
     /// <summary>Starts the stage's tidy-up on the flow controller.</summary>
@@ -36,6 +41,8 @@ public sealed class Stage
     /// their area and move camera, spawn and figures before reading.
     /// </summary>
     public required bool PlacedAtStart { get; init; }
+    /// <summary>World z of the stage's tower (stage 2: its row of slabs); the middle container's first piece stands there at ball height.</summary>
+    public required float TowerZ { get; init; }
     public required float CameraZ { get; init; }
     public required float SpawnZ { get; init; }
     public required float GoalZ { get; init; }
@@ -55,7 +62,7 @@ public sealed class Stage
     /// <summary>Where the stage's coins lie on the ball's line, between the launcher and the first obstacles.</summary>
     public required float[] CoinZ { get; init; }
 
-    /// <summary>The stage's group indicator k (1 … 5).</summary>
+    /// <summary>The stage's group indicator k (1 … <see cref="StageTable.Groups"/>).</summary>
     public Node? Indicator(FlowController ui, int k) => ui.IndicatorAt(FirstIndicator - 1 + k);
 
     /// <summary>The stage the camera glides on to after a win here; none after the last.</summary>
@@ -71,10 +78,17 @@ public sealed class Stage
 
 public static class StageTable
 {
+    /// <summary>Groups per stage: group nodes "ic1" … "ic5", one indicator each.</summary>
+    public const int Groups = 5;
+
+    /// <summary>Half-sides of stage 3's square paths, by group 1 … 4; a stage-3 record for group 5 builds nothing.</summary>
+    public static readonly ImmutableArray<float> PathHalfSides = ImmutableArray.Create(3f, 5f, 7f, 9f);
+
     public static readonly Stage One = new()
     {
         Number = 1, Marker = "1", Read = (ui, level) => ui.ReadRingLevel(level),
         Area = ui => ui._middle1, Container = NodeNames.Middle1, MiddleTemplate = ui => ui.MiddleTemplate1,
+        MiddleScale = new Vector3(3.6f, 4.8f, 3.6f), TowerZ = 25,
         Slot = n => new Vector3(0, 5 * n + 2.38708f, 0), TidyUp = ui => ui.RestackMiddle1(), FirstIndicator = 1,
         PlacedAtStart = false, CameraZ = -3.8f, SpawnZ = 0, GoalZ = 45,
         EffectParent = NodeNames.EffectParent1, ShatterRight = ResourceNames.ShatterRight1, ShatterLeft = ResourceNames.ShatterLeft1,
@@ -86,6 +100,7 @@ public static class StageTable
     {
         Number = 2, Marker = "2", Read = (ui, level) => ui.ReadBoxLevel(level), StartLog = GameTexts.Stage2Log,
         Area = ui => ui._middle2, Container = NodeNames.Middle2, MiddleTemplate = ui => ui.MiddleTemplate2,
+        MiddleScale = new Vector3(1.8f, 1.8f, 0.92f), ShatterScale = new Vector3(1.8f, 1.8f, 1f), TowerZ = 77,
         Slot = n => new Vector3(0, 0, n + 1), TidyUp = ui => ui.RestackMiddle2(), FirstIndicator = 6,
         PlacedAtStart = true, CameraZ = 41.2f, SpawnZ = 45, GoalZ = 90,
         EffectParent = NodeNames.EffectParent2, ExplosionZ = 5f,
@@ -98,6 +113,7 @@ public static class StageTable
     {
         Number = 3, Marker = "3", Read = (ui, level) => ui.ReadRowLevel(level),
         Area = ui => ui._middle3, Container = NodeNames.Middle3, MiddleTemplate = ui => ui.MiddleTemplate3,
+        MiddleScale = new Vector3(3.6f, 1.9f, 3.6f), TowerZ = 115,
         Slot = n => new Vector3(0, 2 * n + 1.5f, 0), TidyUp = ui => ui.RestackMiddle3(), FirstIndicator = 11,
         PlacedAtStart = true, CameraZ = 86.2f, SpawnZ = 90, GoalZ = 135,
         EffectParent = NodeNames.EffectParent3, ShatterRight = ResourceNames.ShatterRight3, ShatterLeft = ResourceNames.ShatterLeft3,

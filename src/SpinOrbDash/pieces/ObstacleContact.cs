@@ -4,9 +4,9 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Pieces;
 
 /// <summary>
-/// Obstacle contact listener on a 2D trigger: logs each contact and records a direction-change
-/// request for obstacles ("engel", "engel1", "engel2", names starting "skolo" before an "n").
-/// 2D contact begins: the contact rule.
+/// Obstacle contact listener on a 2D trigger: when a 2D contact begins it logs it and, for an
+/// obstacle ("engel", "engel1", "engel2", or a name whose text before its first "n" is "skolo"),
+/// records a direction-change request.
 /// </summary>
 public sealed class ObstacleContact : Behaviour
 {

@@ -1,4 +1,6 @@
+using System.Collections.Immutable;
 using System.Numerics;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Pieces;
@@ -11,8 +13,8 @@ namespace SpinOrbDash.Pieces;
 /// </summary>
 public sealed class SquarePathMover : Behaviour
 {
-    /// <summary>Half-sides of the four square paths, by group 1 … 4.</summary>
-    internal static readonly float[] PathHalfSides = { 3, 5, 7, 9 };
+    /// <summary>The paths' half-sides by group 1 … 4, as the stage table gives them; the row builder reads them here.</summary>
+    internal static ImmutableArray<float> PathHalfSides => StageTable.PathHalfSides;
 
     public byte GroupDigit = 1;
     public float Speed = 50f;
@@ -57,7 +59,7 @@ public sealed class SquarePathMover : Behaviour
         // The ramp runs first, so it advances even for a piece that cannot move.
         if (RampOn)
             SpeedRamp.Step(ref RampSpeed, ref _rampRising, RampLow, RampHigh, RampStep);
-        if (GroupDigit is < 1 or > 4) return;
+        if (GroupDigit < 1 || GroupDigit > PathHalfSides.Length) return;
         float half = PathHalfSides[GroupDigit - 1];
         // Constant mode is a distance per step; ramp mode a speed per second.
         float step = RampOn ? RampSpeed * Time.DeltaTime : Speed;

@@ -5,8 +5,8 @@ namespace SpinOrbDash.Pieces;
 
 /// <summary>
 /// Turret: from its first frame it fires a clone of <see cref="Bullet"/> as its own child,
-/// carrying its tag, then waits <see cref="FiringInterval"/> seconds (read afresh for every shot)
-/// and fires again, for as long as it exists.
+/// carrying its tag, then waits <see cref="FiringInterval"/> seconds (read afresh for every shot,
+/// at least <see cref="MinInterval"/>) and fires again, for as long as it exists.
 /// </summary>
 public sealed class Turret : Behaviour
 {

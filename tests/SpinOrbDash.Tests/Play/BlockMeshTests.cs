@@ -63,7 +63,7 @@ public class BlockMeshTests
         play.Step(3);
         Assert.Equal(version, mesh.Version);
 
-        block.vertLeftTopFront = new Vector3(-2, 2, 2);
+        block.VertLeftTopFront = new Vector3(-2, 2, 2);
         play.Step();
         Assert.True(mesh.Version > version);
         Assert.Same(vertices, mesh.Vertices);   // the same buffer, filled again

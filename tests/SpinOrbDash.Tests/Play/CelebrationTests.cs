@@ -17,10 +17,10 @@ public class CelebrationTests
     {
         var play = GameHarness.Play();
         var party = CelebrationOf(play);
-        var figure = party.figure!;
+        var figure = party.Figure!;
         Assert.False(party.Running);
         Assert.False(figure.ActiveInHierarchy);
-        Assert.All(party.confetti, c => Assert.False(c.ActiveInHierarchy));
+        Assert.All(party.Confetti, c => Assert.False(c.ActiveInHierarchy));
 
         play.Hold();
         Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
@@ -39,12 +39,12 @@ public class CelebrationTests
             play.Step();
             lowest = MathF.Min(lowest, figure.LocalPosition.Y);
             highest = MathF.Max(highest, figure.LocalPosition.Y);
-            foreach (var piece in party.confetti) highestPiece = MathF.Max(highestPiece, piece.Position.Y);
+            foreach (var piece in party.Confetti) highestPiece = MathF.Max(highestPiece, piece.Position.Y);
         }
         Assert.True(highest > 2f && lowest < 0.5f, $"the figure went between {lowest} and {highest}: it does not hop");
         Assert.True(highestPiece > footY + 30f, $"the confetti rose only to {highestPiece - footY} above the floor");
-        Assert.All(party.confetti, c => Assert.True(c.ActiveInHierarchy));
-        var colours = party.confetti.Select(c => c.GetComponent<MeshRenderer>()!.SharedMaterial.Color).ToHashSet();
+        Assert.All(party.Confetti, c => Assert.True(c.ActiveInHierarchy));
+        var colours = party.Confetti.Select(c => c.GetComponent<MeshRenderer>()!.SharedMaterial.Color).ToHashSet();
         Assert.True(colours.Count >= 6, $"{colours.Count} confetti colours");
         Assert.Subset(palette, colours);
 
@@ -60,7 +60,7 @@ public class CelebrationTests
 
         play.Seconds(3);
         Assert.False(party.Running);
-        Assert.All(party.confetti, c => Assert.False(c.ActiveInHierarchy));
+        Assert.All(party.Confetti, c => Assert.False(c.ActiveInHierarchy));
         Assert.True(figure.ActiveInHierarchy);
         Assert.Equal(0f, figure.LocalPosition.Y);
     }
@@ -74,7 +74,7 @@ public class CelebrationTests
         play.Seconds(1);
         var party = CelebrationOf(play);
         Assert.False(party.Running);
-        Assert.False(party.figure!.ActiveInHierarchy);
-        Assert.All(party.confetti, c => Assert.False(c.ActiveInHierarchy));
+        Assert.False(party.Figure!.ActiveInHierarchy);
+        Assert.All(party.Confetti, c => Assert.False(c.ActiveInHierarchy));
     }
 }

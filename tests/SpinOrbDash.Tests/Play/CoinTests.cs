@@ -106,10 +106,10 @@ public class CoinTests
     {
         var play = GameHarness.Play();
         var spinner = play.With<CoinSpin>()[0].GetComponent<CoinSpin>()!;
-        spinner.speed = speed;
-        spinner.angle = 0;
+        spinner.Speed = speed;
+        spinner.Angle = 0;
         play.Step(frames);
-        Assert.Equal(angle, spinner.angle, 3);
+        Assert.Equal(angle, spinner.Angle, 3);
         Assert.Equal(((angle % 360) + 360) % 360, MathUtil.YawDegrees(spinner.Node.LocalRotation), 2);
     }
 
@@ -122,7 +122,7 @@ public class CoinTests
         coin.Position = new Vector3(2f, coin.Position.Y, 7.5f);
         play.Step();
         double t = play.Engine.Time.TimeSinceStart;
-        Assert.Equal(hover.startY + MathF.Sin((float)t * 2f) * 0.1f, coin.Position.Y, 4);
+        Assert.Equal(hover.StartY + MathF.Sin((float)t * 2f) * 0.1f, coin.Position.Y, 4);
         Assert.Equal(2f, coin.Position.X);
         Assert.Equal(7.5f, coin.Position.Z);
     }

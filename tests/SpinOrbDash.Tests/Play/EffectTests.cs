@@ -99,7 +99,7 @@ public class EffectTests
     public void The_wave_moves_by_its_height_in_its_time_and_back_again()
     {
         var play = GameHarness.Play();
-        var node = Spawned(play, new Wave { height = 2f, time = 1f });
+        var node = Spawned(play, new Wave { Height = 2f, Duration = 1f });
         float y = node.Position.Y;
         play.Seconds(0.5);
         Assert.Equal(y + 1f, node.Position.Y, 1);
@@ -185,10 +185,10 @@ public class EffectTests
         Assert.Equal(0, parent.ChildCount);
 
         var shown = new List<Node>();
-        for (int i = 0; i < stock.count + 1; i++) shown.Add(stock.Show());
+        for (int i = 0; i < stock.Count + 1; i++) shown.Add(stock.Show());
         play.Step();
 
-        Assert.Equal(stock.count + 1, parent.ChildCount);
+        Assert.Equal(stock.Count + 1, parent.ChildCount);
         foreach (var fx in shown)
         {
             Assert.True(fx.ActiveInHierarchy);

@@ -64,10 +64,10 @@ public class LauncherTests
         var play = GameHarness.Play(before: g => g.App.Platform = SpinOrbDash.Platform.RuntimePlatform.WindowsEditor);
         play.Hold();
         play.Step(5);
-        Assert.Equal(1, play.Launcher.tapCount);     // went down once, held since
+        Assert.Equal(1, play.Launcher.TapCount);     // went down once, held since
         play.Lift();
         play.Step();
-        Assert.Equal(0, play.Launcher.tapCount);
+        Assert.Equal(0, play.Launcher.TapCount);
     }
 
     [Theory]

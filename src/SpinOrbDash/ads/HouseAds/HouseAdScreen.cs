@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Content;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ads.HouseAds;
@@ -39,15 +40,15 @@ public sealed class HouseAdScreen
     public static HouseAdScreen FullWindow(string line, bool withCountdown, Action close, Action more)
     {
         var root = CanvasRoot(RootName, FullWindowOrder);
-        var panel = AddImage(root, "HouseAdvertPanel", 270, 480, 540 * 3, 960 * 3, Purple, null, rounded: false);
+        var panel = AddImage(root, "HouseAdvertPanel", 270, 480, ScreenInfo.ReferenceWidth * 3, ScreenInfo.ReferenceHeight * 3, Purple, null, rounded: false);
         panel.Node.AddComponent(new Button { OnClick = static () => { } });
         AddText(root, "HouseAdvertLabel", 60, 930, 110, 30, "Advert", 18);
-        AddImage(root, "HouseAdvertOrb", 270, 770, 150, 150, Color32.White, "star");
+        AddImage(root, "HouseAdvertOrb", 270, 770, 150, 150, Color32.White, PictureNames.Star);
         AddText(root, "HouseAdvertTitle", 270, 640, 500, 80, "Spin Orb Dash", 56);
         AddText(root, "HouseAdvertLine", 270, 570, 500, 70, line, 23);
         Text? countdown = withCountdown ? AddText(root, CountdownName, 270, 460, 420, 110, "", 40) : null;
         var moreButton = AddButton(root, MoreName, 270, 330, 300, 84, Green, more, "PLAY NOW", null);
-        var closeButton = AddButton(root, CloseName, 486, 906, 76, 76, Dark, close, null, "close");
+        var closeButton = AddButton(root, CloseName, 486, 906, 76, 76, Dark, close, null, PictureNames.Close);
         return new HouseAdScreen(root, closeButton, moreButton, countdown);
     }
 
@@ -55,7 +56,7 @@ public sealed class HouseAdScreen
     public static HouseAdScreen Banner(Action click)
     {
         var root = CanvasRoot(BannerName, BannerOrder);
-        var strip = AddImage(root, "HouseBannerStrip", 270, 28, 540 * 3, 56, Dark, null, rounded: false);
+        var strip = AddImage(root, "HouseBannerStrip", 270, 28, ScreenInfo.ReferenceWidth * 3, 56, Dark, null, rounded: false);
         strip.Node.AddComponent(new Button { OnClick = click, Operation = "banner" });
         AddText(root, "HouseBannerText", 270, 28, 520, 50, "Spin Orb Dash - tap to play more levels", 22);
         return new HouseAdScreen(root, null, null, null);

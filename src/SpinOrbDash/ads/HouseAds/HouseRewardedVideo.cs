@@ -6,7 +6,8 @@ namespace SpinOrbDash.Ads.HouseAds;
 /// <summary>
 /// The single rewarded video: a full-window countdown of <see cref="WatchSeconds"/> seconds.
 /// Showing raises opening and started; watched to the end it raises rewarded (1 "coins") and
-/// then closed; the close control before the end raises closed alone (no reward).
+/// then closed; the close control before the end raises closed alone (no reward); "play now"
+/// raises leaving-application and the countdown runs on.
 /// </summary>
 public sealed class HouseRewardedVideo : HouseAd, IRewardedVideoAd
 {
