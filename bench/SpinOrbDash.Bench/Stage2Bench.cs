@@ -115,7 +115,7 @@ public static class Stage2Bench
         var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
         var player = new RememberingPlayer(engine);
         int frames = 0;
-        while (!ui.PlayStopped && frames < MaxFrames)
+        while (!ui.State.PlayStopped && frames < MaxFrames)
         {
             player.Look(frames);
             engine.Input.BeginFrame(player.WantsToLaunch(frames), pointer);
@@ -123,8 +123,8 @@ public static class Stage2Bench
             frames++;
         }
         clock.Stop();
-        string outcome = ui.LevelWon ? "won" : ui.PlayStopped ? "lost" : "unfinished";
-        return new Result(outcome, frames, ui.MiddleHits, clock.Elapsed.TotalMilliseconds);
+        string outcome = ui.State.LevelWon ? "won" : ui.State.PlayStopped ? "lost" : "unfinished";
+        return new Result(outcome, frames, ui.State.MiddleHits, clock.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>
@@ -145,7 +145,7 @@ public static class Stage2Bench
         {
             _engine = engine;
             _ballSpeed = BenchGame.BallSpeed(engine);
-            for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + FlowController.Dec(k));
+            for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + DecimalTexts.Of(k));
             _spawn = engine.Scene.Find(NodeNames.BallSpawn);
         }
 

@@ -10,7 +10,7 @@ namespace SpinOrbDash.Content;
 /// Templates of the play: the ball, the shatter halves, the hit effects and the coin's sparkle.
 /// None is ever spawned itself; the game clones them.
 /// </summary>
-internal static class PlayTemplates
+public static class PlayTemplates
 {
     /// <summary>Where a stage-1 ball meets the tower: the front face of its lowest piece.</summary>
     public static readonly Vector3 HitPoint1 = new(0, 0, World.Tower1Z - 1.6f);

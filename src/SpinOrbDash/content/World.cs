@@ -64,11 +64,11 @@ internal static class World
     private static StageArea BuildStage(Node world, int stage, string containerName, Vector3 containerPos, Vector3 effectPos,
         string effectName, SceneryMaterials m)
     {
-        var root = NodeBuilder.Empty(world, "_Orta" + FlowController.Dec(stage), Vector3.Zero);
+        var root = NodeBuilder.Empty(world, "_Orta" + DecimalTexts.Of(stage), Vector3.Zero);
         float towerZ = stage switch { 1 => Tower1Z, 2 => Tower2Z, _ => Tower3Z };
         for (int k = 1; k <= 5; k++)
         {
-            var group = NodeBuilder.Empty(root, NodeNames.GroupPrefix + FlowController.Dec(k), new Vector3(0, 0, towerZ));
+            var group = NodeBuilder.Empty(root, NodeNames.GroupPrefix + DecimalTexts.Of(k), new Vector3(0, 0, towerZ));
             if (stage == 1) group.AddComponent(new RingRotator());
         }
         // The container carries the base plate the pieces stand on; the scenery recolouring paints it.
@@ -81,11 +81,11 @@ internal static class World
         for (int k = 0; k < 5; k++)
         {
             float x = -6f + 3f * k;
-            indicators[k] = NodeBuilder.Solid(root, "dis" + FlowController.Dec(stage * 5 - 4 + k), Meshes.Cylinder, m.Indicator,
+            indicators[k] = NodeBuilder.Solid(root, "dis" + DecimalTexts.Of(stage * 5 - 4 + k), Meshes.Cylinder, m.Indicator,
                 new Vector3(x, Floor + 0.6f, towerZ - 9f), new Vector3(1.6f, 1.2f, 1.6f));
             indicators[k].SetActive(false);
         }
-        var reward = NodeBuilder.Solid(root, "odul" + (stage == 1 ? "" : FlowController.Dec(stage)), Meshes.Sphere, m.Marker,
+        var reward = NodeBuilder.Solid(root, "odul" + (stage == 1 ? "" : DecimalTexts.Of(stage)), Meshes.Sphere, m.Marker,
             new Vector3(0, 3f, towerZ), new Vector3(2.2f));
         reward.SetActive(false);
         return new StageArea { Root = root, Indicators = indicators, Reward = reward };

@@ -14,7 +14,7 @@ public class AdDecisionTests
         {
             game.Ui.LoseLevel();
             Assert.Equal(decision, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-            Assert.False(game.Ui.TouchBlocked);
+            Assert.False(game.Ui.State.TouchBlocked);
             game.Reload();
         }
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);
@@ -22,7 +22,7 @@ public class AdDecisionTests
 
         game.Win();
         Assert.Equal(0, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.True(game.Ui.TouchBlocked);               // held until the advert has gone
+        Assert.True(game.Ui.State.TouchBlocked);               // held until the advert has gone
         game.Seconds(0.35);
 
         var shown = game.House().Showing;
@@ -34,7 +34,7 @@ public class AdDecisionTests
         Assert.Same(ui, game.Ui);                      // a tap under the advert reloads nothing
 
         game.PressAt(shown!.Close!.Node.GetComponent<Widget>()!);
-        Assert.False(ui.TouchBlocked);
+        Assert.False(ui.State.TouchBlocked);
         Assert.Equal("evet", game.Prefs.GetString(StoredKeys.AdShown));
         game.Seconds(AroundPlayGame.LoadDelay + 0.05);
         Assert.True(game.Ui.AdManager!.IsInterstitialLoaded());   // the next one is on its way at once
@@ -50,7 +50,7 @@ public class AdDecisionTests
 
         Assert.Contains("Interstitial is not ready yet", game.Log);
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         Assert.Null(game.House().Showing);
 
         game.Reload();
@@ -65,13 +65,13 @@ public class AdDecisionTests
         game.Prefs.SetInt(StoredKeys.RatingCounter, 2);
         game.Win();
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.False(game.Ui.RatingPrompt!.ActiveSelf);
+        Assert.False(game.Ui.Screen.RatingPrompt!.ActiveSelf);
 
         game.Reload();
         game.Win();                                     // at 3 a win does not count on
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.True(game.Ui.RatingPrompt!.ActiveSelf);
-        Assert.True(game.Ui.TouchBlocked);
+        Assert.True(game.Ui.Screen.RatingPrompt!.ActiveSelf);
+        Assert.True(game.Ui.State.TouchBlocked);
         var ui = game.Ui;
         game.Tap();
         Assert.Same(ui, game.Ui);                       // the prompt holds the tap
@@ -79,17 +79,17 @@ public class AdDecisionTests
         game.Click(NodeNames.RateControl);
         Assert.Equal(6, game.Prefs.GetInt(StoredKeys.RatingCounter));
         Assert.Equal(GameTexts.StoreLink, Assert.Single(game.App.OpenedUrls));
-        Assert.False(game.Ui.RatingPrompt.ActiveSelf);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.Screen.RatingPrompt.ActiveSelf);
+        Assert.False(game.Ui.State.TouchBlocked);
 
         game.Reload();
         game.Prefs.SetInt(StoredKeys.RatingCounter, 70);
         game.Ui.LoseLevel();                          // a loss brings the prompt too
-        Assert.True(game.Ui.RatingPrompt.ActiveSelf);
+        Assert.True(game.Ui.Screen.RatingPrompt.ActiveSelf);
         game.Click(NodeNames.RateLaterControl);
         Assert.Equal(0, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.False(game.Ui.RatingPrompt.ActiveSelf);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.Screen.RatingPrompt.ActiveSelf);
+        Assert.False(game.Ui.State.TouchBlocked);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class AdDecisionTests
         Assert.Equal(1, game.Count("REKLAMCI ÇAĞRILDI=bitti"));
         Assert.Equal(0, game.Count("REKLAMCI ÇAĞRILDI=fail"));
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.False(game.Ui.RatingPrompt!.ActiveSelf);
+        Assert.False(game.Ui.Screen.RatingPrompt!.ActiveSelf);
         Assert.Null(game.House().Showing);
     }
 
@@ -118,7 +118,7 @@ public class AdDecisionTests
         var game = AroundPlayGame.Start();
         game.Ui.RestartLevel();                          // the restart made this scene's decision
         game.Win();
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         var ui = game.Ui;
         game.Tap();
         game.Step();
@@ -133,7 +133,7 @@ public class AdDecisionTests
         game.Win();
         game.Seconds(0.35);
         Assert.Null(game.House().Showing);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         Assert.Contains("REKLAM GÖSTERİLDİ SONRASIIIIIIIFalse", game.Log);
     }
 

@@ -47,15 +47,15 @@ internal static class AroundPlayGame
     {
         // The rings turn: the piece is looked at once the ball is there.
         PutBallOn(game, () => ContactOf(game.Engine.Scene.FindAllWithTag("ic1").First(n => n.GetComponent<BoxCollider>() is { Enabled: true })));
-        Assert.True(game.Until(() => game.Ui.PlayStopped, 10), "the ball never touched the ring");
-        Assert.True(game.Until(() => game.Ui.LostPanel!.ActiveSelf, 90), "the ball's fail sequence never ran");
+        Assert.True(game.Until(() => game.Ui.State.PlayStopped, 10), "the ball never touched the ring");
+        Assert.True(game.Until(() => game.Ui.Screen.LostPanel!.ActiveSelf, 90), "the ball's fail sequence never ran");
     }
 
     /// <summary>A real ball, launched by a held touch, put just short of the goal figure's contact: the ball's goal code runs.</summary>
     public static void Win(this GameHarness game)
     {
         PutBallOn(game, () => ContactOf(game.Find(NodeNames.Goal)!));
-        Assert.True(game.Until(() => game.Ui.LevelWon, 10), "the ball never reached the goal");
+        Assert.True(game.Until(() => game.Ui.State.LevelWon, 10), "the ball never reached the goal");
     }
 
     /// <summary>The middle of the node's trigger box in the world.</summary>

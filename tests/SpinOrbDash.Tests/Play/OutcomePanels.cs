@@ -14,19 +14,19 @@ internal static class OutcomePanels
     public static void AddWhereMissing(GameHarness game)
     {
         var ui = game.Ui;
-        if (ui.LostPanel == null)
+        if (ui.Screen.LostPanel == null)
         {
             var lost = Panel(NodeNames.LostPanel, NodeNames.LevelFailText, NodeNames.LevelNumberText, NodeNames.NoThanks);
             var offer = Child(lost, NodeNames.ContinueOffer);
             Child(offer, NodeNames.ContinueWatchButton);
             Child(offer, NodeNames.ContinuePayButton);
             Child(offer, NodeNames.ContinuePayText);
-            ui.LostPanel = game.Engine.Spawn(lost);
+            ui.Screen.LostPanel = game.Engine.Spawn(lost);
         }
-        if (ui.WonPanel == null)
-            ui.WonPanel = game.Engine.Spawn(Panel(NodeNames.WonPanel, NodeNames.LevelWonText, NodeNames.LevelNumberText));
-        if (ui.RatingPrompt == null)
-            ui.RatingPrompt = game.Engine.Spawn(Panel(NodeNames.RatingPrompt));
+        if (ui.Screen.WonPanel == null)
+            ui.Screen.WonPanel = game.Engine.Spawn(Panel(NodeNames.WonPanel, NodeNames.LevelWonText, NodeNames.LevelNumberText));
+        if (ui.Screen.RatingPrompt == null)
+            ui.Screen.RatingPrompt = game.Engine.Spawn(Panel(NodeNames.RatingPrompt));
     }
 
     private static Node Panel(string name, params string[] texts)

@@ -26,8 +26,8 @@ public class StoredNumberTests
     {
         var play = PlayGame.Start(before: g => g.Prefs.SetInt(StoredKeys.Coins, before));
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 1));
         Assert.Equal(after, play.Game.Prefs.GetInt(StoredKeys.Coins));
-        Assert.Equal(FlowController.Dec(after), play.Game.TextOf(NodeNames.CoinText));
+        Assert.Equal(DecimalTexts.Of(after), play.Game.TextOf(NodeNames.CoinText));
     }
 }
