@@ -14,7 +14,7 @@ namespace SpinOrbDash.Ads;
 public sealed partial class AdManager : Behaviour
 {
     public IBannerAd? Banner;
-    public IInterstitialAd? interstitial;
+    public IInterstitialAd? Interstitial;
     public IRewardedVideoAd? RewardedVideo;
     public IAdvertListener? Listener;
     public bool RewardEarned;
@@ -76,21 +76,21 @@ public sealed partial class AdManager : Behaviour
 
     public bool IsBannerLoaded() => Banner != null;
 
-    public bool IsInterstitialLoaded() => interstitial != null && interstitial.IsLoaded();
+    public bool IsInterstitialLoaded() => Interstitial != null && Interstitial.IsLoaded();
 
     public void RequestInterstitial()
     {
         // A direct request replaces any retry still waiting.
         _retryGeneration++;
         InterstitialShowing = false;
-        interstitial?.Destroy();
-        interstitial = Ads.CreateInterstitial(Settings.AdInterstitialUnitId);
-        interstitial.Loaded += HandleInterstitialLoaded;
-        interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
-        interstitial.Opening += HandleInterstitialOpened;
-        interstitial.Closed += HandleInterstitialClosed;
-        interstitial.LeavingApplication += HandleInterstitialLeftApplication;
-        interstitial.LoadAd(CreateAdRequest());
+        Interstitial?.Destroy();
+        Interstitial = Ads.CreateInterstitial(Settings.AdInterstitialUnitId);
+        Interstitial.Loaded += HandleInterstitialLoaded;
+        Interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
+        Interstitial.Opening += HandleInterstitialOpened;
+        Interstitial.Closed += HandleInterstitialClosed;
+        Interstitial.LeavingApplication += HandleInterstitialLeftApplication;
+        Interstitial.LoadAd(CreateAdRequest());
     }
 
     public void RequestRewardBasedVideo() =>
@@ -98,9 +98,9 @@ public sealed partial class AdManager : Behaviour
 
     public void ShowInterstitial()
     {
-        if (interstitial != null && interstitial.IsLoaded())
+        if (Interstitial != null && Interstitial.IsLoaded())
         {
-            interstitial.Show();
+            Interstitial.Show();
             return;
         }
         Log("Interstitial is not ready yet");

@@ -42,7 +42,7 @@ public sealed partial class BallFlight
         SetText(NodeNames.NoThanks, "");
         SetText(NodeNames.LevelFailText, GameTexts.LevelFailed);
         SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + DecimalTexts.Of(flow.State.CurrentLevel));
-        bool canPay = Prefs.GetInt(StoredKeys.Coins, 0) > 8;
+        bool canPay = Prefs.GetInt(StoredKeys.Coins, 0) >= GameRules.ContinuePrice;
         var offer = FindNeeded(NodeNames.ContinueOffer);
         ChildOf(offer, NodeNames.ContinuePayButton).SetActive(canPay);
         ChildOf(offer, NodeNames.ContinuePayText).SetActive(canPay);

@@ -80,7 +80,7 @@ public class AdManagerTests
         var game = AroundPlayGame.Start();
         var manager = Manager(game);
         manager.RequestInterstitial();
-        var request = ((HouseInterstitial)manager.interstitial!).LastRequest!;
+        var request = ((HouseInterstitial)manager.Interstitial!).LastRequest!;
         Assert.Equal(new[] { "SIMULATOR", "7357008647DDDEDE8785584510BABCCB" }, request.TestDevices);
         Assert.Equal(new[] { "game" }, request.Keywords);
         Assert.Equal(Gender.Male, request.Gender);
