@@ -1,3 +1,5 @@
+using SpinOrbDash.Platform;
+
 namespace SpinOrbDash.Flow;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class Sections : FlowPart
     /// <summary>The level file of each stage's count: "md5connect", "md5connectcube", "md5connect3".</summary>
     private static readonly string[] FileSuffixes = { "", "cube", "3" };
 
-    public Sections(Platform.Behaviour host, LevelReader reader) : base(host) => _reader = reader;
+    public Sections(Behaviour host, LevelReader reader) : base(host) => _reader = reader;
 
     /// <summary>Counts every stage's sections for <paramref name="level"/> and fills what is left.</summary>
     public void CountFor(int level)

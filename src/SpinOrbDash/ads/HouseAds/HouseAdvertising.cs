@@ -1,3 +1,4 @@
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ads.HouseAds;
