@@ -67,7 +67,7 @@ internal sealed unsafe class BareLoop : IDisposable
         {
             foreach (var c in n.Components)
             {
-                if (c is GameCamera cam && camera == null && n.Name == SpinOrbDash.Flow.NodeNames.Camera) camera = cam;
+                if (c is GameCamera cam && camera == null && n.Name == SpinOrbDash.NodeNames.Camera) camera = cam;
                 if (c is not MeshRenderer { Enabled: true, Mesh: { } mesh } r || r.SharedMaterial.Color.A == 0) continue;
                 if (!uploaded.ContainsKey(mesh)) uploaded[mesh] = Upload(mesh);
                 var key = (mesh, r.SharedMaterial.Color);

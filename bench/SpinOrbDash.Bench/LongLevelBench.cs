@@ -21,7 +21,7 @@ public static class LongLevelBench
             engine.Frame(HeadlessHost.FrameTime); // first frame: start-up and level start
             double ms = sw.Elapsed.TotalMilliseconds;
             int pieces = 0;
-            for (int g = 1; g <= StageTable.Groups; g++) pieces += engine.Scene.CountWithTag(NodeNames.GroupPrefix + g);
+            for (int g = 1; g <= Stage.Groups; g++) pieces += engine.Scene.CountWithTag(NodeNames.GroupPrefix + g);
             Console.WriteLine($"long level: {records} piece records, {pieces} ring pieces, level start {ms:F0} ms " +
                               $"({ms * 1000 / records:F0} µs a record), {(GC.GetTotalMemory(false) - before) / 1e6:F0} MB");
         }

@@ -11,9 +11,9 @@ internal sealed class LookAheadPlayer
     private static readonly float TowerZ = StageTable.One.TowerZ;
     private static readonly float[] Radius = { 0, 4f, 6f, 8f, 10f, 12f };
     private readonly Engine _engine;
-    private readonly Node?[] _groups = new Node?[StageTable.Groups + 1];
-    private readonly float[] _lastYaw = new float[StageTable.Groups + 1];
-    private readonly float[] _rate = new float[StageTable.Groups + 1];
+    private readonly Node?[] _groups = new Node?[Stage.Groups + 1];
+    private readonly float[] _lastYaw = new float[Stage.Groups + 1];
+    private readonly float[] _rate = new float[Stage.Groups + 1];
     private Node? _launcherNode;
     private Node? _spawn;
     private float _ballSpeed;
@@ -22,7 +22,7 @@ internal sealed class LookAheadPlayer
 
     public void FindRings()
     {
-        for (int k = 1; k <= StageTable.Groups; k++)
+        for (int k = 1; k <= Stage.Groups; k++)
         {
             _groups[k] = _engine.Scene.Find(NodeNames.GroupPrefix + k);
             if (_groups[k] != null) _lastYaw[k] = MathUtil.YawDegrees(_groups[k]!.Rotation);
@@ -38,7 +38,7 @@ internal sealed class LookAheadPlayer
     {
         var launcher = _launcherNode?.GetComponent<Ball.Launcher>();
         if (launcher == null || !launcher.Armed) return false;
-        for (int k = 1; k <= StageTable.Groups; k++)
+        for (int k = 1; k <= Stage.Groups; k++)
         {
             var group = _groups[k];
             if (group == null) continue;
@@ -59,7 +59,7 @@ internal sealed class LookAheadPlayer
 
     public void AfterFrame()
     {
-        for (int k = 1; k <= StageTable.Groups; k++)
+        for (int k = 1; k <= Stage.Groups; k++)
         {
             var group = _groups[k];
             if (group == null) continue;

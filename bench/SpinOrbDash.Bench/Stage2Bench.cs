@@ -115,7 +115,7 @@ public static class Stage2Bench
         var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
         var player = new RememberingPlayer(engine);
         int frames = 0;
-        while (!ui.PlayStopped && frames < MaxFrames)
+        while (!ui.State.PlayStopped && frames < MaxFrames)
         {
             player.Look(frames);
             engine.Input.BeginFrame(player.WantsToLaunch(frames), pointer);
@@ -123,8 +123,8 @@ public static class Stage2Bench
             frames++;
         }
         clock.Stop();
-        string outcome = ui.LevelWon ? "won" : ui.PlayStopped ? "lost" : "unfinished";
-        return new Result(outcome, frames, ui.MiddleHits, clock.Elapsed.TotalMilliseconds);
+        string outcome = ui.State.LevelWon ? "won" : ui.State.PlayStopped ? "lost" : "unfinished";
+        return new Result(outcome, frames, ui.State.MiddleHits, clock.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>
@@ -136,8 +136,8 @@ public static class Stage2Bench
         private const int Period = 120;          // one out-and-back of a box: two 1 s legs
         private const float Margin = 0.9f;       // ball radius and a little
         private readonly Engine _engine;
-        private readonly Node?[] _lanes = new Node?[StageTable.Groups + 1];
-        private readonly float[,] _blockedAt = new float[StageTable.Groups + 1, Period];
+        private readonly Node?[] _lanes = new Node?[Stage.Groups + 1];
+        private readonly float[,] _blockedAt = new float[Stage.Groups + 1, Period];
         private readonly Node? _spawn;
         private readonly float _ballSpeed;
 
@@ -145,13 +145,13 @@ public static class Stage2Bench
         {
             _engine = engine;
             _ballSpeed = BenchGame.BallSpeed(engine);
-            for (int k = 1; k <= StageTable.Groups; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + FlowController.Dec(k));
+            for (int k = 1; k <= Stage.Groups; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + DecimalTexts.Of(k));
             _spawn = engine.Scene.Find(NodeNames.BallSpawn);
         }
 
         public void Look(int frame)
         {
-            for (int k = 1; k <= StageTable.Groups; k++)
+            for (int k = 1; k <= Stage.Groups; k++)
             {
                 float at = float.NaN;
                 var lane = _lanes[k];
@@ -180,7 +180,7 @@ public static class Stage2Bench
             var launcher = _engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.Launcher>();
             if (launcher == null || !launcher.Armed || frame < Period + 60) return false;
             float from = _spawn?.Position.Z ?? 45f;
-            for (int k = 1; k <= StageTable.Groups; k++)
+            for (int k = 1; k <= Stage.Groups; k++)
             {
                 var lane = _lanes[k];
                 if (lane == null || lane.ChildCount == 0) continue;

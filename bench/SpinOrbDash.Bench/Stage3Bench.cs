@@ -87,11 +87,11 @@ public static class Stage3Bench
         var spawn = engine.Scene.Find(NodeNames.BallSpawn)!;
         int frames = 0, flightFrames = 0;
         long flightBytes = 0;
-        while (!ui.PlayStopped && frames < MaxFrames)
+        while (!ui.State.PlayStopped && frames < MaxFrames)
         {
             engine.Input.BeginFrame(player.WantsToLaunch(), pointer);
             var ball = spawn.ChildCount > 0 ? spawn.GetChild(spawn.ChildCount - 1) : null;
-            int hits = ui.MiddleHits, coins = engine.Services.Prefs.GetInt(StoredKeys.Coins), behaviours = engine.BehaviourCount;
+            int hits = ui.State.MiddleHits, coins = engine.Services.Prefs.GetInt(StoredKeys.Coins), behaviours = engine.BehaviourCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();
             engine.Frame(HeadlessHost.FrameTime);
@@ -100,13 +100,13 @@ public static class Stage3Bench
             frames++;
             // A frame of flight only: the same ball before and after, no hit, no coin, nothing removed.
             bool flight = ball != null && !ball.IsDestroyed && spawn.ChildCount > 0 && spawn.GetChild(spawn.ChildCount - 1) == ball
-                && ui.MiddleHits == hits && engine.Services.Prefs.GetInt(StoredKeys.Coins) == coins
-                && engine.BehaviourCount >= behaviours && !ui.PlayStopped;
+                && ui.State.MiddleHits == hits && engine.Services.Prefs.GetInt(StoredKeys.Coins) == coins
+                && engine.BehaviourCount >= behaviours && !ui.State.PlayStopped;
             if (flight) { flightBytes += allocated; flightFrames++; }
         }
-        string outcome = ui.LevelWon ? "won" : ui.PlayStopped ? "lost" : "unfinished";
-        if (!quiet && outcome == "lost") Console.WriteLine($"stage 3: the player lost level {level} after {ui.MiddleHits} hits");
-        return (outcome, frames, ui.MiddleHits, clock.Elapsed.TotalMilliseconds, flightBytes, flightFrames);
+        string outcome = ui.State.LevelWon ? "won" : ui.State.PlayStopped ? "lost" : "unfinished";
+        if (!quiet && outcome == "lost") Console.WriteLine($"stage 3: the player lost level {level} after {ui.State.MiddleHits} hits");
+        return (outcome, frames, ui.State.MiddleHits, clock.Elapsed.TotalMilliseconds, flightBytes, flightFrames);
     }
 
     /// <summary>
@@ -145,7 +145,7 @@ public static class Stage3Bench
                     if (pieces[i].IsDestroyed || mover == null) continue;
                     float half = StageTable.PathHalfSides[k - 1];
                     if (Blocks(pieces[i], mover, half, TowerZ - half - SpawnZ, near: true)) return false;
-                    if (_ui.PiecesLeft <= 0 && Blocks(pieces[i], mover, half, TowerZ + half - SpawnZ, near: false)) return false;
+                    if (_ui.State.PiecesLeft <= 0 && Blocks(pieces[i], mover, half, TowerZ + half - SpawnZ, near: false)) return false;
                 }
             }
             return true;

@@ -66,13 +66,13 @@ public static class Solver
         var ahead = new Lookahead(texts, level, removals, 1);
         var shot = new ShotStats();
         var blockers = new Dictionary<(int Group, bool Bullet), int>();
-        int planned = -1, waitingSince = -1, hits = ui.MiddleHits;
+        int planned = -1, waitingSince = -1, hits = ui.State.MiddleHits;
 
         while (frame < maxFrames)
         {
-            if (ui.LevelWon)
+            if (ui.State.LevelWon)
                 return new LevelResult(level, stage.Number, groupCount, true, null, frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
-            if (ui.PlayStopped)
+            if (ui.State.PlayStopped)
                 return new LevelResult(level, stage.Number, groupCount, false, $"the ball of shot {shot.Count} met a group piece in frame {frame}",
                     frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
 
@@ -134,9 +134,9 @@ public static class Solver
             // The copy ran ahead with the removed group still there: it is made again from the start.
             if (removed) ahead = new Lookahead(texts, level, removals, frame + 1);
 
-            if (ui.MiddleHits != hits || ui.LevelWon || ui.PlayStopped)
+            if (ui.State.MiddleHits != hits || ui.State.LevelWon || ui.State.PlayStopped)
             {
-                hits = ui.MiddleHits;
+                hits = ui.State.MiddleHits;
                 planned = -1;
             }
         }
@@ -148,7 +148,7 @@ public static class Solver
     private static bool Ready(FlowController ui, Launcher? launcher, Node? spawn, Engine play, Stage stage)
     {
         if (launcher is not { Armed: true } || spawn == null || spawn.ChildCount > 0) return false;
-        if (ui.PiecesLeft <= 0) return true;
+        if (ui.State.PiecesLeft <= 0) return true;
         var container = play.Scene.Find(stage.Container);
         if (container == null) return true;
         var bottom = stage.Slot(0);

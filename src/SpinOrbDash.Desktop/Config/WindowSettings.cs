@@ -49,13 +49,13 @@ public static class WindowSettings
         {
             var name = reader.GetString();
             reader.Read();
-            if (string.Equals(name, nameof(Flow.GameSettings.Antialiasing), StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(name, nameof(GameSettings.Antialiasing), StringComparison.OrdinalIgnoreCase))
             {
                 if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null)) return null;
                 var v = reader.GetString();
                 antialiasing = v is RendererMemory.On or RendererMemory.Off ? v : RendererMemory.Auto;
             }
-            else if (string.Equals(name, nameof(Flow.GameSettings.UncappedFrameRate), StringComparison.OrdinalIgnoreCase))
+            else if (string.Equals(name, nameof(GameSettings.UncappedFrameRate), StringComparison.OrdinalIgnoreCase))
             {
                 if (reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return null;
                 uncapped = reader.GetBoolean();

@@ -1,10 +1,9 @@
 using System.Globalization;
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ads;
 
-/// <summary>The advertising network's events: each is logged, and the ones that matter reach the flow controller.</summary>
+/// <summary>The advertising network's events: each is logged, and the ones that matter reach the running scene's advert listener.</summary>
 public sealed partial class AdManager
 {
     // ---- banner ----
@@ -62,9 +61,7 @@ public sealed partial class AdManager
 
     private void ReleaseTap()
     {
-        var controller = CurrentUi;
-        if (controller == null) return;
-        controller.TouchBlocked = false;
+        CurrentListener?.AdvertClosed();
     }
 
     // ---- rewarded video ----
@@ -80,7 +77,7 @@ public sealed partial class AdManager
     {
         Log("HandleRewardBasedVideoFailedToLoad event received with message: " + message);
         Log("Ödüllü=== Reklam Yüklenemedi.");
-        CurrentUi?.RewardedVideoFailedToLoad();
+        CurrentListener?.RewardedVideoFailedToLoad();
     }
 
     public void HandleRewardBasedVideoOpened()
@@ -108,16 +105,16 @@ public sealed partial class AdManager
         Log("HandleRewardBasedVideoClosed event received");
         Log("Ödüllü=== Reklam kapatıldı.");
         bool rewarded = RewardEarned;
-        // Each video is judged by its own reward, even when no controller hears of it.
+        // Each video is judged by its own reward, even when no listener hears of it.
         RewardEarned = false;
-        var controller = CurrentUi;
-        if (controller == null)
+        var listener = CurrentListener;
+        if (listener == null)
         {
             Log("hata sonucu=" + new NullReferenceException().Message);
             return;
         }
-        if (rewarded) controller.RewardedVideoWatched();
-        else controller.RewardedVideoClosed();
+        if (rewarded) listener.RewardedVideoWatched();
+        else listener.RewardedVideoClosed();
     }
 
     public void HandleRewardBasedVideoLeftApplication()

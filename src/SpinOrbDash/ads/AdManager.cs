@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ads;
@@ -9,15 +8,15 @@ namespace SpinOrbDash.Ads;
 /// The ad manager on "_Reklam", which outlives every scene. Created once at program start →
 /// initialises the advertising network and subscribes to its rewarded video; the flow controller
 /// asks it for interstitials and rewarded videos; the network's events (raised on the main loop)
-/// arrive in the Handle… methods, which log them and hand the outcomes to the flow controller of
+/// arrive in the Handle… methods, which log them and hand the outcomes to the advert listener of
 /// the scene that is running.
 /// </summary>
 public sealed partial class AdManager : Behaviour
 {
     public IBannerAd? Banner;
-    public IInterstitialAd? interstitial;
+    public IInterstitialAd? Interstitial;
     public IRewardedVideoAd? RewardedVideo;
-    public FlowController? ui;
+    public IAdvertListener? Listener;
     public bool RewardEarned;
     /// <summary>The advert ids, handed over when the ad manager is made.</summary>
     public GameSettings Settings = new();
@@ -49,17 +48,17 @@ public sealed partial class AdManager : Behaviour
     }
 
     /// <summary>
-    /// The flow controller of the running scene, looked up by name when an advert event needs it:
-    /// every scene brings a new one while this manager stays, so no reference can be handed once.
-    /// The stored reference is renewed whenever its scene has gone.
+    /// The advert listener of the running scene (its flow controller on "Ui"), looked up by name
+    /// when an advert event needs it: every scene brings a new one while this manager stays, so
+    /// no reference can be handed once. The stored reference is renewed whenever its scene has gone.
     /// </summary>
-    public FlowController? CurrentUi
+    public IAdvertListener? CurrentListener
     {
         get
         {
-            if (ui == null || ui.Node.IsDestroyed || ui.Node.Engine == null)
-                ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
-            return ui;
+            if (Listener == null || Listener.Node.IsDestroyed || Listener.Node.Engine == null)
+                Listener = Find(NodeNames.Ui)?.GetComponent<IAdvertListener>();
+            return Listener;
         }
     }
 
@@ -77,21 +76,21 @@ public sealed partial class AdManager : Behaviour
 
     public bool IsBannerLoaded() => Banner != null;
 
-    public bool IsInterstitialLoaded() => interstitial != null && interstitial.IsLoaded();
+    public bool IsInterstitialLoaded() => Interstitial != null && Interstitial.IsLoaded();
 
     public void RequestInterstitial()
     {
         // A direct request replaces any retry still waiting.
         _retryGeneration++;
         InterstitialShowing = false;
-        interstitial?.Destroy();
-        interstitial = Ads.CreateInterstitial(Settings.AdInterstitialUnitId);
-        interstitial.Loaded += HandleInterstitialLoaded;
-        interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
-        interstitial.Opening += HandleInterstitialOpened;
-        interstitial.Closed += HandleInterstitialClosed;
-        interstitial.LeavingApplication += HandleInterstitialLeftApplication;
-        interstitial.LoadAd(CreateAdRequest());
+        Interstitial?.Destroy();
+        Interstitial = Ads.CreateInterstitial(Settings.AdInterstitialUnitId);
+        Interstitial.Loaded += HandleInterstitialLoaded;
+        Interstitial.FailedToLoad += HandleInterstitialFailedToLoad;
+        Interstitial.Opening += HandleInterstitialOpened;
+        Interstitial.Closed += HandleInterstitialClosed;
+        Interstitial.LeavingApplication += HandleInterstitialLeftApplication;
+        Interstitial.LoadAd(CreateAdRequest());
     }
 
     public void RequestRewardBasedVideo() =>
@@ -99,14 +98,13 @@ public sealed partial class AdManager : Behaviour
 
     public void ShowInterstitial()
     {
-        if (interstitial != null && interstitial.IsLoaded())
+        if (Interstitial != null && Interstitial.IsLoaded())
         {
-            interstitial.Show();
+            Interstitial.Show();
             return;
         }
         Log("Interstitial is not ready yet");
-        var controller = CurrentUi;
-        if (controller != null) controller.TouchBlocked = false;
+        CurrentListener?.AdvertClosed();
         Prefs.SetInt(StoredKeys.OutcomesSinceAd, GameRules.OutcomesPerInterstitial);
     }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SpinOrbDash.Effects;
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ball;
@@ -15,10 +14,10 @@ public sealed partial class BallFlight
 
     private void GroupContact()
     {
-        var ui = Ui;
+        var state = RequireFlow.State;
         Need(_collider, "the ball's sphere collider").Enabled = false;
         Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
-        ui.TouchBlocked = true;
+        state.TouchBlocked = true;
         Need(_renderer, "the ball's mesh renderer").Enabled = false;
 
         var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
@@ -28,7 +27,7 @@ public sealed partial class BallFlight
             var p = explosion.LocalPosition;
             explosion.LocalPosition = new Vector3(p.X, p.Y, z);
         }
-        ui.PlayStopped = true;
+        state.PlayStopped = true;
         Node.LocalScale = LostScale;
         if (SoundOn) PlayOnBall(ResourceNames.LossHitClip);
         StartCoroutine(FailSequence());
@@ -38,22 +37,22 @@ public sealed partial class BallFlight
     private IEnumerator FailSequence()
     {
         yield return Wait.Seconds(1f);
-        var ui = Ui;
-        Need(ui.LostPanel, LostPanelMissing).SetActive(true);
+        var flow = RequireFlow;
+        Need(flow.LostPanel, LostPanelMissing).SetActive(true);
         SetText(NodeNames.NoThanks, "");
         SetText(NodeNames.LevelFailText, GameTexts.LevelFailed);
-        SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + FlowController.Dec(ui.CurrentLevel));
+        SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + DecimalTexts.Of(flow.State.CurrentLevel));
         bool canPay = Prefs.GetInt(StoredKeys.Coins, 0) >= GameRules.ContinuePrice;
         var offer = FindNeeded(NodeNames.ContinueOffer);
         ChildOf(offer, NodeNames.ContinuePayButton).SetActive(canPay);
         ChildOf(offer, NodeNames.ContinuePayText).SetActive(canPay);
-        ui.StartContinueCountdown();
+        flow.StartContinueCountdown();
         Destroy(Node);
     }
 
     private void MiddleHit(Node piece, string tag)
     {
-        var ui = Ui;
+        var flow = RequireFlow;
         Need(_collider, "the ball's sphere collider").Enabled = false;
         Node.Position = OutOfSight;
         var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
@@ -74,11 +73,11 @@ public sealed partial class BallFlight
             }
         }
 
-        stage.TidyUp(ui);
+        flow.TidyUp(stage);
         var right = Engine.Resources.LoadTemplate(stage.ShatterRight);
         var left = Engine.Resources.LoadTemplate(stage.ShatterLeft);
 
-        float done = stage.Progress(ui);
+        float done = flow.TakeSectionPiece(stage);
         var bar = FindNeeded(stage.ProgressBar).GetComponent<Image>()
             ?? throw new InvalidOperationException($"node \"{stage.ProgressBar}\" has no image");
         bar.FillAmount = done;
@@ -88,7 +87,7 @@ public sealed partial class BallFlight
         var halvesParent = FindNeeded(NodeNames.Stage).Parent;
         var rightHalf = Instantiate(right ?? throw Missing(stage.ShatterRight), halvesParent);
         var leftHalf = Instantiate(left ?? throw Missing(stage.ShatterLeft), halvesParent);
-        var colour = FlowController.PaletteColour(PaletteIndexOf(piece.Name));
+        var colour = Palette.Colour(PaletteIndexOf(piece.Name));
         Paint(rightHalf, colour);
         Paint(leftHalf, colour);
         if (stage.ShatterShift != 0)
@@ -100,9 +99,9 @@ public sealed partial class BallFlight
 
         if (tag == Tags.MiddleMarker) DestroyAll("");
 
-        ui.PiecesLeft -= 1;
-        ui.RefreshTexts();
-        ui.MiddleHits += 1;
+        flow.State.PiecesLeft -= 1;
+        flow.RefreshTexts();
+        flow.State.MiddleHits += 1;
         Flying = false;
         Prefs.SetFloat(StoredKeys.MiddlePitch, Prefs.GetFloat(StoredKeys.MiddlePitch, 1f) + 0.05f);
     }
@@ -113,13 +112,13 @@ public sealed partial class BallFlight
     /// </summary>
     public void DestroyAll(string tag)
     {
-        var ui = Ui;
+        var flow = RequireFlow;
         var stage = StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage));
-        for (int k = 1; k <= StageTable.Groups && tag.Length == 0; k++)
+        for (int k = 1; k <= Stage.Groups && tag.Length == 0; k++)
         {
-            if (stage.Indicator(ui, k) is not { ActiveSelf: true }) continue;
-            var group = Find(NodeNames.GroupPrefix + FlowController.Dec(k));
-            if (group != null && group.ChildCount > 0) tag = NodeNames.GroupPrefix + FlowController.Dec(k);
+            if (flow.Indicator(stage, k) is not { ActiveSelf: true }) continue;
+            var group = Find(NodeNames.GroupPrefix + DecimalTexts.Of(k));
+            if (group != null && group.ChildCount > 0) tag = NodeNames.GroupPrefix + DecimalTexts.Of(k);
         }
         if (tag.Length == 0) return;
         Engine.DestroyAllWithTag(tag);

@@ -1,12 +1,11 @@
 using System.Numerics;
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ball;
 
 /// <summary>
 /// The ball, the rule book of a level. Created by the launcher → finds the figures, the
-/// launcher, the flow controller and the camera follow, and takes its speed from "hiz" → per
+/// launcher, the game's flow on "Ui" and the camera follow, and takes its speed from "hiz" → per
 /// physics step: flies forward, or ends its flight (re-arms the launcher and goes); while play
 /// is stopped, a ball back past z −10 shows the lost panel → on a contact: a group piece
 /// loses the level, a middle piece is taken, the goal figure wins.
@@ -32,7 +31,7 @@ public sealed partial class BallFlight : Behaviour
     public Node? LaunchingFigure;
     public Node? Goal;
     private Launcher? _launcher;
-    private FlowController? _ui;
+    private IPlayFlow? _flow;
     public CameraGlide? CameraGlide;
 
     private SphereCollider? _collider;
@@ -47,7 +46,7 @@ public sealed partial class BallFlight : Behaviour
         // A hidden figure is not found by name; the launcher knows it all the same.
         LaunchingFigure = Find(NodeNames.LaunchingFigure) ?? _launcher?.LaunchingFigure;
         Goal = Find(NodeNames.Goal);
-        _ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
+        _flow = Find(NodeNames.Ui)?.GetComponent<IPlayFlow>();
         CameraGlide = Find(NodeNames.Camera)?.GetComponent<CameraGlide>();
         Speed = StoredSpeed(Prefs);
         _collider = Node.GetComponent<SphereCollider>();
@@ -56,35 +55,35 @@ public sealed partial class BallFlight : Behaviour
 
     public override void FixedUpdate()
     {
-        var ui = Ui;
-        if (ui.PlayStopped)
+        var flow = RequireFlow;
+        if (flow.State.PlayStopped)
         {
-            if (Node.Position.Z < FallLimitZ) FellBehind(ui);
+            if (Node.Position.Z < FallLimitZ) FellBehind(flow);
             return;
         }
         if (Flying)
         {
             Node.Translate(Node.Forward * (Time.DeltaTime * Speed));
-            if (Node.Position.Z > FlightLimitZ) EndFlight(ui);
+            if (Node.Position.Z > FlightLimitZ) EndFlight(flow);
             return;
         }
-        EndFlight(ui);
+        EndFlight(flow);
     }
 
     /// <summary>Shows the figure, re-arms the launcher, shows the reward once the middle is cleared, and goes.</summary>
-    private void EndFlight(FlowController ui)
+    private void EndFlight(IPlayFlow flow)
     {
         Need(LaunchingFigure, FigureMissing).SetActive(true);
         Need(_launcher, LauncherMissing).Armed = true;
-        if (ui.PiecesLeft <= 0) StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage)).RewardMarker(ui)?.SetActive(true);
+        if (flow.State.PiecesLeft <= 0) flow.RewardMarker(StageTable.OfIndex(Prefs.GetInt(StoredKeys.Stage)))?.SetActive(true);
         Destroy(Node);
     }
 
-    private void FellBehind(FlowController ui)
+    private void FellBehind(IPlayFlow flow)
     {
-        Need(ui.LostPanel, LostPanelMissing).SetActive(true);
-        ui.DecideAdvert("fail");
-        SetText(NodeNames.LevelFailText, GameTexts.BallFellPrefix + FlowController.Dec(ui.CurrentLevel) + GameTexts.BallFellSuffix);
+        Need(flow.LostPanel, LostPanelMissing).SetActive(true);
+        flow.DecideAdvert(LostOutcome);
+        SetText(NodeNames.LevelFailText, GameTexts.BallFellPrefix + DecimalTexts.Of(flow.State.CurrentLevel) + GameTexts.BallFellSuffix);
         Destroy(Node);
     }
 
@@ -106,36 +105,40 @@ public sealed partial class BallFlight : Behaviour
 
     private void GoalReached()
     {
-        var ui = Ui;
-        ui.MiddleCleared = true;
+        var flow = RequireFlow;
+        var state = flow.State;
+        state.MiddleCleared = true;
         Flying = false;
         if (SoundOn) PlayOnBall(ResourceNames.GoalClip);
         Need(LaunchingFigure, FigureMissing).SetActive(true);
         Need(_launcher, LauncherMissing).Armed = false;
         Need(Goal, GoalMissing).SetActive(false);
         Find(NodeNames.Celebration)?.GetComponent<SpinOrbDash.Effects.WinCelebration>()?.Celebrate(Goal!.Position);
-        ui.PlayStopped = true;
-        ui.LevelWon = true;
-        Need(ui.WonPanel, WonPanelMissing).SetActive(true);
+        state.PlayStopped = true;
+        state.LevelWon = true;
+        Need(flow.WonPanel, WonPanelMissing).SetActive(true);
         SetText(NodeNames.LevelWonText, GameTexts.LevelCompleted);
-        SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + FlowController.Dec(ui.CurrentLevel));
+        SetText(NodeNames.LevelNumberText, GameTexts.LevelWord + DecimalTexts.Of(state.CurrentLevel));
 
-        ui.AdvanceLevel();
-        if (ui.CurrentLevel >= GameRules.GoalLevelCap)
+        flow.AdvanceLevel();
+        if (state.CurrentLevel >= GameRules.GoalLevelCap)
         {
-            Need(ui.RatingPrompt, RatingPromptMissing).SetActive(true);
+            Need(flow.RatingPrompt, RatingPromptMissing).SetActive(true);
             Prefs.SetInt(StoredKeys.NormalLevel, GameRules.GoalLevelCap);
-            ui.CurrentLevel = GameRules.GoalLevelCap;
+            state.CurrentLevel = GameRules.GoalLevelCap;
         }
-        ui.TouchBlocked = true;
-        ui.DecideAdvert("bitti");
+        state.TouchBlocked = true;
+        flow.DecideAdvert(WonOutcome);
         Need(CameraGlide, CameraMissing).Gliding = true;
         Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
     }
 
     // ---- helpers ----
 
-    private FlowController Ui => _ui ?? throw new InvalidOperationException($"the ball found no flow controller on \"{NodeNames.Ui}\"");
+    private IPlayFlow RequireFlow => _flow ?? throw new InvalidOperationException($"the ball found no flow controller on \"{NodeNames.Ui}\"");
+
+    // What the flow's statistics call the two outcomes a ball decides.
+    private const string WonOutcome = "bitti", LostOutcome = "fail";
 
     private bool SoundOn => Prefs.GetInt(StoredKeys.Sound) == 1;
 

@@ -1,10 +1,9 @@
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ball;
 
 /// <summary>
-/// The camera follow on "Camera". The scene builder hands it the launcher and the flow controller →
+/// The camera follow on "Camera". The scene builder hands it the launcher and the game's flow →
 /// per frame while a glide is on (the ball starts it at the goal): holds the launcher
 /// disarmed and moves the camera along z at 30 units a second to the next stage's place; on
 /// arrival it snaps there, re-arms the launcher, hides the reward markers and records the
@@ -16,7 +15,7 @@ public sealed class CameraGlide : Behaviour
 
     public bool Gliding;
     public Launcher? _launcher;
-    public FlowController? _ui;
+    public IPlayFlow? Flow;
 
     public override void Update()
     {
@@ -43,7 +42,7 @@ public sealed class CameraGlide : Behaviour
 
     private void HideRewardMarkers()
     {
-        var ui = _ui ?? throw new InvalidOperationException($"the camera follow found no flow controller on \"{NodeNames.Ui}\"");
-        foreach (var stage in StageTable.All) stage.RewardMarker(ui)?.SetActive(false);
+        var flow = Flow ?? throw new InvalidOperationException($"the camera follow found no flow controller on \"{NodeNames.Ui}\"");
+        foreach (var stage in StageTable.All) flow.RewardMarker(stage)?.SetActive(false);
     }
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ball;
 
 /// <summary>
-/// A coin pick-up. First frame → finds the flow controller and makes its sparkle, hidden →
+/// A coin pick-up. First frame → finds the game's flow and makes its sparkle, hidden →
 /// when a ball touches it: one more coin is stored and shown, the coin sound and the sparkle
 /// play and the pick-up hides itself.
 /// </summary>
@@ -15,15 +14,15 @@ public sealed class CoinPickup : Behaviour
     private const int CountsAhead = 8;
 
     public Node? Sparkle;
-    private FlowController? _ui;
+    private IPlayFlow? _flow;
     private Node? _sparkle;
 
     public override void Start()
     {
-        _ui = Find(NodeNames.Ui)?.GetComponent<FlowController>();
+        _flow = Find(NodeNames.Ui)?.GetComponent<IPlayFlow>();
         int coins = Prefs.GetInt(StoredKeys.Coins, 0);
-        for (int i = 1; i <= CountsAhead; i++) FlowController.Dec(coins + i);
-        if (_ui == null || Sparkle == null) return;
+        for (int i = 1; i <= CountsAhead; i++) DecimalTexts.Of(coins + i);
+        if (_flow == null || Sparkle == null) return;
         // Made now so that the pick-up itself allocates nothing; it starts when it is shown.
         _sparkle = Engine.Instantiate(Sparkle, Node.Position, Quaternion.Identity);
         _sparkle.SetActive(false);
@@ -36,10 +35,10 @@ public sealed class CoinPickup : Behaviour
         Prefs.SetInt(StoredKeys.Coins, coins);
         var counter = Find(NodeNames.CoinText)?.GetComponent<Text>()
             ?? throw new InvalidOperationException($"text \"{NodeNames.CoinText}\" not found");
-        counter.Value = FlowController.Dec(coins);
-        // Without a flow controller the coin still counts, but nothing plays and it stays.
-        if (_ui == null) return;
-        _ui.PlayCoinSound();
+        counter.Value = DecimalTexts.Of(coins);
+        // Without the game's flow the coin still counts, but nothing plays and it stays.
+        if (_flow == null) return;
+        _flow.PlayCoinSound();
         var shown = _sparkle ?? Engine.Instantiate(Sparkle ?? throw new InvalidOperationException($"coin \"{Node.Name}\" has no sparkle template"),
             Node.Position, Quaternion.Identity);
         _sparkle = null;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Ball;

@@ -22,7 +22,7 @@ internal static class Celebration
         root.AddChild(figure);
 
         var materials = new Material[Colours.Length];
-        for (int i = 0; i < Colours.Length; i++) materials[i] = new Material("konfeti", FlowController.PaletteColour(Colours[i]));
+        for (int i = 0; i < Colours.Length; i++) materials[i] = new Material("konfeti", Palette.Colour(Colours[i]));
         var confetti = new Node[Pieces];
         for (int i = 0; i < Pieces; i++)
             confetti[i] = NodeBuilder.Solid(root, "konfeti", Meshes.Cube, materials[i % materials.Length], Vector3.Zero, PieceSize);

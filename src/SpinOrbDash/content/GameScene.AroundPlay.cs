@@ -14,18 +14,18 @@ public static partial class GameScene
     static partial void BuildAroundPlay(GameSceneContext c)
     {
         var ui = c.Ui;
-        ui.WonClip = c.Engine.Resources.LoadClip(ResourceNames.WonClip);
-        ui.LostClip = c.Engine.Resources.LoadClip(ResourceNames.LostClip);
+        ui.Sounds.WonClip = c.Engine.Resources.LoadClip(ResourceNames.WonClip);
+        ui.Sounds.LostClip = c.Engine.Resources.LoadClip(ResourceNames.LostClip);
 
         var start = UiFactory.Group(c.Canvas, NodeNames.StartPanel, 0, 0);
-        ui.StartPanel = start;
-        ui.Logo = UiFactory.Text(start, NodeNames.Logo, 270, 780, 360, 50, GameTexts.Logo, 34, new Color32(255, 255, 255, 200)).Node;
+        ui.Screen.StartPanel = start;
+        ui.Screen.Logo = UiFactory.Text(start, NodeNames.Logo, 270, 780, 360, 50, GameTexts.Logo, 34, new Color32(255, 255, 255, 200)).Node;
 
         BuildPlayControls(c.PlayPanel, ui, c.Engine);
-        ui.WonPanel = BuildWonPanel(c.Canvas);
-        ui.LostPanel = BuildLostPanel(c.Canvas, ui);
-        ui.LastLevelScreen = BuildLastLevelScreen(c.Canvas, ui);
-        ui.RatingPrompt = BuildRatingPrompt(c.Canvas, ui);
+        ui.Screen.WonPanel = BuildWonPanel(c.Canvas);
+        ui.Screen.LostPanel = BuildLostPanel(c.Canvas, ui);
+        ui.Screen.LastLevelScreen = BuildLastLevelScreen(c.Canvas, ui);
+        ui.Screen.RatingPrompt = BuildRatingPrompt(c.Canvas, ui);
         Celebration.Build(c.World, c.Materials);
 
         // After the flow controller on the same node, so the level it reports is the one start-up settled.
@@ -42,8 +42,8 @@ public static partial class GameScene
         UiFactory.Text(speed.Node, NodeNames.SpeedPurchase + "Yazi", 0, -44, 90, 24, GameTexts.Speed, 16);
         // A refused purchase says why just under the control.
         var message = UiFactory.Image(playPanel, NodeNames.Message, 330, 676, 360, 56, UiFactory.Panel, active: false);
-        ui.Message = message.Node;
-        ui.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 340, 50, "", 24);
+        ui.Messages.Message = message.Node;
+        ui.Messages.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 340, 50, "", 24);
     }
 
     private static Node BuildWonPanel(Node canvas)
@@ -102,7 +102,7 @@ public static partial class GameScene
         UiFactory.Shade(prompt, NodeNames.RatingPrompt + "Perde");
         UiFactory.Image(prompt, NodeNames.RatingPrompt + "Arka", 270, 500, 460, 360, UiFactory.SolidCard, PictureNames.Card);
         for (int i = 0; i < 5; i++)
-            UiFactory.Image(prompt, "yildiz" + FlowController.Dec(i + 1), 170 + 50 * i, 620, 44, 44, UiFactory.Accent, PictureNames.Star);
+            UiFactory.Image(prompt, "yildiz" + DecimalTexts.Of(i + 1), 170 + 50 * i, 620, 44, 44, UiFactory.Accent, PictureNames.Star);
         UiFactory.Text(prompt, "oyveryazi", 270, 530, 420, 90, GameTexts.RatePrompt, 26);
         UiFactory.Button(prompt, NodeNames.RateControl, 175, 400, 170, 70, UiFactory.Good,
             nameof(FlowController.Rate), ui.Rate, GameTexts.RateAction, 28);

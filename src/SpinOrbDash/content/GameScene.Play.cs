@@ -14,7 +14,7 @@ public static partial class GameScene
         var launcher = c.GameScreen.GetComponent<Launcher>()
             ?? throw new InvalidOperationException($"\"{NodeNames.GameScreen}\" carries no launcher");
         launcher.BallTemplate = PlayTemplates.Ball();
-        c.Camera.AddComponent(new CameraGlide { _launcher = launcher, _ui = c.Ui });
+        c.Camera.AddComponent(new CameraGlide { _launcher = launcher, Flow = c.Ui });
 
         ProgressBars(c.PlayPanel);
         Coins(c);
@@ -41,10 +41,10 @@ public static partial class GameScene
         var sparkle = PlayTemplates.Sparkle();
         foreach (var stage in StageTable.All)
         {
-            var area = stage.Area(c.Ui) ?? throw new InvalidOperationException($"play area {stage.Number} is missing");
+            var area = c.Ui.Area.Area(stage) ?? throw new InvalidOperationException($"play area {stage.Number} is missing");
             for (int i = 0; i < stage.CoinZ.Length; i++)
             {
-                var coin = PlayTemplates.Coin("para" + FlowController.Dec(stage.Index * 2 + i + 1), new Vector3(0, 0, stage.CoinZ[i]), sparkle, turner: i == 1);
+                var coin = PlayTemplates.Coin("para" + DecimalTexts.Of(stage.Index * 2 + i + 1), new Vector3(0, 0, stage.CoinZ[i]), sparkle, turner: i == 1);
                 area.AddChild(coin);
             }
         }
@@ -54,7 +54,7 @@ public static partial class GameScene
     private static void MovingScenery(GameSceneContext c)
     {
         c.World.FindChild("Deniz")?.AddComponent(new Wave { Height = 0.6f, Duration = 2.5f });
-        foreach (var marker in new[] { c.Ui.Reward1, c.Ui.Reward2, c.Ui.Reward3 })
+        foreach (var marker in c.Ui.Area.Rewards)
             marker?.AddComponent(new Wave { Height = 0.8f, Duration = 0.9f });
 
         var rail = NodeBuilder.Solid(c.World, "kizak", Meshes.Cube, c.Materials.InnerScenery, new Vector3(0, -1.1f, 7.5f), Vector3.One);

@@ -34,39 +34,31 @@ public static partial class GameScene
         gameScreen.AddComponent(new Launcher { LaunchingFigure = launchingFigure });
 
         var (uiNode, ui) = UiNode.Build(settings);
-        UiNode.HandRotators(world.Root, ui);
+        UiNode.HandRotators(world.Root, ui.State);
 
         var canvas = UiFactory.Canvas();
         var playPanel = UiFactory.Group(canvas, "oyunekrani", 0, 0);
-        ui.PlayPanel = playPanel;
-        ui.LevelCaption = UiFactory.Text(playPanel, NodeNames.LevelCaption, 270, 915, 400, 56, GameTexts.LevelCaptionPrefix, 38);
+        ui.Screen.PlayPanel = playPanel;
+        ui.Screen.LevelCaption = UiFactory.Text(playPanel, NodeNames.LevelCaption, 270, 915, 400, 56, GameTexts.LevelCaptionPrefix, 38);
         UiFactory.Text(playPanel, NodeNames.RemainingText, 270, 868, 200, 36, "0", 26, new Color32(255, 255, 255, 220));
         UiFactory.Image(canvas, "paraikon", 446, 915, 34, 34, UiFactory.Accent, PictureNames.Coin);
-        ui.CoinText = UiFactory.Text(canvas, NodeNames.CoinText, 497, 915, 70, 44, "0", 30, Color32.White, TextAlign.Left);
+        ui.Screen.CoinText = UiFactory.Text(canvas, NodeNames.CoinText, 497, 915, 70, 44, "0", 30, Color32.White, TextAlign.Left);
         var hint = UiFactory.Image(canvas, "toucharea", 270, 260, 150, 150, new Color32(255, 255, 255, 230), PictureNames.Hand, active: false);
-        ui.TouchArea = hint.Node;
+        ui.Screen.TouchArea = hint.Node;
 
+        var area = ui.Area;
         foreach (var (stage, index) in world.Stages.Select((s, i) => (s, i)))
         {
-            var d = stage.Indicators;
-            switch (index)
-            {
-                case 0: (ui.Outer1, ui.Outer2, ui.Outer3, ui.Outer4, ui.Outer5) = (d[0], d[1], d[2], d[3], d[4]); ui.Reward1 = stage.Reward; ui._middle1 = stage.Root; break;
-                case 1: (ui.Outer6, ui.Outer7, ui.Outer8, ui.Outer9, ui.Outer10) = (d[0], d[1], d[2], d[3], d[4]); ui.Reward2 = stage.Reward; ui._middle2 = stage.Root; break;
-                default: (ui.Outer11, ui.Outer12, ui.Outer13, ui.Outer14, ui.Outer15) = (d[0], d[1], d[2], d[3], d[4]); ui.Reward3 = stage.Reward; ui._middle3 = stage.Root; break;
-            }
+            stage.Indicators.CopyTo(area.Indicators, index * Stage.Groups);
+            area.Rewards[index] = stage.Reward;
+            area.Areas[index] = stage.Root;
         }
-        ui.Group1 = Templates.RingPiece(1, m);
-        ui.Group2 = Templates.RingPiece(2, m);
-        ui.Group3 = Templates.RingPiece(3, m);
-        ui.Group4 = Templates.RingPiece(4, m);
-        ui.Group5 = Templates.RingPiece(5, m);
-        ui.MiddleTemplate1 = Templates.MiddlePiece(m);
-        (ui.RowPieceTemplate, ui.MiddleTemplate3) = (Stage3Area.RowPiece(m), Stage3Area.MiddlePiece(m));
-        ui.SceneryMaterial = m.Scenery;
-        ui.InnerSceneryMaterial = m.InnerScenery;
-        ui.SeaMaterial = m.Sea;
-        ui.LaunchingFigure = launchingFigure;
+        for (int g = 0; g < Stage.Groups; g++) area.RingTemplates[g] = Templates.RingPiece(g + 1, m);
+        area.MiddleTemplates[StageTable.One.Index] = Templates.MiddlePiece(m);
+        area.RowPieceTemplate = Stage3Area.RowPiece(m);
+        area.MiddleTemplates[StageTable.Three.Index] = Stage3Area.MiddlePiece(m);
+        (ui.Scenery.SceneryMaterial, ui.Scenery.InnerSceneryMaterial, ui.Scenery.SeaMaterial) = (m.Scenery, m.InnerScenery, m.Sea);
+        area.LaunchingFigure = launchingFigure;
 
         var context = new GameSceneContext
         {

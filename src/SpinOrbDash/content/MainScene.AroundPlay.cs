@@ -12,8 +12,8 @@ public static partial class MainScene
         var ui = c.Ui;
         // There is no shop on the desktop: the control says so in the message panel.
         var removeAds = UiFactory.Button(c.Canvas, NodeNames.RemoveAdsControl, BottomRowX[2], BottomRowY, 84, 84, UiFactory.Bad,
-            "removeads", () => ExplainRemoveAds(ui), GameTexts.RemoveAdsAction, 18);
-        ui.RemoveAdsControl = removeAds.Node;
+            "removeads", () => ui.Messages.Show(GameTexts.RemoveAdsUnavailable), GameTexts.RemoveAdsAction, 18);
+        ui.StartScreen.RemoveAdsControl = removeAds.Node;
 
         UiFactory.Button(c.Canvas, NodeNames.StoreRateControl, BottomRowX[1], BottomRowY, 84, 84, UiFactory.Panel,
             nameof(FlowController.RateButton), ui.RateButton, picture: PictureNames.Star);
@@ -21,12 +21,5 @@ public static partial class MainScene
             nameof(FlowController.Share), ui.Share, GameTexts.ShareAction, 18);
 
         ui.Node.AddComponent(new ScreenAnalytics());
-    }
-
-    private static void ExplainRemoveAds(FlowController ui)
-    {
-        if (ui.MessageText != null) ui.MessageText.Value = GameTexts.RemoveAdsUnavailable;
-        ui.Message?.SetActive(true);
-        ui.HideMessageLater();
     }
 }

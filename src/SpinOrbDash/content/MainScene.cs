@@ -19,8 +19,8 @@ public static partial class MainScene
         launchingFigure.LocalRotation = MathUtil.Euler(0, FigureFacing, 0);
 
         var (uiNode, ui) = UiNode.Build(settings);
-        UiNode.HandRotators(world.Root, ui);
-        ui.SceneryMaterial = m.Scenery; ui.InnerSceneryMaterial = m.InnerScenery; ui.SeaMaterial = m.Sea;
+        UiNode.HandRotators(world.Root, ui.State);
+        (ui.Scenery.SceneryMaterial, ui.Scenery.InnerSceneryMaterial, ui.Scenery.SeaMaterial) = (m.Scenery, m.InnerScenery, m.Sea);
 
         var canvas = UiFactory.Canvas();
         // Title in the sky, the showcase in the middle, the controls below it over the ground.
@@ -28,23 +28,23 @@ public static partial class MainScene
         UiFactory.Text(canvas, "altbaslik", 270, 828, 500, 36, "hold to launch - clear the tower", 22, new Color32(255, 255, 255, 220));
 
         var play = UiFactory.Button(canvas, "playbuton", 270, 290, 330, 90, UiFactory.Good, nameof(FlowController.Play), ui.Play);
-        ui.PlayCaption = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 86, GameTexts.LevelCaptionPrefix, 40);
+        ui.StartScreen.PlayCaption = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 86, GameTexts.LevelCaptionPrefix, 40);
 
         var field = UiFactory.Input(canvas, "inputyazi", 225, 185, 200, 64, "level");
         field.DigitsOnly = true;
         field.Submit = UiFactory.Button(canvas, "sec", 385, 185, 100, 64, UiFactory.Accent, nameof(FlowController.ChooseLevel), ui.ChooseLevel, "OK", 30);
-        ui.LevelField = field;
+        ui.StartScreen.LevelField = field;
 
-        ui.SoundOnPicture = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
-        ui.SoundOffPicture = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
+        ui.StartScreen.SoundOnPicture = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
+        ui.StartScreen.SoundOffPicture = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
         var sound = UiFactory.Button(canvas, "sesbtn", BottomRowX[0], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.ToggleSound), ui.ToggleSound,
             picture: ResourceNames.SoundOnPicture);
-        ui.SoundButton = sound.Node.GetComponent<Image>();
+        ui.StartScreen.SoundButton = sound.Node.GetComponent<Image>();
         UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.QuitGame), ui.QuitGame, picture: PictureNames.Close);
 
         var message = UiFactory.Image(canvas, NodeNames.Message, 270, 430, 500, 110, UiFactory.Panel, active: false);
-        ui.Message = message.Node;
-        ui.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 480, 100, "", 24);
+        ui.Messages.Message = message.Node;
+        ui.Messages.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 480, 100, "", 24);
 
         var context = new MainSceneContext { Engine = engine, Ui = ui, Canvas = canvas, Materials = m };
         BuildAroundPlay(context);

@@ -11,7 +11,7 @@ namespace SpinOrbDash.Content;
 /// which the game clones and never spawns themselves; and the coin pick-ups, which the game
 /// screen places in the stage areas.
 /// </summary>
-internal static class PlayTemplates
+public static class PlayTemplates
 {
     /// <summary>Where a stage-1 ball meets the tower: the front face of its lowest piece.</summary>
     public static readonly Vector3 HitPoint1 = new(0, 0, StageTable.One.TowerZ - 1.6f);

@@ -27,23 +27,22 @@ internal static class Stage2Area
     {
         var ui = c.Ui;
         var m = c.Materials;
-        var area = ui._middle2 ?? throw new InvalidOperationException("play area 2 is missing");
-        for (int k = 1; k <= StageTable.Groups; k++)
+        var area = ui.Area.Area(StageTable.Two) ?? throw new InvalidOperationException("play area 2 is missing");
+        for (int k = 1; k <= Stage.Groups; k++)
         {
-            var group = area.FindChild(NodeNames.GroupPrefix + FlowController.Dec(k))
+            var group = area.FindChild(NodeNames.GroupPrefix + DecimalTexts.Of(k))
                 ?? throw new InvalidOperationException($"stage-2 group node ic{k} is missing");
             group.LocalPosition = new Vector3(0, 0, LaneZ(k));
         }
         // A loss puts its explosion at local z 5 under the effect parent: facing the launcher, that is among the lanes.
         var effects = area.FindChild(NodeNames.EffectParent2) ?? throw new InvalidOperationException("stage-2 effect parent is missing");
         effects.LocalRotation = MathUtil.Euler(0, 180, 0);
-        ui.Box0 = Slider("kutu0", m);
-        ui.Box1 = Slider("kutu1", m);
-        ui.Box2 = Swinger("kutu2", +1, m);
-        ui.Box3 = Swinger("kutu3", -1, m);
-        ui.Box4 = Turret(m);
+        var boxes = ui.Area.BoxTemplates;
+        (boxes[0], boxes[1]) = (Slider("kutu0", m), Slider("kutu1", m));
+        (boxes[2], boxes[3]) = (Swinger("kutu2", +1, m), Swinger("kutu3", -1, m));
+        boxes[4] = Turret(m);
         // One slab of the row: about a unit deep.
-        ui.MiddleTemplate2 = Templates.MiddlePiece("ortaalannesne2", Meshes.Cube, m.Piece, StageTable.Two.MiddleScale);
+        ui.Area.MiddleTemplates[StageTable.Two.Index] = Templates.MiddlePiece("ortaalannesne2", Meshes.Cube, m.Piece, StageTable.Two.MiddleScale);
         Scenery(c.World, m);
     }
 
@@ -95,21 +94,21 @@ internal static class Stage2Area
         for (int i = 0; i < 2; i++)
         {
             float z = rowStart + 3f + 8f * i;
-            NodeBuilder.Solid(place, "Ayak2_" + FlowController.Dec(i), Meshes.Cylinder, m.Column,
+            NodeBuilder.Solid(place, "Ayak2_" + DecimalTexts.Of(i), Meshes.Cylinder, m.Column,
                 new Vector3(0, (World.Floor - 1.6f) / 2, z), new Vector3(1.4f, -World.Floor - 1.6f, 1.4f));
         }
-        for (int k = 1; k <= StageTable.Groups; k++)
+        for (int k = 1; k <= Stage.Groups; k++)
         {
             float z = LaneZ(k);
-            NodeBuilder.Solid(place, "Ray2_" + FlowController.Dec(k), Meshes.Cube, Rail, new Vector3(0, -1.5f, z), new Vector3(19f, 0.25f, 0.5f));
+            NodeBuilder.Solid(place, "Ray2_" + DecimalTexts.Of(k), Meshes.Cube, Rail, new Vector3(0, -1.5f, z), new Vector3(19f, 0.25f, 0.5f));
         }
         // Side beams on two posts each carry the lane rails; a pad is where the goal figure stands.
         foreach (float x in new[] { -9.8f, 9.8f })
         {
             string side = x < 0 ? "a" : "b";
             NodeBuilder.Solid(place, "Kiris2" + side, Meshes.Cube, m.InnerScenery, new Vector3(x, -1.6f, LaneZ(3)), new Vector3(0.6f, 0.6f, 17f));
-            foreach (int k in new[] { 1, StageTable.Groups })
-                NodeBuilder.Solid(place, "Direk2" + side + FlowController.Dec(k), Meshes.Cylinder, m.Column,
+            foreach (int k in new[] { 1, Stage.Groups })
+                NodeBuilder.Solid(place, "Direk2" + side + DecimalTexts.Of(k), Meshes.Cylinder, m.Column,
                     new Vector3(x, (World.Floor - 1.6f) / 2, LaneZ(k)), new Vector3(0.6f, -World.Floor - 1.6f, 0.6f));
         }
         NodeBuilder.Solid(place, "Varis2", Meshes.Annulus("goal pad", 3.2f, 4.4f, 0.4f, 0, 360, 32), m.InnerScenery,

@@ -14,7 +14,7 @@ internal static class Templates
     public static Node RingPiece(int ring, SceneryMaterials m)
     {
         float r = World.RingRadius[ring];
-        var n = NodeBuilder.Solid(null, NodeNames.GroupPrefix + FlowController.Dec(ring), Meshes.RingSegment(r, RingWidth, RingHeight), m.Piece,
+        var n = NodeBuilder.Solid(null, NodeNames.GroupPrefix + DecimalTexts.Of(ring), Meshes.RingSegment(r, RingWidth, RingHeight), m.Piece,
             Vector3.Zero, Vector3.One);
         n.AddComponent(new BoxCollider
         {

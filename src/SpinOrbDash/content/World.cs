@@ -62,11 +62,11 @@ internal static class World
 
     private static StageArea BuildStage(Node world, Stage stage, Vector3 effectPos, SceneryMaterials m)
     {
-        var root = NodeBuilder.Empty(world, "_Orta" + FlowController.Dec(stage.Number), Vector3.Zero);
+        var root = NodeBuilder.Empty(world, "_Orta" + DecimalTexts.Of(stage.Number), Vector3.Zero);
         float towerZ = stage.TowerZ;
-        for (int k = 1; k <= StageTable.Groups; k++)
+        for (int k = 1; k <= Stage.Groups; k++)
         {
-            var group = NodeBuilder.Empty(root, NodeNames.GroupPrefix + FlowController.Dec(k), new Vector3(0, 0, towerZ));
+            var group = NodeBuilder.Empty(root, NodeNames.GroupPrefix + DecimalTexts.Of(k), new Vector3(0, 0, towerZ));
             if (stage == StageTable.One) group.AddComponent(new RingRotator());
         }
         // The container carries the base plate the pieces stand on; the scenery recolouring paints it.
@@ -77,15 +77,15 @@ internal static class World
         NodeBuilder.Empty(root, stage.EffectParent, effectPos).AddComponent(new EffectStock { Template = ResourceNames.RockHitEffect });
 
         // Group indicators: a beacon on the floor beside the pillar per group, lit while the group stands.
-        var indicators = new Node[StageTable.Groups];
+        var indicators = new Node[Stage.Groups];
         for (int k = 0; k < indicators.Length; k++)
         {
             float x = -6f + 3f * k;
-            indicators[k] = NodeBuilder.Solid(root, "dis" + FlowController.Dec(stage.FirstIndicator + k), Meshes.Cylinder, m.Indicator,
+            indicators[k] = NodeBuilder.Solid(root, "dis" + DecimalTexts.Of(stage.FirstIndicator + k), Meshes.Cylinder, m.Indicator,
                 new Vector3(x, Floor + 0.6f, towerZ - 9f), new Vector3(1.6f, 1.2f, 1.6f));
             indicators[k].SetActive(false);
         }
-        var reward = NodeBuilder.Solid(root, "odul" + (stage == StageTable.One ? "" : FlowController.Dec(stage.Number)), Meshes.Sphere, m.Marker,
+        var reward = NodeBuilder.Solid(root, "odul" + (stage == StageTable.One ? "" : DecimalTexts.Of(stage.Number)), Meshes.Sphere, m.Marker,
             new Vector3(0, 3f, towerZ), new Vector3(2.2f));
         reward.SetActive(false);
         return new StageArea { Root = root, Indicators = indicators, Reward = reward };

@@ -1,6 +1,4 @@
 using System.Numerics;
-using SpinOrbDash.Ball;
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Effects;

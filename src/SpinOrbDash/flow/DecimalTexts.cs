@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace SpinOrbDash.Flow;
+namespace SpinOrbDash;
 
 /// <summary>Whole numbers as shown text, each small one made once, so a counter shown during play allocates nothing.</summary>
-internal static class DecimalTexts
+public static class DecimalTexts
 {
     private const int Kept = 4096;
     // Filled as numbers come up; writing a reference is atomic, so a race only makes one twice.

@@ -9,20 +9,20 @@ public sealed partial class FlowController
     /// <summary>Starts the current level with the stage-2 reader; a public entry point with no caller in the game.</summary>
     public void StartLevelWithStage2Reader()
     {
-        LastGroupDigit = "";
-        ReadBoxLevel(CurrentLevel);
-        FindLauncher();
+        Build.LastGroupDigit = "";
+        Reader.ReadBoxLevel(State.CurrentLevel);
+        _levelStart.FindLauncher();
     }
 
     /// <summary>Starts the current level with the stage-3 reader; a public entry point with no caller in the game.</summary>
     public void StartLevelWithStage3Reader()
     {
-        ReadRowLevel(CurrentLevel);
-        FindLauncher();
+        Reader.ReadRowLevel(State.CurrentLevel);
+        _levelStart.FindLauncher();
     }
 
     /// <summary>Starts the interstitial sequence; meant for a scene control, none of which is bound to it.</summary>
-    public void ShowInterstitial() => StartCoroutine(ShowInterstitialSequence());
+    public void ShowInterstitial() => Adverts.ShowInterstitial();
 
     /// <summary>Empty in the game's rules, kept as a public operation.</summary>
     public void BuildLevel() { }
@@ -35,4 +35,7 @@ public sealed partial class FlowController
 
     /// <summary>Empty in the game's rules, kept as a public operation.</summary>
     public void ResetObstaclePlaces() { }
+
+    /// <summary>The stage-1 tidy-up as a public operation; the ball asks for a stage's through <see cref="TidyUp"/>.</summary>
+    public void RestackMiddle1() => Middle.TidyUp(StageTable.One);
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using SpinOrbDash.Ads;
 using SpinOrbDash.Ball;
 using SpinOrbDash.Platform;
@@ -7,63 +5,58 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Flow;
 
 /// <summary>
-/// The flow controller on the node "Ui" of both scenes. Created with its scene → first frame:
-/// start-up (stored keys, ad manager, and on the game screen the level start) → per frame: back
-/// key and the tap that reloads the game screen after an outcome. Its other operations are bound
-/// to scene controls or called by the ball, the builders and the ad manager.
+/// The flow controller on the node "Ui" of both scenes. It makes its parts (the play state,
+/// the screens, the level start and reading, the outcomes, the advert flows) and wires them
+/// together. Created with its scene → first frame: start-up (stored keys, ad manager, and on
+/// the game screen the level start) → per frame: back key and the tap that reloads the game
+/// screen after an outcome. Its operations are bound to scene controls; the ball reaches it
+/// as <see cref="IPlayFlow"/>, the ad manager as <see cref="IAdvertListener"/>.
 /// </summary>
-public sealed partial class FlowController : Behaviour
+public sealed partial class FlowController : Behaviour, IPlayFlow, IAdvertListener
 {
-    public AdManager? AdManager;
-    public int Page = 1;
-    public int MaxLevel;
-    public int CurrentLevel;
-    public Node? StartPanel;
-    public Node? PlayPanel;
-    public Node? RatingPrompt;
-    public Node? LastLevelScreen;
-    public Node? LostPanel;
-    public Node? WonPanel;
-    public Node? Logo;
-    public Node? TouchArea;
-    public Node? Message;
-    public Text? MessageText;
-    public InputField? LevelField;
-    public Text? LevelCaption;
-    public Text? CoinText;
-    public Node? Group1, Group2, Group3, Group4, Group5;
-    public Node? RowPieceTemplate;
-    public Node? Box0, Box1, Box2, Box3, Box4;
-    public Node? Outer1, Outer2, Outer3, Outer4, Outer5, Outer6, Outer7, Outer8, Outer9, Outer10, Outer11, Outer12, Outer13, Outer14, Outer15;
-    public Node? RemoveAdsControl;
-    public Text? PlayCaption;
-    public string? SoundOnPicture, SoundOffPicture;
-    public Image? SoundButton;
-    public int PiecesLeft;
-    public Launcher? Launcher;
-    public int MiddleHits;
-    public AudioSource? source;
-    public AudioClip? WonClip, LostClip;
-    public Node? MiddleTemplate1, MiddleTemplate2, MiddleTemplate3;
-    public Node? Reward1, Reward2, Reward3;
-    public bool MiddleCleared;
-    public bool PlayStopped;
-    public bool LevelWon;
-    public Node? _middle1, _middle2, _middle3;
-    public bool TouchBlocked;
-    public Material? SceneryMaterial, InnerSceneryMaterial, SeaMaterial;
-    public byte SceneryColourCode, InnerSceneryColourCode;
-    public Node? LaunchingFigure;
-    public int Section1Total, Section2Total, Section3Total;
-    public int Section1Left, Section2Left, Section3Left;
-    public bool LossNotYetReported = true;
-    public int PieceCount, MiddlePieceCount;
-    /// <summary>The build's statistics address and store and share hosts, handed over by the scene builder.</summary>
-    public GameSettings Settings { get; set; } = new();
-    public string LastGroupDigit = "";
-    public Color32 GroupColour;
-    public int ContinueTicks = GameRules.ContinueTicks;
-    public bool RewardedVideoRequested;
+    public PlayState State { get; } = new();
+    public PlayArea Area { get; } = new();
+    public PlayScreen Screen { get; }
+    public MessagePanel Messages { get; }
+    public StartScreen StartScreen { get; }
+    public SceneryPalette Scenery { get; }
+    public LevelBuild Build { get; }
+    public MiddleArea Middle { get; }
+    public LevelReader Reader { get; }
+    public Sections Sections { get; }
+    public AdvertFlow Adverts { get; }
+    public ContinueOffer Offer { get; }
+    public OutcomeSounds Sounds { get; }
+    private readonly LevelStart _levelStart;
+    private readonly Outcomes _outcomes;
+    private readonly SpeedShop _speedShop;
+
+    /// <param name="settings">The build's statistics address and store and share hosts.</param>
+    public FlowController(GameSettings settings)
+    {
+        Screen = new PlayScreen(this, State);
+        Messages = new MessagePanel(this);
+        StartScreen = new StartScreen(this, State, Screen, Messages);
+        Scenery = new SceneryPalette(this);
+        Build = new LevelBuild(this);
+        Middle = new MiddleArea(this, Build, Area, Scenery, State);
+        Reader = new LevelReader(this, Build, new RingBuilder(this, Build, Area, Middle, State),
+            new BoxBuilder(this, Build, Area, Middle), new RowBuilder(this, Build, Area, Middle));
+        Reader.PiecesRead += Screen.RefreshTexts;
+        Sections = new Sections(this, Reader);
+        Adverts = new AdvertFlow(this, State, Screen, settings);
+        Sounds = new OutcomeSounds(this);
+        _levelStart = new LevelStart(this, State, Screen, Area, Scenery, Sections, Build, Reader);
+        Offer = new ContinueOffer(this, State, Screen, Area, _levelStart, Adverts);
+        _outcomes = new Outcomes(this, State, Screen, StartScreen, Area, Build, Sections, _levelStart, Adverts, Offer, Sounds);
+        _speedShop = new SpeedShop(this, Screen, Messages);
+    }
+
+    /// <summary>The launcher the last level start found on "OyunEkrani".</summary>
+    public Launcher? Launcher => _levelStart.Launcher;
+    /// <summary>1 while an outcome is shown, 0 after a restart: what the quit control does.</summary>
+    public int Page => _outcomes.Page;
+    public AdManager? AdManager => Adverts.AdManager;
 
     private string RunningScene => Engine.Scene.Name;
 
@@ -82,35 +75,29 @@ public sealed partial class FlowController : Behaviour
             Prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
         }
 
-        RemoveAdsControl?.SetActive(Prefs.GetString(StoredKeys.RemoveAds, StoredKeys.No) != StoredKeys.Yes);
+        StartScreen.ShowRemoveAds();
 
         if (!Prefs.HasKey(StoredKeys.Sound)) Prefs.SetInt(StoredKeys.Sound, 1);
-        if (SoundButton != null) SoundButton.OverridePicture = Prefs.GetInt(StoredKeys.Sound) == 1 ? SoundOnPicture : SoundOffPicture;
+        StartScreen.ShowSound();
 
-        source = Node.GetComponent<AudioSource>();
-        AdManager = Find(NodeNames.AdManager)?.GetComponent<AdManager>();
+        Sounds.FindSource();
+        Adverts.FindAdManager();
 
         if (!Prefs.HasKey(StoredKeys.MaxLevel)) Prefs.SetInt(StoredKeys.MaxLevel, 1);
-        MaxLevel = Prefs.GetInt(StoredKeys.MaxLevel, 1);
+        State.MaxLevel = Prefs.GetInt(StoredKeys.MaxLevel, 1);
 
         if (!Prefs.HasKey(StoredKeys.NormalLevel)) Prefs.SetInt(StoredKeys.NormalLevel, 1);
         if (!Prefs.HasKey(StoredKeys.Coins)) Prefs.SetInt(StoredKeys.Coins, 1);
 
-        CurrentLevel = Prefs.GetInt(StoredKeys.NormalLevel);
-        if (PlayCaption != null) PlayCaption.Value = GameTexts.LevelCaptionPrefix + Dec(CurrentLevel);
+        State.CurrentLevel = Prefs.GetInt(StoredKeys.NormalLevel);
+        StartScreen.ShowPlayCaption(State.CurrentLevel);
 
-        if (Prefs.GetString(StoredKeys.RemoveAds, StoredKeys.No) == StoredKeys.No)
-        {
-            int n = Prefs.GetInt(StoredKeys.AdLoadCounter, 1);
-            if (AdManager == null) Log("Ad manager \"_Reklam\" not found: no interstitial is requested");
-            else if (!AdManager.IsInterstitialLoaded()) AdManager.RequestInterstitial();
-            Prefs.SetInt(StoredKeys.AdLoadCounter, n >= GameRules.AdLoadCycle ? 1 : n + 1);
-        }
+        Adverts.RequestInterstitialIfOn();
 
         if (RunningScene == SceneNames.Game)
         {
-            MakeCoinVoices();
-            StartCurrentLevel();
+            Sounds.MakeCoinVoices();
+            _levelStart.StartCurrentLevel();
             Prefs.SetFloat(StoredKeys.BallSpeed, GameRules.GameScreenBallSpeed);
         }
 
@@ -126,43 +113,60 @@ public sealed partial class FlowController : Behaviour
             else Engine.LoadScene(SceneNames.Main);
         }
 
-        if (!TouchBlocked && Input.PointerDown && !Engine.Ui.PressOnControl && PlayStopped
-            && ((WonPanel?.ActiveSelf ?? false) || (LostPanel?.ActiveSelf ?? false))
-            && !(RatingPrompt?.ActiveSelf ?? false))
-        {
+        if (!State.TouchBlocked && Input.PointerDown && !Engine.Ui.PressOnControl && State.PlayStopped && Screen.OutcomeShown)
             Engine.LoadScene(SceneNames.Game);
-        }
     }
 
-    /// <summary>Refreshes the level caption, the coin count and the pieces still standing.</summary>
-    public void RefreshTexts()
+    // ---- the operations the scene controls are bound to ----
+
+    public void Play() => Engine.LoadScene(SceneNames.Game);
+    public void ChooseLevel() => StartScreen.ChooseLevel();
+    public void ToggleSound() => StartScreen.ToggleSound();
+
+    public void QuitGame()
     {
-        if (RunningScene == SceneNames.Main) return;
-        if (LevelCaption != null) LevelCaption.Value = RefreshCaption();
-        if (CoinText != null) CoinText.Value = Dec(Prefs.GetInt(StoredKeys.Coins, 0));
-        var remaining = Find(NodeNames.RemainingText)?.GetComponent<Text>();
-        if (remaining != null) remaining.Value = Dec(PiecesLeft);
+        if (Page == 1) Engine.Services.App.Quit();
+        else LoseLevel();
     }
 
-    internal static string Dec(int value) => DecimalTexts.Of(value);
+    public void StartCurrentLevel() => _levelStart.StartCurrentLevel();
+    public void WinLevel() => _outcomes.WinLevel();
+    public void LoseLevel() => _outcomes.LoseLevel();
+    public void RestartLevel() => _outcomes.RestartLevel();
+    public void CloseLastLevelScreen() => Screen.LastLevelScreen?.SetActive(false);
+    public void BuySpeed() => _speedShop.Buy();
 
-    // Made again only when the level changes, so a hit's refresh allocates nothing.
-    private string? _refreshCaption;
-    private int _refreshCaptionLevel = -1;
+    public void WatchRewardedVideo() => Offer.WatchRewardedVideo();
+    /// <summary>Continues for the coins the offer shows.</summary>
+    public void Continue2() => Offer.PayToContinue();
+    public void NoTanks() => Offer.Decline();
 
-    private string RefreshCaption()
-    {
-        if (_refreshCaptionLevel != CurrentLevel || _refreshCaption == null)
-        {
-            _refreshCaption = GameTexts.LevelRefreshPrefix + Dec(CurrentLevel);
-            _refreshCaptionLevel = CurrentLevel;
-        }
-        return _refreshCaption;
-    }
+    public void Rate() => Adverts.Rate();
+    public void CloseRatingPrompt() => Adverts.CloseRatingPrompt();
+    public void RateButton() => Adverts.OpenStorePage();
+    public void Share() => Adverts.Share();
 
-    internal static void SetText(Node? node, string value)
-    {
-        var text = node?.GetComponent<Text>() ?? throw new NullReferenceException("text widget not found");
-        text.Value = value;
-    }
+    public void PaintScenery(int colour1, int colour2) => Scenery.PaintScenery(colour1, colour2);
+
+    // ---- the ball's side ----
+
+    public Node? LostPanel => Screen.LostPanel;
+    public Node? WonPanel => Screen.WonPanel;
+    public Node? RatingPrompt => Screen.RatingPrompt;
+    public void DecideAdvert(string origin) => Adverts.DecideAdvert(origin);
+    public void AdvanceLevel() => _outcomes.AdvanceLevel();
+    public void StartContinueCountdown() => Offer.StartCountdown();
+    public void RefreshTexts() => Screen.RefreshTexts();
+    public void PlayCoinSound() => Sounds.PlayCoinSound();
+    public void TidyUp(Stage stage) => Middle.TidyUp(stage);
+    public float TakeSectionPiece(Stage stage) => Sections.TakeOne(stage);
+    public Node? Indicator(Stage stage, int k) => Area.Indicator(stage, k);
+    public Node? RewardMarker(Stage stage) => Area.RewardMarker(stage);
+
+    // ---- the ad manager's side ----
+
+    public void AdvertClosed() => State.TouchBlocked = false;
+    public void RewardedVideoFailedToLoad() => Offer.RewardedVideoFailedToLoad();
+    public void RewardedVideoWatched() => Offer.RewardedVideoWatched();
+    public void RewardedVideoClosed() => Offer.RewardedVideoClosed();
 }

@@ -1,4 +1,4 @@
-namespace SpinOrbDash.Flow;
+namespace SpinOrbDash;
 
 /// <summary>Every tuning number of the game's rules, so a reader finds them in one place.</summary>
 public static class GameRules

@@ -1,4 +1,4 @@
-namespace SpinOrbDash.Flow;
+namespace SpinOrbDash;
 
 /// <summary>
 /// Build settings: server and store addresses and advertising ids. They come from the settings

@@ -1,4 +1,4 @@
-namespace SpinOrbDash.Flow;
+namespace SpinOrbDash;
 
 /// <summary>Every text the game shows or logs by its own words.</summary>
 public static class GameTexts

@@ -1,4 +1,4 @@
-namespace SpinOrbDash.Flow;
+namespace SpinOrbDash;
 
 /// <summary>The two scenes and every node, tag and resource the game reaches by name.</summary>
 public static class SceneNames

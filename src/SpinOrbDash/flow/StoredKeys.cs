@@ -1,4 +1,4 @@
-namespace SpinOrbDash.Flow;
+namespace SpinOrbDash;
 
 /// <summary>Every key of the preference store the game reads or writes.</summary>
 public static class StoredKeys

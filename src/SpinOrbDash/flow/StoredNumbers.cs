@@ -1,4 +1,4 @@
-namespace SpinOrbDash.Flow;
+namespace SpinOrbDash;
 
 /// <summary>Level and coin counts stop at the ends of the stored range instead of wrapping round to the other end.</summary>
 internal static class StoredNumbers

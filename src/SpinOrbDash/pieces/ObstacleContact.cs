@@ -1,4 +1,3 @@
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Pieces;

@@ -1,16 +1,15 @@
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Pieces;
 
 /// <summary>
 /// Rotator: turns its node about its own y axis at a constant speed, or at a speed that ramps
-/// between <see cref="RampLow"/> and <see cref="RampHigh"/>. The scene builder hands it the flow
-/// controller → per frame: one turn step, none while play is stopped.
+/// between <see cref="RampLow"/> and <see cref="RampHigh"/>. The scene builder hands it the play
+/// state → per frame: one turn step, none while play is stopped.
 /// </summary>
 public sealed class RingRotator : Behaviour
 {
-    public FlowController? ui;
+    public PlayState? Play;
     public bool Clockwise;
     public bool RampOn;
     public float RampStep = 1f;
@@ -22,7 +21,7 @@ public sealed class RingRotator : Behaviour
 
     public override void Update()
     {
-        if (ui!.PlayStopped) return;
+        if (Play!.PlayStopped) return;
         if (RampOn)
             SpeedRamp.Step(ref RampSpeed, ref _rampRising, RampLow, RampHigh, RampStep);
         float speed = RampOn ? RampSpeed : Speed;

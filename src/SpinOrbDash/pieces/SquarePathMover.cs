@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Numerics;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
@@ -13,9 +12,6 @@ namespace SpinOrbDash.Pieces;
 /// </summary>
 public sealed class SquarePathMover : Behaviour
 {
-    /// <summary>The paths' half-sides by group 1 … 4, as the stage table gives them; the row builder reads them here.</summary>
-    internal static ImmutableArray<float> PathHalfSides => StageTable.PathHalfSides;
-
     public byte GroupDigit = 1;
     public float Speed = 50f;
     public string Corner = "a";
@@ -59,8 +55,8 @@ public sealed class SquarePathMover : Behaviour
         // The ramp runs first, so it advances even for a piece that cannot move.
         if (RampOn)
             SpeedRamp.Step(ref RampSpeed, ref _rampRising, RampLow, RampHigh, RampStep);
-        if (GroupDigit < 1 || GroupDigit > PathHalfSides.Length) return;
-        float half = PathHalfSides[GroupDigit - 1];
+        if (GroupDigit < 1 || GroupDigit > StageTable.PathHalfSides.Length) return;
+        float half = StageTable.PathHalfSides[GroupDigit - 1];
         // Constant mode is a distance per step; ramp mode a speed per second.
         float step = RampOn ? RampSpeed * Time.DeltaTime : Speed;
         var p = Node.LocalPosition;

@@ -1,5 +1,4 @@
 using System.Collections;
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.OnlineServices;

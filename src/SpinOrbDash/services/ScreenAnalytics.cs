@@ -1,4 +1,3 @@
-using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.OnlineServices;
@@ -17,7 +16,7 @@ public sealed class ScreenAnalytics : Behaviour
             SceneNames.Game => (GameTexts.GameScreenEvent, "-", Prefs.GetInt(StoredKeys.NormalLevel, 1)),
             _ => (GameTexts.OtherScreenEvent, "bos", 1),
         };
-        Log(GameTexts.AnalyticsLogPrefix + name + "-" + FlowController.Dec(level));
+        Log(GameTexts.AnalyticsLogPrefix + name + "-" + DecimalTexts.Of(level));
         Engine.Services.Analytics.CustomEvent(name, new Dictionary<string, object>
         {
             ["levelismi"] = levelName,

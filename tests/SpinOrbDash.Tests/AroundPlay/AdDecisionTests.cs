@@ -15,7 +15,7 @@ public class AdDecisionTests
         {
             game.Ui.LoseLevel();
             Assert.Equal(decision, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-            Assert.False(game.Ui.TouchBlocked);
+            Assert.False(game.Ui.State.TouchBlocked);
             game.Reload();
         }
         game.Seconds(GameHarness.AdLoadDelay + 0.05);
@@ -23,7 +23,7 @@ public class AdDecisionTests
 
         game.Win();
         Assert.Equal(0, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.True(game.Ui.TouchBlocked);               // held until the advert has gone
+        Assert.True(game.Ui.State.TouchBlocked);               // held until the advert has gone
         game.Seconds(0.35);
 
         var shown = game.House().Showing;
@@ -35,7 +35,7 @@ public class AdDecisionTests
         Assert.Same(ui, game.Ui);                      // a tap under the advert reloads nothing
 
         game.PressAt(shown!.Close!.Node.GetComponent<Widget>()!);
-        Assert.False(ui.TouchBlocked);
+        Assert.False(ui.State.TouchBlocked);
         Assert.Equal("evet", game.Prefs.GetString(StoredKeys.AdShown));
         game.Seconds(GameHarness.AdLoadDelay + 0.05);
         Assert.True(game.Ui.AdManager!.IsInterstitialLoaded());   // the next one is on its way at once
@@ -51,7 +51,7 @@ public class AdDecisionTests
 
         Assert.Contains("Interstitial is not ready yet", game.Log);
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         Assert.Null(game.House().Showing);
 
         game.Reload();
@@ -66,13 +66,13 @@ public class AdDecisionTests
         game.Prefs.SetInt(StoredKeys.RatingCounter, 2);
         game.Win();
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.False(game.Ui.RatingPrompt!.ActiveSelf);
+        Assert.False(game.Ui.Screen.RatingPrompt!.ActiveSelf);
 
         game.Reload();
         game.Win();                                     // at 3 a win does not count on
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.True(game.Ui.RatingPrompt!.ActiveSelf);
-        Assert.True(game.Ui.TouchBlocked);
+        Assert.True(game.Ui.Screen.RatingPrompt!.ActiveSelf);
+        Assert.True(game.Ui.State.TouchBlocked);
         var ui = game.Ui;
         game.Tap();
         Assert.Same(ui, game.Ui);                       // the prompt holds the tap
@@ -80,17 +80,17 @@ public class AdDecisionTests
         game.Click(NodeNames.RateControl);
         Assert.Equal(6, game.Prefs.GetInt(StoredKeys.RatingCounter));
         Assert.Equal(GameTexts.StoreLink, Assert.Single(game.App.OpenedUrls));
-        Assert.False(game.Ui.RatingPrompt.ActiveSelf);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.Screen.RatingPrompt.ActiveSelf);
+        Assert.False(game.Ui.State.TouchBlocked);
 
         game.Reload();
         game.Prefs.SetInt(StoredKeys.RatingCounter, 70);
         game.Ui.LoseLevel();                          // a loss brings the prompt too
-        Assert.True(game.Ui.RatingPrompt.ActiveSelf);
+        Assert.True(game.Ui.Screen.RatingPrompt.ActiveSelf);
         game.Click(NodeNames.RateLaterControl);
         Assert.Equal(0, game.Prefs.GetInt(StoredKeys.RatingCounter));
-        Assert.False(game.Ui.RatingPrompt.ActiveSelf);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.Screen.RatingPrompt.ActiveSelf);
+        Assert.False(game.Ui.State.TouchBlocked);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class AdDecisionTests
         Assert.Equal(1, game.Count("REKLAMCI ÇAĞRILDI=bitti"));
         Assert.Equal(0, game.Count("REKLAMCI ÇAĞRILDI=fail"));
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
-        Assert.False(game.Ui.RatingPrompt!.ActiveSelf);
+        Assert.False(game.Ui.Screen.RatingPrompt!.ActiveSelf);
         Assert.Null(game.House().Showing);
     }
 
@@ -119,7 +119,7 @@ public class AdDecisionTests
         var game = GameHarness.AroundPlay();
         game.Ui.RestartLevel();                          // the restart made this scene's decision
         game.Win();
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         var ui = game.Ui;
         game.Tap();
         game.Step();
@@ -134,7 +134,7 @@ public class AdDecisionTests
         game.Win();
         game.Seconds(0.35);
         Assert.Null(game.House().Showing);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         Assert.Contains("REKLAM GÖSTERİLDİ SONRASIIIIIIIFalse", game.Log);
     }
 

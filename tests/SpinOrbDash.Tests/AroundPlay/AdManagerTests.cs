@@ -51,15 +51,15 @@ public class AdManagerTests
         var game = GameHarness.AroundPlay(failureRate: 1);
         var manager = Manager(game);
         var first = game.Ui;
-        Assert.Same(first, manager.CurrentUi);
+        Assert.Same(first, manager.CurrentListener);
 
         game.Reload();
         var second = game.Ui;
         Assert.NotSame(first, second);
-        second.TouchBlocked = true;
+        second.State.TouchBlocked = true;
         manager.ShowInterstitial();                   // not ready: frees the tap of the running scene
-        Assert.False(second.TouchBlocked);
-        Assert.Same(second, manager.ui);
+        Assert.False(second.State.TouchBlocked);
+        Assert.Same(second, manager.Listener);
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
     }
 
@@ -81,7 +81,7 @@ public class AdManagerTests
         var game = GameHarness.AroundPlay();
         var manager = Manager(game);
         manager.RequestInterstitial();
-        var request = ((HouseInterstitial)manager.interstitial!).LastRequest!;
+        var request = ((HouseInterstitial)manager.Interstitial!).LastRequest!;
         Assert.Equal(new[] { "SIMULATOR", "7357008647DDDEDE8785584510BABCCB" }, request.TestDevices);
         Assert.Equal(new[] { "game" }, request.Keywords);
         Assert.Equal(Gender.Male, request.Gender);
@@ -120,10 +120,10 @@ public class AdManagerTests
     {
         var game = GameHarness.AroundPlay();
         game.Seconds(GameHarness.AdLoadDelay + 0.05);
-        game.Ui.TouchBlocked = true;
+        game.Ui.State.TouchBlocked = true;
         Manager(game).ShowInterstitial();
         game.PressAt(game.House().Showing!.More!.Node.GetComponent<Widget>()!);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         Assert.Equal(new[]
         {
             "HandleInterstitialLoaded event received", "HandleInterstitialOpened event received",

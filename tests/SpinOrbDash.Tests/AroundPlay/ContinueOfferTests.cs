@@ -14,14 +14,14 @@ public class ContinueOfferTests
     {
         var game = GameHarness.AroundPlay();
         game.Lose();
-        Assert.True(game.Until(() => game.Ui.ContinueTicks == 480));
+        Assert.True(game.Until(() => game.Ui.Offer.ContinueTicks == 480));
         Assert.Equal("", game.NoTanksText());
         game.Step();
-        Assert.Equal(479, game.Ui.ContinueTicks);
+        Assert.Equal(479, game.Ui.Offer.ContinueTicks);
         Assert.Equal(GameTexts.NoThanks, game.NoTanksText());
         Assert.Equal(480 / 500f, Ring(game).FillAmount, 4);
 
-        Assert.True(game.Until(() => game.Ui.ContinueTicks == 0));
+        Assert.True(game.Until(() => game.Ui.Offer.ContinueTicks == 0));
         var offer = game.Find(NodeNames.ContinueOffer)!;
         Assert.True(offer.FindChild(NodeNames.ContinueWatchButton)!.ActiveSelf);
         game.Step();
@@ -31,14 +31,14 @@ public class ContinueOfferTests
         Assert.False(offer.FindChild(NodeNames.ContinuePayText)!.ActiveSelf);
         Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
         game.Step(30);
-        Assert.Equal(0, game.Ui.ContinueTicks);            // the countdown has ended
+        Assert.Equal(0, game.Ui.Offer.ContinueTicks);            // the countdown has ended
 
         // Only the decline control lets the player go on.
         var ui = game.Ui;
         game.Tap();
         Assert.Same(ui, game.Ui);
         game.Click(NodeNames.NoThanks);
-        Assert.False(ui.TouchBlocked);
+        Assert.False(ui.State.TouchBlocked);
         Assert.Null(game.Find(NodeNames.NoThanks)!.GetComponent<Button>());
         Assert.Null(game.Find(NodeNames.ContinueOffer));
         game.Tap();
@@ -54,20 +54,20 @@ public class ContinueOfferTests
         game.Lose();
         game.Step(10);
         game.Click(NodeNames.ContinueWatchButton);
-        Assert.True(game.Ui.RewardedVideoRequested);
-        int ticks = game.Ui.ContinueTicks;
+        Assert.True(game.Ui.Adverts.RewardedVideoRequested);
+        int ticks = game.Ui.Offer.ContinueTicks;
         Assert.True(game.Until(() => game.House().Showing != null, 60));
-        Assert.True(game.Ui.ContinueTicks >= ticks - 1);     // the countdown stopped
+        Assert.True(game.Ui.Offer.ContinueTicks >= ticks - 1);     // the countdown stopped
 
         game.Seconds(HouseRewardedVideo.WatchSeconds + 0.1);
 
         var ui = game.Ui;
         Assert.Null(game.House().Showing);
-        Assert.False(ui.PlayStopped);
-        Assert.False(ui.LostPanel!.ActiveSelf);
+        Assert.False(ui.State.PlayStopped);
+        Assert.False(ui.Screen.LostPanel!.ActiveSelf);
         Assert.True(ui.Launcher!.Armed);
-        Assert.Equal(500, ui.ContinueTicks);
-        Assert.True(ui.LossNotYetReported);               // a continue is no outcome
+        Assert.Equal(500, ui.Offer.ContinueTicks);
+        Assert.True(ui.Adverts.LossNotYetReported);               // a continue is no outcome
         Assert.Equal(3, game.Prefs.GetInt(StoredKeys.OutcomesSinceAd));
         Assert.Empty(game.Http.Urls);
         var log = game.Log.SkipWhile(l => l != "HandleRewardBasedVideoLoaded event received").ToList();
@@ -93,12 +93,12 @@ public class ContinueOfferTests
         game.PressAt(game.House().Showing!.Close!.Node.GetComponent<Widget>()!);
 
         var ui = game.Ui;
-        Assert.True(ui.PlayStopped);
-        Assert.True(ui.LostPanel!.ActiveSelf);
+        Assert.True(ui.State.PlayStopped);
+        Assert.True(ui.Screen.LostPanel!.ActiveSelf);
         Assert.Null(game.Find(NodeNames.ContinueOffer));
         Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
-        Assert.False(ui.RewardedVideoRequested);
-        Assert.False(ui.TouchBlocked);
+        Assert.False(ui.Adverts.RewardedVideoRequested);
+        Assert.False(ui.State.TouchBlocked);
         Assert.DoesNotContain(game.Log, l => l.StartsWith("HandleRewardBasedVideoRewarded"));
         Assert.Single(game.Http.Urls, u => u.Contains("tip=fail"));
         game.Tap();
@@ -117,13 +117,13 @@ public class ContinueOfferTests
         Assert.Contains("Ödüllü=== Reklam Yüklenemedi.", game.Log);
         Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
         Assert.NotNull(game.Find(NodeNames.ContinueOffer));     // the panel stays open
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
 
         // Asking again after the scene's decision: the second failure must not leave the tap blocked.
         game.Click(NodeNames.ContinueWatchButton);
-        Assert.True(game.Ui.TouchBlocked);
+        Assert.True(game.Ui.State.TouchBlocked);
         game.Seconds(GameHarness.AdLoadDelay + 0.05);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
     }
 
     [Theory]
@@ -141,8 +141,8 @@ public class ContinueOfferTests
         game.Ui.Continue2();
 
         Assert.Equal(left, game.Prefs.GetInt(StoredKeys.Coins));
-        Assert.Equal(!continued, game.Ui.PlayStopped);
-        if (continued) Assert.Equal(FlowController.Dec(left), game.TextOf(NodeNames.CoinText));
+        Assert.Equal(!continued, game.Ui.State.PlayStopped);
+        if (continued) Assert.Equal(DecimalTexts.Of(left), game.TextOf(NodeNames.CoinText));
     }
 
     [Fact]
@@ -152,13 +152,13 @@ public class ContinueOfferTests
         game.Prefs.SetInt(StoredKeys.Coins, 20);
         game.Lose();
         game.Click(NodeNames.ContinuePayButton);
-        Assert.False(game.Ui.PlayStopped);
+        Assert.False(game.Ui.State.PlayStopped);
         game.Step(5);
 
         game.Lose();
-        Assert.Equal(499, game.Ui.ContinueTicks);
+        Assert.Equal(499, game.Ui.Offer.ContinueTicks);
         game.Click(NodeNames.NoThanks);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         Assert.Single(game.Http.Urls);
     }
 
@@ -176,7 +176,7 @@ public class ContinueOfferTests
         game.Press(NodeNames.NoThanks);
 
         Assert.Contains(game.Http.Urls, u => u.Contains("tip=fail"));
-        Assert.False(ui.TouchBlocked);
+        Assert.False(ui.State.TouchBlocked);
         Assert.Null(game.Find(NodeNames.ContinueOffer));
         Assert.Equal(GameTexts.TapToStartAgain, game.NoTanksText());
         game.Tap();

@@ -71,7 +71,7 @@ public class CoveringTests
         var ui = game.Ui;
         game.Press(NodeNames.RestartControl);
         Assert.Same(ui, game.Ui);
-        Assert.True(ui.PlayStopped);                        // a restart would have set play going
+        Assert.True(ui.State.PlayStopped);                        // a restart would have set play going
     }
 
     [Fact]
@@ -80,13 +80,13 @@ public class CoveringTests
         var game = GameHarness.AroundPlay(before: g => g.Prefs.SetInt(StoredKeys.RatingCounter, 3));
         game.Win();
         game.Step();
-        Assert.True(game.Ui.RatingPrompt!.ActiveSelf);
+        Assert.True(game.Ui.Screen.RatingPrompt!.ActiveSelf);
 
         // Where the won panel lies under the prompt's card it is hidden; where it lies beside it, the
         // veil drawn over the whole screen dims it.
         var card = game.Find(NodeNames.RatingPrompt + "Arka")!.GetComponent<Image>()!;
         var veil = game.Find(NodeNames.RatingPrompt + "Perde")!.GetComponent<Image>()!;
-        var wonTexts = DrawnUnder<Text>(game.Engine, game.Ui.WonPanel!);
+        var wonTexts = DrawnUnder<Text>(game.Engine, game.Ui.Screen.WonPanel!);
         Assert.NotEmpty(wonTexts);
         Assert.All(wonTexts, t => Assert.True(Overlaps(card, t) ? Hidden(game.Engine, t) : DrawnOver(game.Engine, veil, t),
             $"'{t.Value}' shows through"));

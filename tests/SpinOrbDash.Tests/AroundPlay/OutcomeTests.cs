@@ -14,17 +14,17 @@ public class OutcomeTests
         var game = GameHarness.AroundPlay(level);
         game.Ui.WinLevel();
         Assert.Equal(next, game.Prefs.GetInt(StoredKeys.NormalLevel));
-        Assert.Equal(next, game.Ui.CurrentLevel);
-        Assert.Equal(lastScreen, game.Ui.LastLevelScreen!.ActiveSelf);
-        Assert.True(game.Ui.WonPanel!.ActiveSelf);
-        Assert.False(game.Ui.Logo!.ActiveSelf);
-        Assert.False(game.Ui.PlayPanel!.ActiveSelf);
+        Assert.Equal(next, game.Ui.State.CurrentLevel);
+        Assert.Equal(lastScreen, game.Ui.Screen.LastLevelScreen!.ActiveSelf);
+        Assert.True(game.Ui.Screen.WonPanel!.ActiveSelf);
+        Assert.False(game.Ui.Screen.Logo!.ActiveSelf);
+        Assert.False(game.Ui.Screen.PlayPanel!.ActiveSelf);
         Assert.Equal(1, game.Ui.Page);
         Assert.Contains(("bitis", 1f), game.Audio.Played);
 
         if (!lastScreen) return;
         game.Click(NodeNames.LastLevelClose);
-        Assert.False(game.Ui.LastLevelScreen.ActiveSelf);
+        Assert.False(game.Ui.Screen.LastLevelScreen.ActiveSelf);
     }
 
     [Fact]
@@ -33,8 +33,8 @@ public class OutcomeTests
         var game = GameHarness.AroundPlay(12);
         game.Ui.LoseLevel();
         Assert.Equal(12, game.Prefs.GetInt(StoredKeys.NormalLevel));
-        Assert.True(game.Ui.LostPanel!.ActiveSelf);
-        Assert.False(game.Ui.WonPanel!.ActiveSelf);
+        Assert.True(game.Ui.Screen.LostPanel!.ActiveSelf);
+        Assert.False(game.Ui.Screen.WonPanel!.ActiveSelf);
         Assert.Contains(("fail", 1f), game.Audio.Played);
     }
 
@@ -59,7 +59,7 @@ public class OutcomeTests
         Assert.Equal(controlShown, control.ActiveSelf);
         if (speed == 20f && speedAfter == 40f && controlShown)
             Assert.Equal(ResourceNames.SpeedBadge, control.GetComponent<Image>()!.OverridePicture);
-        if (coinsAfter != coins) Assert.Equal(FlowController.Dec(coinsAfter), game.TextOf(NodeNames.CoinText));
+        if (coinsAfter != coins) Assert.Equal(DecimalTexts.Of(coinsAfter), game.TextOf(NodeNames.CoinText));
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public class OutcomeTests
         var middle = game.Find(NodeNames.Middle1)!;
         var before = Pieces(game);
         int middleBefore = middle.ChildCount;
-        int movesBefore = game.Ui.PiecesLeft;
+        int movesBefore = game.Ui.State.PiecesLeft;
         game.Find("ic1")!.GetChild(0).Name = "hit";    // a mark that must not survive the restart
 
         game.Click(NodeNames.RestartControl);
@@ -100,11 +100,11 @@ public class OutcomeTests
 
         Assert.Equal(before, Pieces(game));
         Assert.Equal(middleBefore, middle.ChildCount);
-        Assert.Equal(movesBefore, game.Ui.PiecesLeft);
+        Assert.Equal(movesBefore, game.Ui.State.PiecesLeft);
         Assert.DoesNotContain(game.Find("ic1")!.Children, c => c.Name == "hit");
         Assert.Equal(0, game.Ui.Page);
         Assert.True(game.Ui.Launcher!.Armed);
-        Assert.False(game.Ui.StartPanel!.ActiveSelf);
+        Assert.False(game.Ui.Screen.StartPanel!.ActiveSelf);
         Assert.Contains("url=http://stats.test/zorn1.0/baglan.php?t=kelvo&tip=yenile&level=1&uq=test-device&vesiyon=1.7&asama=0", game.Log);
     }
 
@@ -115,12 +115,12 @@ public class OutcomeTests
         game.Lose();
         game.Step(5);
         game.Click(NodeNames.RestartControl);
-        int ticks = game.Ui.ContinueTicks;
+        int ticks = game.Ui.Offer.ContinueTicks;
         game.Step(10);
 
-        Assert.False(game.Ui.PlayStopped);
-        Assert.False(game.Ui.LostPanel!.ActiveSelf);
-        Assert.Equal(ticks, game.Ui.ContinueTicks);       // the countdown has stopped
+        Assert.False(game.Ui.State.PlayStopped);
+        Assert.False(game.Ui.Screen.LostPanel!.ActiveSelf);
+        Assert.Equal(ticks, game.Ui.Offer.ContinueTicks);       // the countdown has stopped
         Assert.Equal(500, ticks);
     }
 
@@ -136,7 +136,7 @@ public class OutcomeTests
         game.Lose();
         Assert.NotNull(game.Find(NodeNames.ContinueOffer));
         game.Click(NodeNames.NoThanks);
-        Assert.False(game.Ui.TouchBlocked);
+        Assert.False(game.Ui.State.TouchBlocked);
         Assert.Null(game.Find(NodeNames.ContinueOffer));
     }
 
@@ -150,7 +150,7 @@ public class OutcomeTests
         // The ring builder would read this record too, and put ring pieces into stage 2's groups.
         Assert.Equal(before, game.Tagged("ic1"));
         Assert.Equal(1, game.Prefs.GetInt(StoredKeys.Stage));
-        Assert.True(game.Ui._middle2!.ActiveSelf);
+        Assert.True(game.Ui.Area.Areas[1]!.ActiveSelf);
     }
 
     [Fact]

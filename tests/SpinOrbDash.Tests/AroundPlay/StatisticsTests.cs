@@ -93,7 +93,7 @@ public class StatisticsTests
         Assert.Equal($"/{mode}/zorn1.0/baglan.php?t=kelvo&tip=fail&level=12&uq=dev%20ice&vesiyon=1.7&asama=0", Assert.Single(server.Targets));
         Assert.Equal(mode == "ok", string.IsNullOrEmpty(game.LastRequest!.Error));
         Assert.Equal(lines, game.Log.Count);
-        Assert.True(game.Ui.LostPanel!.ActiveSelf);
+        Assert.True(game.Ui.Screen.LostPanel!.ActiveSelf);
     }
 
     [Fact]

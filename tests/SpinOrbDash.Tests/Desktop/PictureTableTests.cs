@@ -18,9 +18,9 @@ public class PictureTableTests
         {
             var game = new GameHarness().Start(scene);
             foreach (var root in game.Engine.Scene.Roots) CollectPictures(root, named);
-            // The sound control swaps its picture in play; the flow controller holds both.
+            // The sound control swaps its picture in play; the start screen holds both.
             var ui = game.Ui;
-            foreach (var swapped in new[] { ui.SoundOnPicture, ui.SoundOffPicture })
+            foreach (var swapped in new[] { ui.StartScreen.SoundOnPicture, ui.StartScreen.SoundOffPicture })
                 if (swapped != null) named.Add(swapped);
         }
         CollectPictures(HouseAdScreen.FullWindow("line", withCountdown: true, () => { }, () => { }).Root, named);

@@ -12,7 +12,7 @@ public sealed class SettingsLoaderTests : IDisposable
 
     private void WriteFile(string json) => File.WriteAllText(_dir.File(SettingsLoader.FileName), json);
 
-    private SpinOrbDash.Flow.GameSettings Load() => SettingsLoader.Load(_dir.Path, k => _env.GetValueOrDefault(k), _log.Add);
+    private SpinOrbDash.GameSettings Load() => SettingsLoader.Load(_dir.Path, k => _env.GetValueOrDefault(k), _log.Add);
 
     [Fact]
     public void The_shipped_file_turns_statistics_off_and_holds_placeholder_ad_ids()
@@ -84,7 +84,7 @@ public sealed class SettingsLoaderTests : IDisposable
 
         var s = Load();
 
-        var defaults = new SpinOrbDash.Flow.GameSettings();
+        var defaults = new SpinOrbDash.GameSettings();
         Assert.Equal((defaults.StatisticsBaseUrl, defaults.AdFailureRate, defaults.StoreWebHost, defaults.AdLoadDelaySeconds),
             (s.StatisticsBaseUrl, s.AdFailureRate, s.StoreWebHost, s.AdLoadDelaySeconds));
         Assert.Contains(SettingsLoader.FileName, Assert.Single(_log));

@@ -160,9 +160,9 @@ public sealed class StateDumpTests
         Assert.Equal(
             new[] { "oyundurdumu", "touchiptal", "hamlesayisi", "simdikilevel", "maxlevel", "levelbittimi" },
             state.EnumerateObject().Select(p => p.Name));
-        Assert.Equal(game.Ui.PiecesLeft, state.GetProperty("hamlesayisi").GetInt32());
-        Assert.Equal(game.Ui.CurrentLevel, state.GetProperty("simdikilevel").GetInt32());
-        var sceneryMaterial = game.Ui.SceneryMaterial!.Color;
+        Assert.Equal(game.Ui.State.PiecesLeft, state.GetProperty("hamlesayisi").GetInt32());
+        Assert.Equal(game.Ui.State.CurrentLevel, state.GetProperty("simdikilevel").GetInt32());
+        var sceneryMaterial = game.Ui.Scenery.SceneryMaterial!.Color;
         Assert.Equal(new int[] { sceneryMaterial.R, sceneryMaterial.G, sceneryMaterial.B, sceneryMaterial.A },
             root.GetProperty("materials").GetProperty("sahne").EnumerateArray().Select(v => v.GetInt32()));
         Assert.Equal(game.Find(NodeNames.Camera)!.Position.Y, root.GetProperty("camera")[1].GetSingle());

@@ -110,7 +110,7 @@ public class AdvertWalkTests(ITestOutputHelper output)
     {
         if (game.Engine.Scene.Name != SceneNames.Game || game.Find(NodeNames.Ui) is not { } node) return false;
         var ui = node.GetComponent<FlowController>()!;
-        return !ui.PlayStopped && ui.Launcher is { Armed: true };
+        return !ui.State.PlayStopped && ui.Launcher is { Armed: true };
     }
 
     /// <summary>Holds the touch until the attempt ends; what came of it, and whether a ball went at all.</summary>
@@ -118,13 +118,13 @@ public class AdvertWalkTests(ITestOutputHelper output)
     {
         var ui = game.Ui;
         bool launched = false;
-        for (int f = 0; f < MaxFramesToOutcome && !ui.PlayStopped; f++)
+        for (int f = 0; f < MaxFramesToOutcome && !ui.State.PlayStopped; f++)
         {
             game.Touch(true); game.Step();
             launched |= game.Tagged(Tags.Ball) > 0;
         }
         game.Touch(false); game.Step(); game.Touch(false);
-        return (ui.LevelWon ? "win" : ui.PlayStopped ? "loss" : launched ? "held without an outcome" : "held without a ball", launched);
+        return (ui.State.LevelWon ? "win" : ui.State.PlayStopped ? "loss" : launched ? "held without an outcome" : "held without a ball", launched);
     }
 
     /// <summary>Every control drawn this frame that a press at its centre could reach.</summary>

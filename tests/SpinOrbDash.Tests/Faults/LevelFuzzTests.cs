@@ -64,8 +64,8 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
             timer.Restart();
             game.Step();
             if (timer.Elapsed > slowest) slowest = timer.Elapsed;
-            built |= game.Ui.PiecesLeft > 0;
-            launched |= game.Ui.MiddleHits > 0 || game.Tagged(Tags.Ball) > 0;
+            built |= game.Ui.State.PiecesLeft > 0;
+            launched |= game.Ui.State.MiddleHits > 0 || game.Tagged(Tags.Ball) > 0;
         }
         bool refused = false;
         foreach (var line in game.Log)

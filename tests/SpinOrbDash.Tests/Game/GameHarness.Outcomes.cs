@@ -26,7 +26,7 @@ public sealed partial class GameHarness
     {
         // The rings turn: the piece is looked at once the ball is there.
         PutBallOn(() => ContactOf(Engine.Scene.FindAllWithTag("ic1").First(n => n.GetComponent<BoxCollider>() is { Enabled: true })));
-        Assert.True(Until(() => Ui.PlayStopped, 10), "the ball never touched the ring");
+        Assert.True(Until(() => Ui.State.PlayStopped, 10), "the ball never touched the ring");
         Assert.True(Until(() => Ui.LostPanel!.ActiveSelf, 90), "the ball's fail sequence never ran");
     }
 
@@ -34,7 +34,7 @@ public sealed partial class GameHarness
     public void Win()
     {
         PutBallOn(() => ContactOf(Find(NodeNames.Goal)!));
-        Assert.True(Until(() => Ui.LevelWon, 10), "the ball never reached the goal");
+        Assert.True(Until(() => Ui.State.LevelWon, 10), "the ball never reached the goal");
     }
 
     /// <summary>The middle of the node's trigger box in the world.</summary>

@@ -13,14 +13,14 @@ public class GameScreenFlowTests
     public void The_first_level_shows_the_touch_hint_for_3_seconds_and_later_levels_hide_it()
     {
         var first = Game(1);
-        Assert.True(first.Ui.TouchArea!.ActiveSelf);
+        Assert.True(first.Ui.Screen.TouchArea!.ActiveSelf);
         first.Seconds(2.9);
-        Assert.True(first.Ui.TouchArea.ActiveSelf);
+        Assert.True(first.Ui.Screen.TouchArea.ActiveSelf);
         first.Seconds(0.2);
-        Assert.False(first.Ui.TouchArea.ActiveSelf);
+        Assert.False(first.Ui.Screen.TouchArea.ActiveSelf);
 
         var second = Game(2);
-        Assert.False(second.Ui.TouchArea!.ActiveSelf);
+        Assert.False(second.Ui.Screen.TouchArea!.ActiveSelf);
     }
 
     [Fact]
@@ -28,13 +28,13 @@ public class GameScreenFlowTests
     {
         var game = Game();
         var ui = game.Ui;
-        ui.PlayStopped = true;
-        ui.LostPanel = new Node("panel");       // stands in for the lost-level panel
-        ui.TouchBlocked = true;
+        ui.State.PlayStopped = true;
+        ui.Screen.LostPanel = new Node("panel");       // stands in for the lost-level panel
+        ui.State.TouchBlocked = true;
         game.Touch(true); game.Engine.Frame(1f / 60); game.Touch(false); game.Step(1);
         Assert.Same(ui, game.Ui);
 
-        ui.TouchBlocked = false;
+        ui.State.TouchBlocked = false;
         game.Touch(true); game.Engine.Frame(1f / 60);
         Assert.NotSame(ui, game.Ui);
         Assert.Equal("OyunEkrani", game.Engine.Scene.Name);
@@ -51,7 +51,7 @@ public class GameScreenFlowTests
         float turned2 = (y2 - MathUtil.YawDegrees(g2.LocalRotation) + 360) % 360;
         Assert.Equal(50f, turned1, 1);     // +100 degrees a second for half a second
         Assert.Equal(50f, turned2, 1);     // clockwise turns the negative way
-        game.Ui.PlayStopped = true;
+        game.Ui.State.PlayStopped = true;
         var still = g1.LocalRotation;
         game.Step(10);
         Assert.Equal(still, g1.LocalRotation);

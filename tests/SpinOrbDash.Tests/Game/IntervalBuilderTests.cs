@@ -51,23 +51,23 @@ public class IntervalBuilderTests
             Assert.Equal(0.25f, m.RampStep);
         });
         // An even colour number gives palette index 3, which the marker slice carries in its name.
-        Assert.All(Pieces(game, "2"), p => Assert.Equal(FlowController.PaletteColour(3), p.GetComponent<MeshRenderer>()!.Material.Color));
+        Assert.All(Pieces(game, "2"), p => Assert.Equal(Palette.Colour(3), p.GetComponent<MeshRenderer>()!.Material.Color));
         Assert.NotNull(game.Find("ortaalan10_3"));
-        Assert.True(game.Ui.Outer12!.ActiveSelf);
-        Assert.False(game.Ui.Outer11!.ActiveSelf);
+        Assert.True(game.Ui.Area.Indicators[11]!.ActiveSelf);
+        Assert.False(game.Ui.Area.Indicators[10]!.ActiveSelf);
     }
 
     [Fact]
     public void The_tower_grows_by_2_unit_slices_and_a_repeated_group_starts_its_row_again_without_extending()
     {
         var game = Built(Row("2", 2), Row("2", 2), Row("3", 0));
-        Assert.Equal(21 + 19, game.Ui.PiecesLeft);
-        Assert.Equal(3, game.Ui.PieceCount);
+        Assert.Equal(21 + 19, game.Ui.State.PiecesLeft);
+        Assert.Equal(3, game.Ui.Build.PieceCount);
         var slices = game.Find(NodeNames.Middle3)!.Children;
         for (int n = 0; n < slices.Count; n++) Assert.Equal(new Vector3(0, 2 * n + 1.5f, 0), slices[n].LocalPosition);
         Assert.Equal(new[] { "ic2_0", "ic2_1", "ic2_0", "ic2_1" }, Pieces(game, "2").Select(p => p.Name));
         Assert.Equal(new[] { -5f, -3, -5, -3 }, Pieces(game, "2").Select(p => p.LocalPosition.X));
-        Assert.True(game.Ui.Outer13!.ActiveSelf);    // a row of none still lights its indicator
+        Assert.True(game.Ui.Area.Indicators[12]!.ActiveSelf);    // a row of none still lights its indicator
     }
 
     [Fact]
@@ -91,8 +91,8 @@ public class IntervalBuilderTests
         Assert.Equal(2, game.Tagged("ic1"));
         Assert.Equal(1, game.Tagged("ic2"));
         Assert.Equal(0, game.Tagged("ic5"));
-        Assert.False(game.Ui.Outer15!.ActiveSelf);
-        Assert.Equal(21 + 19, game.Ui.PiecesLeft);
+        Assert.False(game.Ui.Area.Indicators[14]!.ActiveSelf);
+        Assert.Equal(21 + 19, game.Ui.State.PiecesLeft);
     }
 
     [Theory]
@@ -109,6 +109,6 @@ public class IntervalBuilderTests
         if (field != null) Assert.Contains(field, faults[0]);
         var pieces = Pieces(game, "1");
         if (xs != null) Assert.Equal(xs, pieces.Select(p => p.LocalPosition.X));
-        else Assert.Equal(FlowController.MaxRowPieces, pieces.Count);
+        else Assert.Equal(RowBuilder.MaxRowPieces, pieces.Count);
     }
 }

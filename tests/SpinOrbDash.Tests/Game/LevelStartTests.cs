@@ -16,14 +16,14 @@ public class LevelStartTests
         game.Step(1);
         var ui = game.Ui;
         Assert.DoesNotContain(game.Log, l => l.Contains("Exception"));
-        Assert.Equal(40, ui.PiecesLeft);
+        Assert.Equal(40, ui.State.PiecesLeft);
         Assert.Equal(23, game.Tagged("ic1"));       // 18 + 5 pieces
         Assert.Equal(9, game.Tagged("ic2"));
         Assert.Equal(38, game.Tagged("OrtaAlanBos"));
         Assert.Equal(2, game.Tagged("OrtaAlan"));
-        Assert.True(ui._middle1!.ActiveSelf);
-        Assert.False(ui._middle2!.ActiveSelf);
-        Assert.Equal(60, ui.Section1Total);
+        Assert.True(ui.Area.Areas[0]!.ActiveSelf);
+        Assert.False(ui.Area.Areas[1]!.ActiveSelf);
+        Assert.Equal(60, ui.Sections.Totals[0]);
         Assert.Equal("Level:1", game.TextOf("levelyazi"));
         Assert.Equal(90f, game.Prefs.GetFloat("hiz"));
         var rotator = game.Find("ic2")!.GetComponent<SpinOrbDash.Pieces.RingRotator>()!;
@@ -60,10 +60,10 @@ public class LevelStartTests
         var game = GameOn(level, records);
         game.Step(1);
         var ui = game.Ui;
-        Assert.Equal(FlowController.PaletteColour(sceneryMaterial), ui.SceneryMaterial!.Color);
-        Assert.Equal(FlowController.PaletteColour(innerSceneryMaterial), ui.InnerSceneryMaterial!.Color);
-        Assert.Equal(FlowController.PaletteColour(seaMaterial), ui.SeaMaterial!.Color);
-        Assert.Equal(sceneryMaterial, ui.SceneryColourCode);
+        Assert.Equal(Palette.Colour(sceneryMaterial), ui.Scenery.SceneryMaterial!.Color);
+        Assert.Equal(Palette.Colour(innerSceneryMaterial), ui.Scenery.InnerSceneryMaterial!.Color);
+        Assert.Equal(Palette.Colour(seaMaterial), ui.Scenery.SeaMaterial!.Color);
+        Assert.Equal(sceneryMaterial, ui.Scenery.SceneryColourCode);
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public class LevelStartTests
         var game = GameOn(2, GameHarness.OneRing, "2$1=0=0=False=1=5=0=True=0=1=2");
         game.Step(1);
         var ui = game.Ui;
-        Assert.False(ui._middle1!.ActiveSelf);
-        Assert.True(ui._middle2!.ActiveSelf);
+        Assert.False(ui.Area.Areas[0]!.ActiveSelf);
+        Assert.True(ui.Area.Areas[1]!.ActiveSelf);
         Assert.Equal(41.2f, game.Find("Camera")!.Position.Z, 3);
         Assert.Equal(new Vector3(0, -23.4f, 90), game.Find("kiz")!.Position);
         Assert.Equal(1, game.Prefs.GetInt("hangiasama"));
@@ -90,7 +90,7 @@ public class LevelStartTests
         Assert.Equal(18, game.Tagged("ic1"));
         Assert.Equal(0, game.Tagged("ic2") + game.Tagged("ic3"));
         Assert.Contains(game.Log, l => l.Contains("\"zero\" is not a whole number"));
-        Assert.Equal(21, game.Ui.PiecesLeft);
+        Assert.Equal(21, game.Ui.State.PiecesLeft);
     }
 
     [Fact]
@@ -100,6 +100,6 @@ public class LevelStartTests
         game.Texts.Texts["other"] = "";
         game.StartAtLevel(frames: 3);
         Assert.Contains(game.Log, l => l.Contains("Level resource \"md5connect\" not found"));
-        Assert.Equal(0, game.Ui.PiecesLeft);
+        Assert.Equal(0, game.Ui.State.PiecesLeft);
     }
 }

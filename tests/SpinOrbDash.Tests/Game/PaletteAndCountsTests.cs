@@ -15,7 +15,7 @@ public class PaletteAndCountsTests
     [InlineData(31, 227, 230, 117)]
     [InlineData(-1, 227, 230, 117)]
     public void Palette_indexes_give_their_colours(int index, int r, int g, int b) =>
-        Assert.Equal(new Color32(r, g, b, 255), FlowController.PaletteColour(index));
+        Assert.Equal(new Color32(r, g, b, 255), Palette.Colour(index));
 
     [Theory]
     [InlineData(7, 4)]
@@ -23,7 +23,7 @@ public class PaletteAndCountsTests
     [InlineData(0, 3)]
     [InlineData(12, 3)]
     public void Only_the_parity_of_the_colour_number_counts(int colour, int index) =>
-        Assert.Equal(index, FlowController.GroupColourIndex(colour));
+        Assert.Equal(index, Palette.GroupColourIndex(colour));
 
     private const string R = "=10=0=False=60=50=150=False=1=1";
 
@@ -35,16 +35,16 @@ public class PaletteAndCountsTests
     public void Section_counts_add_20_per_change_of_group(string record, int expected)
     {
         var game = new GameHarness().WithLevels(record).StartAtLevel();
-        Assert.Equal(expected, game.Ui.Section1Total);
-        Assert.Equal(expected, game.Ui.Section1Left);
+        Assert.Equal(expected, game.Ui.Sections.Totals[0]);
+        Assert.Equal(expected, game.Ui.Sections.Left[0]);
     }
 
     [Fact]
     public void A_missing_level_counts_20_and_builds_nothing()
     {
         var game = new GameHarness().WithLevels(GameHarness.OneRing).StartAtLevel(5);
-        Assert.Equal(20, game.Ui.Section1Total);
-        Assert.Equal(0, game.Ui.PiecesLeft);
+        Assert.Equal(20, game.Ui.Sections.Totals[0]);
+        Assert.Equal(0, game.Ui.State.PiecesLeft);
         Assert.NotNull(game.Ui.Launcher);
     }
 
@@ -55,16 +55,16 @@ public class PaletteAndCountsTests
         var path = game.Find("Yol1")!.GetComponent<MeshRenderer>()!;
         var shared = path.SharedMaterial;
         var before = shared.Color;
-        game.Ui.Outer5!.SetActive(false);
+        game.Ui.Area.Indicators[4]!.SetActive(false);
         game.Ui.PaintScenery(1, 2);
         Assert.Same(shared, path.SharedMaterial);
         Assert.Equal(before, shared.Color);
 
-        foreach (var d in new[] { game.Ui.Outer1, game.Ui.Outer2, game.Ui.Outer3, game.Ui.Outer4, game.Ui.Outer5 }) d!.SetActive(true);
+        foreach (var d in new[] { game.Ui.Area.Indicators[0], game.Ui.Area.Indicators[1], game.Ui.Area.Indicators[2], game.Ui.Area.Indicators[3], game.Ui.Area.Indicators[4] }) d!.SetActive(true);
         game.Ui.PaintScenery(1, 2);
-        Assert.Equal(FlowController.PaletteColour(2), game.Ui.Outer4!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
-        Assert.Equal(FlowController.PaletteColour(1), path.SharedMaterial.Color);
+        Assert.Equal(Palette.Colour(2), game.Ui.Area.Indicators[3]!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
+        Assert.Equal(Palette.Colour(1), path.SharedMaterial.Color);
         Assert.Equal(before, shared.Color);                       // the shared asset is untouched
-        Assert.Equal(FlowController.PaletteColour(2), game.Find("ortaalan")!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
+        Assert.Equal(Palette.Colour(2), game.Find("ortaalan")!.GetComponent<MeshRenderer>()!.SharedMaterial.Color);
     }
 }

@@ -30,18 +30,18 @@ public class RingBuilderTests
     {
         var game = Built("1$2=9=0=True=70=50=150=False=1=1");
         Assert.Equal(0, game.Tagged("ic2"));
-        Assert.Equal(21, game.Ui.PiecesLeft);
-        Assert.True(game.Ui.Outer2!.ActiveSelf);
+        Assert.Equal(21, game.Ui.State.PiecesLeft);
+        Assert.True(game.Ui.Area.Indicators[1]!.ActiveSelf);
         var rotator = game.Find("ic2")!.GetComponent<SpinOrbDash.Pieces.RingRotator>()!;
         Assert.Equal(100f, rotator.Speed);     // settings are written per piece, and there was none
-        Assert.Equal(1, game.Ui.PieceCount);
+        Assert.Equal(1, game.Ui.Build.PieceCount);
     }
 
     [Fact]
     public void Groups_1_2_1_make_three_extensions_and_rewrite_group_1s_rotator()
     {
         var game = Built("1$1=20=0=False=30=50=150=False=1=1|2=20=0=False=40=50=150=False=1=1|1=20=0=True=55=50=150=False=1=1");
-        Assert.Equal(21 + 19 + 19, game.Ui.PiecesLeft);
+        Assert.Equal(21 + 19 + 19, game.Ui.State.PiecesLeft);
         Assert.Equal(3, game.Tagged("OrtaAlan"));
         var rotator = game.Find("ic1")!.GetComponent<SpinOrbDash.Pieces.RingRotator>()!;
         Assert.Equal(55f, rotator.Speed);

@@ -8,13 +8,13 @@ public class StartScreenTests
     private static GameHarness StartScreen(int maxLevel = 300)
     {
         var game = new GameHarness().StartAtLevel(scene: SceneNames.Main);
-        game.Ui.MaxLevel = maxLevel;
+        game.Ui.State.MaxLevel = maxLevel;
         return game;
     }
 
     private static void Choose(GameHarness game, string typed)
     {
-        game.Ui.LevelField!.Value = typed;
+        game.Ui.StartScreen.LevelField!.Value = typed;
         game.Click("sec");
     }
 
@@ -26,12 +26,12 @@ public class StartScreenTests
         var game = StartScreen();
         Choose(game, typed);
         Assert.Equal("level not yet unlock or level number failed.", game.TextOf("mesajyazi"));
-        Assert.True(game.Ui.Message!.ActiveSelf);
+        Assert.True(game.Ui.Messages.Message!.ActiveSelf);
         Assert.Equal(1, game.Prefs.GetInt("normallevel"));
         game.Seconds(1.4);
-        Assert.True(game.Ui.Message.ActiveSelf);
+        Assert.True(game.Ui.Messages.Message.ActiveSelf);
         game.Seconds(0.2);
-        Assert.False(game.Ui.Message.ActiveSelf);
+        Assert.False(game.Ui.Messages.Message.ActiveSelf);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class StartScreenTests
     {
         var game = StartScreen();
         Choose(game, "abc");
-        Assert.False(game.Ui.Message!.ActiveSelf);
+        Assert.False(game.Ui.Messages.Message!.ActiveSelf);
         Assert.Equal(1, game.Prefs.GetInt("normallevel"));
     }
 
@@ -96,7 +96,7 @@ public class StartScreenTests
     public void Typing_into_the_level_field_through_the_pointer_and_keys_works()
     {
         var game = StartScreen();
-        var field = game.Ui.LevelField!;
+        var field = game.Ui.StartScreen.LevelField!;
         var (x, y, w, h) = field.ScreenRect;
         var centre = new System.Numerics.Vector2(x + w / 2, y + h / 2);
         game.Engine.Input.BeginFrame(true, centre); game.Engine.Frame(1f / 60);
@@ -108,7 +108,7 @@ public class StartScreenTests
 
     private static void TypeIntoTheLevelField(GameHarness game, string typed, bool enter)
     {
-        game.PressAt(game.Ui.LevelField!);
+        game.PressAt(game.Ui.StartScreen.LevelField!);
         foreach (var c in typed) game.Engine.Input.Type(c);
         if (enter) game.Engine.Input.PressKey(Key.Enter);
         game.Step();
@@ -123,7 +123,7 @@ public class StartScreenTests
     {
         var game = StartScreen();
         TypeIntoTheLevelField(game, typed, enter: false);
-        Assert.Equal(kept, game.Ui.LevelField!.Value);
+        Assert.Equal(kept, game.Ui.StartScreen.LevelField!.Value);
     }
 
     [Fact]
@@ -139,10 +139,10 @@ public class StartScreenTests
     public void Enter_without_the_focus_in_the_level_field_chooses_nothing()
     {
         var game = StartScreen();
-        game.Ui.LevelField!.Value = "12";
+        game.Ui.StartScreen.LevelField!.Value = "12";
         game.Engine.Input.PressKey(Key.Enter);
         game.Step();
         Assert.Equal(1, game.Prefs.GetInt("normallevel"));
-        Assert.False(game.Ui.Message!.ActiveSelf);
+        Assert.False(game.Ui.Messages.Message!.ActiveSelf);
     }
 }

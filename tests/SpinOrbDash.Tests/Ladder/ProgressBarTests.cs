@@ -22,9 +22,9 @@ public class ProgressBarTests
 
             var stage = StageTable.OfIndex(game.Prefs.GetInt(StoredKeys.Stage));
             // 21 middle pieces for the first section, 19 for each one after.
-            int sections = (game.Ui.PiecesLeft - 2) / 19;
-            if (stage.Total(game.Ui) != 20 * sections)
-                wrong.Add($"level {level} (stage {stage.Number}): {game.Ui.PiecesLeft} middle pieces, bar total {stage.Total(game.Ui)}");
+            int sections = (game.Ui.State.PiecesLeft - 2) / 19;
+            if (game.Ui.Sections.Totals[stage.Index] != 20 * sections)
+                wrong.Add($"level {level} (stage {stage.Number}): {game.Ui.State.PiecesLeft} middle pieces, bar total {game.Ui.Sections.Totals[stage.Index]}");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }

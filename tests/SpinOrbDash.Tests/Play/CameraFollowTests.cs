@@ -12,7 +12,7 @@ public class CameraFollowTests
         var play = GameHarness.Play();
         play.Seconds(0.5);
         play.Prefs.SetInt(StoredKeys.Stage, stage);
-        play.Ui.Reward1!.SetActive(true);
+        play.Ui.Area.Rewards[0]!.SetActive(true);
         var camera = play.Find(NodeNames.Camera)!;
         var p = camera.Position;
         camera.Position = new Vector3(p.X, p.Y, fromZ);
@@ -43,7 +43,7 @@ public class CameraFollowTests
         Assert.Equal(start.X, camera.Position.X);
         Assert.Equal(start.Y, camera.Position.Y);
         Assert.True(play.Launcher.Armed);
-        Assert.False(play.Ui.Reward1!.ActiveSelf);
+        Assert.False(play.Ui.Area.Rewards[0]!.ActiveSelf);
         Assert.Equal(nextStage, play.Prefs.GetInt(StoredKeys.Stage));
         // 30 units a second at 60 frames a second, plus the frame that snaps it back.
         int expected = fromZ < target ? (int)Math.Ceiling((target - fromZ) / 0.5f) + 1 : 1;

@@ -23,7 +23,7 @@ public class CelebrationTests
         Assert.All(party.Confetti, c => Assert.False(c.ActiveInHierarchy));
 
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
+        Assert.True(play.Until(() => play.Ui.State.LevelWon, 3000));
         play.Lift();
         Assert.True(party.Running);
         Assert.True(figure.ActiveInHierarchy);
@@ -31,7 +31,7 @@ public class CelebrationTests
         Assert.Empty(play.Engine.Scene.FindAllWithTag(Tags.Goal));
         Assert.Null(figure.GetComponent<Collider>());
 
-        var palette = Enumerable.Range(1, 30).Select(FlowController.PaletteColour).ToHashSet();
+        var palette = Enumerable.Range(1, 30).Select(Palette.Colour).ToHashSet();
         float lowest = float.MaxValue, highest = float.MinValue, highestPiece = float.MinValue;
         var footY = party.Node.Position.Y;
         for (int frame = 0; frame < 100; frame++)
@@ -70,7 +70,7 @@ public class CelebrationTests
     {
         var play = GameHarness.Play("1$1=360=0=False=0=50=150=False=1=1");
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.PlayStopped, 600));
+        Assert.True(play.Until(() => play.Ui.State.PlayStopped, 600));
         play.Seconds(1);
         var party = CelebrationOf(play);
         Assert.False(party.Running);

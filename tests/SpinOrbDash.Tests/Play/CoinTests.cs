@@ -16,7 +16,7 @@ public class CoinTests
         var coins = play.With<CoinPickup>();
         Assert.Equal(2, coins.Count);
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 1));
 
         Assert.Equal(6, play.Prefs.GetInt(StoredKeys.Coins));
         Assert.Equal("6", play.TextOf(NodeNames.CoinText));
@@ -25,7 +25,7 @@ public class CoinTests
         Assert.Equal(2, play.With<TimedRemover>().Count);
 
         // Hidden coins take no more: the next ball flies through and earns nothing.
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 2));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 2));
         Assert.Equal(6, play.Prefs.GetInt(StoredKeys.Coins));
     }
 
@@ -45,9 +45,9 @@ public class CoinTests
         // A ball notes a coin contact too: the launching figure goes back to 1.5.
         play.Hold();
         Assert.True(play.Until(() => play.Balls.Count == 1));
-        Assert.Equal(new Vector3(1.7f), play.Ui.LaunchingFigure!.LocalScale);
+        Assert.Equal(new Vector3(1.7f), play.Ui.Area.LaunchingFigure!.LocalScale);
         Assert.True(play.Until(() => !coin.ActiveSelf, 30));
-        Assert.Equal(new Vector3(1.5f), play.Ui.LaunchingFigure.LocalScale);
+        Assert.Equal(new Vector3(1.5f), play.Ui.Area.LaunchingFigure.LocalScale);
     }
 
     [Fact]

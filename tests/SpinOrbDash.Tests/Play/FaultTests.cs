@@ -20,7 +20,7 @@ public class FaultTests
         play.Step(2);
         Assert.True(ball.IsDestroyed);
         Assert.True(play.Launcher.Armed);
-        Assert.Equal(21, play.Ui.PiecesLeft);
+        Assert.Equal(21, play.Ui.State.PiecesLeft);
     }
 
     [Fact]
@@ -34,8 +34,8 @@ public class FaultTests
         play.Lift();
 
         Assert.Contains(play.Log, l => l.Contains("object template \"Prefabs/OyunParcalar/nesneparcalasol\" not found"));
-        Assert.Equal(21, play.Ui.PiecesLeft);          // the counters come after the halves
-        Assert.Equal(19, play.Ui.Section1Left);              // the progress came before them
+        Assert.Equal(21, play.Ui.State.PiecesLeft);          // the counters come after the halves
+        Assert.Equal(19, play.Ui.Sections.Left[0]);              // the progress came before them
         // The ball's flight never ended, but it cannot fly for ever: the launcher comes back.
         Assert.True(play.Until(() => play.Launcher.Armed, 200));
     }
@@ -57,7 +57,7 @@ public class FaultTests
         var play = GameHarness.Play(before: g => g.Prefs.SetInt(StoredKeys.Coins, 0));
         play.Find(NodeNames.CoinText)!.SetActive(false);
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 1));
         Assert.Equal(2, play.Prefs.GetInt(StoredKeys.Coins));
         Assert.Contains(play.Log, l => l.Contains("text \"parayazi\" not found"));
     }

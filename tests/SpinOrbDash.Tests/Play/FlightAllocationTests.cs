@@ -35,21 +35,21 @@ public class FlightAllocationTests
         play.Hold();
         long bytes = 0;
         int frames = 0;
-        for (int i = 0; i < 6000 && !play.Ui.PlayStopped; i++)
+        for (int i = 0; i < 6000 && !play.Ui.State.PlayStopped; i++)
         {
             var ball = Ball();
-            int hits = play.Ui.MiddleHits, coins = play.Prefs.GetInt(StoredKeys.Coins);
+            int hits = play.Ui.State.MiddleHits, coins = play.Prefs.GetInt(StoredKeys.Coins);
             int behaviours = play.Engine.BehaviourCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             play.Step();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            bool flight = ball != null && !ball.IsDestroyed && Ball() == ball && !play.Ui.PlayStopped
-                && play.Ui.MiddleHits == hits && play.Prefs.GetInt(StoredKeys.Coins) == coins
+            bool flight = ball != null && !ball.IsDestroyed && Ball() == ball && !play.Ui.State.PlayStopped
+                && play.Ui.State.MiddleHits == hits && play.Prefs.GetInt(StoredKeys.Coins) == coins
                 && play.Engine.BehaviourCount >= behaviours;
             if (!flight) continue;
             bytes += allocated;
             frames++;
         }
-        return (bytes, frames, play.Ui.LevelWon);
+        return (bytes, frames, play.Ui.State.LevelWon);
     }
 }

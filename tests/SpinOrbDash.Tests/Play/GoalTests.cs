@@ -9,9 +9,9 @@ public class GoalTests
     private static GameHarness PlayToGoal(int level, int? maxLevel = null)
     {
         var play = GameHarness.Play(level: level);
-        if (maxLevel != null) play.Ui.MaxLevel = maxLevel.Value;
+        if (maxLevel != null) play.Ui.State.MaxLevel = maxLevel.Value;
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
+        Assert.True(play.Until(() => play.Ui.State.LevelWon, 3000));
         return play;
     }
 
@@ -20,18 +20,18 @@ public class GoalTests
     {
         var play = PlayToGoal(3);
         var ui = play.Ui;
-        Assert.Equal(21, ui.MiddleHits);
-        Assert.Equal(0, ui.PiecesLeft);
-        Assert.True(ui.MiddleCleared);
-        Assert.True(ui.PlayStopped);
-        Assert.True(ui.WonPanel!.ActiveSelf);
+        Assert.Equal(21, ui.State.MiddleHits);
+        Assert.Equal(0, ui.State.PiecesLeft);
+        Assert.True(ui.State.MiddleCleared);
+        Assert.True(ui.State.PlayStopped);
+        Assert.True(ui.Screen.WonPanel!.ActiveSelf);
         Assert.False(play.Engine.Scene.Roots.Single(r => r.Name == NodeNames.Goal).ActiveSelf);
         Assert.False(play.Launcher.Armed);
         Assert.Equal("LEVEL COMPLETED %100", play.TextOf(NodeNames.LevelWonText));
         Assert.Equal("LEVEL 3", play.TextOf(NodeNames.LevelNumberText));
         Assert.Contains(play.Audio.Played, p => p.Clip == "DM-CGS-08");
         Assert.Equal(1f, play.Prefs.GetFloat(StoredKeys.MiddlePitch));
-        Assert.False(ui.LossNotYetReported);   // the advert decision has run
+        Assert.False(ui.Adverts.LossNotYetReported);   // the advert decision has run
 
         // The winning ball stays where it stopped; the camera glides on to stage 2.
         var ball = Assert.Single(play.Balls);
@@ -55,9 +55,9 @@ public class GoalTests
     {
         var play = PlayToGoal(level, maxBefore);
         Assert.Equal(next, play.Prefs.GetInt(StoredKeys.NormalLevel));
-        Assert.Equal(next, play.Ui.CurrentLevel);
+        Assert.Equal(next, play.Ui.State.CurrentLevel);
         Assert.Equal(storedMax, play.Prefs.GetInt(StoredKeys.MaxLevel));
-        Assert.Equal(prompt, play.Ui.RatingPrompt!.ActiveSelf);
+        Assert.Equal(prompt, play.Ui.Screen.RatingPrompt!.ActiveSelf);
         Assert.Equal("LEVEL " + level, play.TextOf(NodeNames.LevelNumberText));
     }
 
@@ -74,16 +74,16 @@ public class GoalTests
     {
         var play = GameHarness.Play(record, level: 1, g => g.Prefs.SetInt(StoredKeys.RatingCounter, prompt ? 3 : 0));
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
+        Assert.True(play.Until(() => play.Ui.State.LevelWon, 3000));
         play.Lift();
         play.Step();
         play.Seconds(wait);
         int logged = play.Log.Count;
         if (prompt)
         {
-            Assert.True(play.Ui.RatingPrompt!.ActiveSelf);
+            Assert.True(play.Ui.Screen.RatingPrompt!.ActiveSelf);
             play.Press(NodeNames.RestartControl);     // under the prompt: not pressed
-            Assert.True(play.Ui.LevelWon);
+            Assert.True(play.Ui.State.LevelWon);
             play.Press(NodeNames.RateLaterControl);
         }
 
@@ -95,16 +95,16 @@ public class GoalTests
         Assert.Equal(stage, play.Prefs.GetInt(StoredKeys.Stage));
         Assert.Equal(-3.8f + 45 * stage, camera.Position.Z, 3);
         Assert.Equal(45f * stage, play.Find(NodeNames.BallSpawn)!.Position.Z, 3);
-        Assert.Equal(45f * stage, ui.LaunchingFigure!.Position.Z, 3);
+        Assert.Equal(45f * stage, ui.Area.LaunchingFigure!.Position.Z, 3);
         var goal = play.Find(NodeNames.Goal);
         Assert.NotNull(goal);
         Assert.Equal(45f * stage + 45, goal!.Position.Z, 3);
-        Assert.Equal(new[] { stage == 0, stage == 1, stage == 2 }, new[] { ui._middle1!.ActiveSelf, ui._middle2!.ActiveSelf, ui._middle3!.ActiveSelf });
-        Assert.False(ui.PlayStopped);
-        Assert.EndsWith(":" + ui.CurrentLevel, play.TextOf(NodeNames.LevelCaption).Replace(" ", ""));
+        Assert.Equal(new[] { stage == 0, stage == 1, stage == 2 }, new[] { ui.Area.Areas[0]!.ActiveSelf, ui.Area.Areas[1]!.ActiveSelf, ui.Area.Areas[2]!.ActiveSelf });
+        Assert.False(ui.State.PlayStopped);
+        Assert.EndsWith(":" + ui.State.CurrentLevel, play.TextOf(NodeNames.LevelCaption).Replace(" ", ""));
 
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.LevelWon, 3000), "the restarted level is played to its goal");
+        Assert.True(play.Until(() => play.Ui.State.LevelWon, 3000), "the restarted level is played to its goal");
         Assert.DoesNotContain(play.Log.Skip(logged), l => l.Contains("Exception") || l.Contains("not found"));
     }
 }

@@ -16,7 +16,7 @@ public class LauncherTests
 
         Assert.True(play.Until(() => play.Balls.Count == 1, 10));
         Assert.False(play.Launcher.Armed);
-        Assert.Equal(new Vector3(1.7f), play.Ui.LaunchingFigure!.LocalScale);
+        Assert.Equal(new Vector3(1.7f), play.Ui.Area.LaunchingFigure!.LocalScale);
         var first = play.Balls[0];
         Assert.Same(play.Find(NodeNames.BallSpawn), first.Parent);
 
@@ -29,7 +29,7 @@ public class LauncherTests
         }
 
         // The flight ends at the tower; the still-held touch then fires the next one at once.
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 1, 60));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 1, 60));
         Assert.True(play.Until(() => play.Balls.Count == 1 && play.Balls[0] != first, 5));
     }
 

@@ -17,12 +17,12 @@ public class LossTests
         {
             // The contact rules follow the stored stage; its effect parent must be on show.
             play.Prefs.SetInt(StoredKeys.Stage, stage);
-            (stage == 1 ? play.Ui._middle2 : play.Ui._middle3)!.SetActive(true);
+            (stage == 1 ? play.Ui.Area.Areas[1] : play.Ui.Area.Areas[2])!.SetActive(true);
         }
         play.Hold();
         Assert.True(play.Until(() => play.Balls.Count == 1));
         var ball = play.Balls[0];
-        Assert.True(play.Until(() => play.Ui.PlayStopped, 120));
+        Assert.True(play.Until(() => play.Ui.State.PlayStopped, 120));
         return (play, ball);
     }
 
@@ -33,9 +33,9 @@ public class LossTests
         Assert.False(ball.GetComponent<SphereCollider>()!.Enabled);
         Assert.False(ball.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal(new Vector3(2f), ball.LocalScale);
-        Assert.True(play.Ui.TouchBlocked);
+        Assert.True(play.Ui.State.TouchBlocked);
         Assert.Equal(1f, play.Prefs.GetFloat(StoredKeys.MiddlePitch));
-        Assert.Equal(new Vector3(1.5f), play.Ui.LaunchingFigure!.LocalScale);
+        Assert.Equal(new Vector3(1.5f), play.Ui.Area.LaunchingFigure!.LocalScale);
         Assert.Contains(play.Audio.Played, p => p.Clip == "DM-CGS-05");
         Assert.NotNull(ball.GetComponentInChildren<AudioSource>());
         Assert.Single(play.Find(NodeNames.EffectParent1)!.Children);
@@ -43,7 +43,7 @@ public class LossTests
         // Nothing more flies while play is stopped, finger down or not.
         play.Seconds(0.5);
         Assert.Single(play.Balls);
-        Assert.Equal(21, play.Ui.PiecesLeft);
+        Assert.Equal(21, play.Ui.State.PiecesLeft);
     }
 
     [Fact]
@@ -51,17 +51,17 @@ public class LossTests
     {
         var (play, ball) = LoseOnce();
         play.Seconds(0.9);
-        Assert.False(play.Ui.LostPanel!.ActiveSelf);
-        Assert.True(play.Until(() => play.Ui.LostPanel.ActiveSelf, 12));
+        Assert.False(play.Ui.Screen.LostPanel!.ActiveSelf);
+        Assert.True(play.Until(() => play.Ui.Screen.LostPanel.ActiveSelf, 12));
 
         Assert.Equal("LEVEL FAİLED", play.TextOf(NodeNames.LevelFailText));
         Assert.Equal("LEVEL 1", play.TextOf(NodeNames.LevelNumberText));
         Assert.Equal("", play.TextOf(NodeNames.NoThanks));
         // The continue countdown has started (its first tick is taken at once), and the ball is gone.
-        Assert.True(play.Ui.ContinueTicks < 500);
+        Assert.True(play.Ui.Offer.ContinueTicks < 500);
         Assert.True(ball.IsDestroyed);
-        Assert.True(play.Ui.PlayStopped);
-        Assert.True(play.Ui.TouchBlocked);
+        Assert.True(play.Ui.State.PlayStopped);
+        Assert.True(play.Ui.State.TouchBlocked);
         Assert.DoesNotContain(play.Log, l => l.Contains("Exception"));
     }
 
@@ -73,7 +73,7 @@ public class LossTests
         var (play, _) = LoseOnce();
         play.Prefs.SetInt(StoredKeys.Coins, coins);
         play.Seconds(1.1);
-        var offer = play.Ui.LostPanel!.FindDescendant(NodeNames.ContinueOffer) ?? play.Find(NodeNames.ContinueOffer)!;
+        var offer = play.Ui.Screen.LostPanel!.FindDescendant(NodeNames.ContinueOffer) ?? play.Find(NodeNames.ContinueOffer)!;
         Assert.Equal(shown, offer.FindDescendant(NodeNames.ContinuePayButton)!.ActiveSelf);
         Assert.Equal(shown, offer.FindDescendant(NodeNames.ContinuePayText)!.ActiveSelf);
     }
@@ -96,13 +96,13 @@ public class LossTests
         play.Hold();
         Assert.True(play.Until(() => play.Balls.Count == 1));
         var ball = play.Balls[0];
-        play.Ui.PlayStopped = true;
+        play.Ui.State.PlayStopped = true;
         ball.Position = new Vector3(0, 0, -10.5f);
         play.Step(2);
 
         Assert.True(ball.IsDestroyed);
-        Assert.True(play.Ui.LostPanel!.ActiveSelf);
+        Assert.True(play.Ui.Screen.LostPanel!.ActiveSelf);
         Assert.Equal("Level 1 Failed", play.TextOf(NodeNames.LevelFailText));
-        Assert.False(play.Ui.LossNotYetReported);   // the advert decision has run
+        Assert.False(play.Ui.Adverts.LossNotYetReported);   // the advert decision has run
     }
 }

@@ -20,21 +20,21 @@ public class MiddleHitTests
         Assert.Equal("ortaalan0_20", lowest.Name);
 
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 1));
         play.Lift();
         play.Step();
 
         Assert.True(lowest.IsDestroyed);
         Assert.Equal(20, tower.ChildCount);
-        Assert.Equal(20, play.Ui.PiecesLeft);
+        Assert.Equal(20, play.Ui.State.PiecesLeft);
         Assert.Equal("20", play.TextOf(NodeNames.RemainingText));
         var halves = play.With<ShatterPiece>();
         Assert.Equal(2, halves.Count);
         Assert.All(halves, h => Assert.Same(play.Find(NodeNames.Stage)!.Parent, h.Parent));
-        Assert.All(halves, h => Assert.Equal(FlowController.PaletteColour(20), h.GetComponent<MeshRenderer>()!.SharedMaterial.Color));
+        Assert.All(halves, h => Assert.Equal(Palette.Colour(20), h.GetComponent<MeshRenderer>()!.SharedMaterial.Color));
         Assert.Single(halves, h => h.GetComponent<ShatterPiece>()!.ToRight);
         Assert.Contains(play.Audio.Played, p => p == ("DM-CGS-21", 1f));
-        Assert.Equal(19, play.Ui.Section1Left);
+        Assert.Equal(19, play.Ui.Sections.Left[0]);
         Assert.Equal(1f - 19f / 20f, play.Find(NodeNames.Section1Bar)!.GetComponent<Image>()!.FillAmount);
 
         // The tidy-up waits 0.2 s, then the next piece stands at ball height.
@@ -53,7 +53,7 @@ public class MiddleHitTests
         // With the launcher still, nothing puts the pitch back to 1 between hits.
         play.Launcher.Enabled = false;
         play.Prefs.SetFloat(StoredKeys.MiddlePitch, 1.2f);
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 1));
         Assert.Contains(play.Audio.Played, p => p == ("DM-CGS-21", 1.2f));
         Assert.Equal(1.25f, play.Prefs.GetFloat(StoredKeys.MiddlePitch), 4);
     }
@@ -66,9 +66,9 @@ public class MiddleHitTests
         Assert.Equal(9, play.Tagged("ic2"));
         play.Hold();
         // Slots 0 … 9 are empty pieces, slot 10 the first group's marker.
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 10));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 10));
         Assert.Equal(9, play.Tagged("ic1"));
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 11));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 11));
         play.Lift();
         play.Step();
 
@@ -76,7 +76,7 @@ public class MiddleHitTests
         Assert.Equal(9, play.Tagged("ic2"));
         Assert.Contains(play.Audio.Played, p => p.Clip == "DM-CGS-19");
         // The marker is named for its group colour: an odd colour number gives palette index 4.
-        Assert.Equal(2, play.With<ShatterPiece>().Count(h => h.GetComponent<MeshRenderer>()!.SharedMaterial.Color == FlowController.PaletteColour(4)));
+        Assert.Equal(2, play.With<ShatterPiece>().Count(h => h.GetComponent<MeshRenderer>()!.SharedMaterial.Color == Palette.Colour(4)));
         Assert.NotNull(play.Find(NodeNames.EffectParent1)!.FindChild("kayadarbe"));
     }
 
@@ -85,7 +85,7 @@ public class MiddleHitTests
     {
         var play = GameHarness.Play(TwoGroupsBehind, before: g => g.Prefs.SetInt(StoredKeys.Sound, 0));
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 11));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 11));
         Assert.Null(play.Find(NodeNames.Sound));
         Assert.Empty(play.Audio.Played);
         Assert.Equal(0, play.Find(NodeNames.EffectParent1)!.ChildCount);
@@ -97,10 +97,10 @@ public class MiddleHitTests
     {
         var play = GameHarness.Play();
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 21));
-        Assert.Equal(0, play.Ui.PiecesLeft);
-        Assert.False(play.Ui.Reward1!.ActiveSelf);
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 21));
+        Assert.Equal(0, play.Ui.State.PiecesLeft);
+        Assert.False(play.Ui.Area.Rewards[0]!.ActiveSelf);
         play.Step(2);
-        Assert.True(play.Ui.Reward1.ActiveSelf);
+        Assert.True(play.Ui.Area.Rewards[0]!.ActiveSelf);
     }
 }

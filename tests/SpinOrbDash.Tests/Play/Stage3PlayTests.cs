@@ -22,10 +22,10 @@ public class Stage3PlayTests
         Assert.Equal(2, play.Prefs.GetInt(StoredKeys.Stage));
         Assert.Equal(90f, play.Find(NodeNames.BallSpawn)!.Position.Z);
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
+        Assert.True(play.Until(() => play.Ui.State.LevelWon, 3000));
 
-        Assert.Equal(21, play.Ui.MiddleHits);
-        Assert.Equal(0, play.Ui.PiecesLeft);
+        Assert.Equal(21, play.Ui.State.MiddleHits);
+        Assert.Equal(0, play.Ui.State.PiecesLeft);
         Assert.Equal(0, play.Tagged("ic4"));   // the marker slice took the row with it
         // The section count reckons 20 for a one-record level against a tower of 21: the bar ends just past full.
         Assert.Equal(1.05f, play.Find(NodeNames.Section3Bar)!.GetComponent<SpinOrbDash.Platform.Image>()!.FillAmount, 4);
@@ -44,9 +44,9 @@ public class Stage3PlayTests
     {
         var play = GameHarness.Play(RowAcrossTheLine, level: 3);
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.PlayStopped, 120));
-        Assert.False(play.Ui.LevelWon);
-        Assert.Equal(0, play.Ui.MiddleHits);
+        Assert.True(play.Until(() => play.Ui.State.PlayStopped, 120));
+        Assert.False(play.Ui.State.LevelWon);
+        Assert.Equal(0, play.Ui.State.MiddleHits);
         Assert.Single(play.Find(NodeNames.EffectParent3)!.Children);
     }
 
@@ -56,7 +56,7 @@ public class Stage3PlayTests
         var play = GameHarness.Play("3$4=2=0=False=0=0=0=False=0=1=0=1|3=1=0=True=0=0=0=False=0=2=0=1", level: 3);
         play.Hold();
         // Slot 10 is the marker: the eleventh hit of the first extension removes group 3, the first lit one.
-        Assert.True(play.Until(() => play.Ui.MiddleHits >= 11, 3000));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits >= 11, 3000));
         play.Lift();
         play.Step(2);
         Assert.Equal(0, play.Tagged("ic3"));
@@ -70,12 +70,12 @@ public class Stage3PlayTests
         // A box that slides no distance stays beside the line, so the held touch wins.
         var play = Boxes.Start(Boxes.Level(Boxes.Record("1", 0, distance: 0f)));
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.LevelWon, 3000));
+        Assert.True(play.Until(() => play.Ui.State.LevelWon, 3000));
         play.Lift();
         var camera = play.Find(NodeNames.Camera)!;
         var follow = camera.GetComponent<CameraGlide>()!;
         Assert.True(follow.Gliding);
-        Assert.False(play.Ui._middle3!.ActiveSelf);
+        Assert.False(play.Ui.Area.Areas[2]!.ActiveSelf);
         float x = camera.Position.X, y = camera.Position.Y, last = camera.Position.Z;
         Assert.InRange(last, StageTable.Two.CameraZ, StageTable.Two.CameraZ + 1f);   // the glide began in the winning frame
 
@@ -93,7 +93,7 @@ public class Stage3PlayTests
         Assert.InRange(frames, 85, 95);   // 45 units at 30 a second
         Assert.Equal(2, play.Prefs.GetInt(StoredKeys.Stage));
         Assert.True(play.Launcher.Armed);
-        Assert.False(play.Ui.Reward2!.ActiveSelf);
+        Assert.False(play.Ui.Area.Rewards[1]!.ActiveSelf);
         play.Seconds(1);
         Assert.Equal(StageTable.Three.CameraZ, camera.Position.Z);
     }

@@ -27,8 +27,8 @@ public class StoredNumberTests
     {
         var play = GameHarness.Play(before: g => g.Prefs.SetInt(StoredKeys.Coins, before));
         play.Hold();
-        Assert.True(play.Until(() => play.Ui.MiddleHits == 1));
+        Assert.True(play.Until(() => play.Ui.State.MiddleHits == 1));
         Assert.Equal(after, play.Prefs.GetInt(StoredKeys.Coins));
-        Assert.Equal(FlowController.Dec(after), play.TextOf(NodeNames.CoinText));
+        Assert.Equal(DecimalTexts.Of(after), play.TextOf(NodeNames.CoinText));
     }
 }

@@ -20,7 +20,7 @@ internal static class Boxes
     public static GameHarness Start(string level) => GameHarness.Play(level, level: 2);
 
     public static Node Box(this GameHarness play, string name) =>
-        play.Ui._middle2!.FindDescendant(name) ?? throw new InvalidOperationException($"no box {name}");
+        play.Ui.Area.Areas[1]!.FindDescendant(name) ?? throw new InvalidOperationException($"no box {name}");
 
     public static List<Node> Bullets(this GameHarness play) => play.With<SpinOrbDash.Pieces.Bullet>();
 }

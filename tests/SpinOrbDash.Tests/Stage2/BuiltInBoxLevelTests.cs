@@ -27,10 +27,10 @@ public class BuiltInBoxLevelTests
         var ui = game.Ui;
         var row = game.Find(NodeNames.Middle2)!;
         int groups = row.Children.Count(c => c.Tag == Tags.MiddleMarker);
-        Assert.Equal(20 * groups, ui.Section2Total);
-        Assert.Equal(21 + 19 * (groups - 1), ui.PiecesLeft);
+        Assert.Equal(20 * groups, ui.Sections.Totals[1]);
+        Assert.Equal(21 + 19 * (groups - 1), ui.State.PiecesLeft);
         int records = LevelFile("md5connect").Split(']')[level - 1].Split('$')[1].Split('|').Length;
-        Assert.Equal(records, ui.PieceCount);
+        Assert.Equal(records, ui.Build.PieceCount);
         Assert.DoesNotContain(game.Log, l => l.Contains("builds nothing") || l.Contains("Exception"));
     }
 }

@@ -27,14 +27,14 @@ public class CubeBuilderTests
         // Two extensions: 21 slabs, then 19 more, one unit apart along the row.
         var row = play.Find(NodeNames.Middle2)!;
         Assert.Equal(40, row.ChildCount);
-        Assert.Equal(40, ui.PiecesLeft);
+        Assert.Equal(40, ui.State.PiecesLeft);
         for (int n = 0; n < 40; n++) Assert.Equal(new Vector3(0, 0, n + 1), row.GetChild(n).LocalPosition);
         Assert.Equal(new[] { "ortaalan10_4", "ortaalan10_4" },
             row.Children.Where(c => c.Tag == Tags.MiddleMarker).Select(c => c.Name));
-        Assert.True(ui.Outer6!.ActiveSelf);
-        Assert.True(ui.Outer7!.ActiveSelf);
-        Assert.False(ui.Outer8!.ActiveSelf);
-        Assert.False(ui.Outer1!.ActiveSelf);
+        Assert.True(ui.Area.Indicators[5]!.ActiveSelf);
+        Assert.True(ui.Area.Indicators[6]!.ActiveSelf);
+        Assert.False(ui.Area.Indicators[7]!.ActiveSelf);
+        Assert.False(ui.Area.Indicators[0]!.ActiveSelf);
 
         var slide = play.Box("ic1_0");
         Assert.Equal(new Vector3(-7.4f, 2.2f, 0), slide.LocalPosition);
@@ -47,8 +47,8 @@ public class CubeBuilderTests
         var swinger = Assert.Single(swing.Components.OfType<SwingingBox>());
         Assert.Equal((0.25f, 0.5f), (swinger.Delay, swinger.Turns));
         // Coloured through its child "kup": even colour numbers give palette index 3.
-        Assert.Equal(FlowController.PaletteColour(3), swing.FindChild("kup")!.GetComponent<MeshRenderer>()!.Material.Color);
-        Assert.Equal(FlowController.PaletteColour(4), slide.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(Palette.Colour(3), swing.FindChild("kup")!.GetComponent<MeshRenderer>()!.Material.Color);
+        Assert.Equal(Palette.Colour(4), slide.GetComponent<MeshRenderer>()!.Material.Color);
 
         var turret = play.Box("ic2_2").GetComponent<Turret>()!;
         Assert.Equal((true, 1.5f, 4f), (turret.FiresRight, turret.FiringInterval, turret.BulletSpeed));
@@ -99,16 +99,16 @@ public class CubeBuilderTests
         Assert.Equal("ic1", play.Box("ic1_0").Tag);
         // The skipped record took no number; the next one is built as the second box.
         Assert.Equal("ic2", play.Box("ic2_1").Tag);
-        Assert.Equal(40, play.Ui.PiecesLeft);
+        Assert.Equal(40, play.Ui.State.PiecesLeft);
         Assert.NotNull(play.Ui.Launcher);
     }
 
     [Fact]
     public void A_level_with_more_boxes_than_the_bound_builds_the_first_ones_and_says_so_once()
     {
-        var records = Enumerable.Range(0, FlowController.MaxBoxes + 5).Select(i => Boxes.Record("1", 0));
+        var records = Enumerable.Range(0, BoxBuilder.MaxBoxes + 5).Select(i => Boxes.Record("1", 0));
         var play = Boxes.Start(Boxes.Level(records.ToArray()));
-        Assert.Equal(FlowController.MaxBoxes, play.Tagged("ic1"));
-        Assert.Single(play.Log, l => l.Contains($"more than {FlowController.MaxBoxes} boxes"));
+        Assert.Equal(BoxBuilder.MaxBoxes, play.Tagged("ic1"));
+        Assert.Single(play.Log, l => l.Contains($"more than {BoxBuilder.MaxBoxes} boxes"));
     }
 }

@@ -8,12 +8,12 @@ namespace SpinOrbDash.Flow;
 /// Stage 2: each piece record puts one box beside the row under its group node (a sliding box,
 /// a swinging box or a turret), and a record that starts a new group first extends the row.
 /// </summary>
-public sealed partial class FlowController
+public sealed class BoxBuilder : FlowPart
 {
+    /// <summary>Box kinds 0 … 4: two sliding boxes, two swinging boxes, a turret.</summary>
+    public const int Kinds = 5;
     /// <summary>Most boxes one level builds; more would only slow the level start down.</summary>
     public const int MaxBoxes = 60;
-
-    private bool _boxLimitLogged;
 
     /// <summary>Local scale and place of each box kind 0 … 4 (kind 4 on the left; on the right it stands at +7.4).</summary>
     private static readonly (Vector3 Scale, Vector3 Place)[] BoxPlacement =
@@ -25,27 +25,42 @@ public sealed partial class FlowController
         (new Vector3(2.2f), new Vector3(-7.4f, 2.2f, 0)),
     };
 
-    public void BuildBox(string groupDigit, int arc, int boxKind, bool clockwise, float speed,
-        float rampLow, float rampHigh, bool rampOn, float rampStep, int colour, float slideDistance)
+    private readonly LevelBuild _build;
+    private readonly PlayArea _area;
+    private readonly MiddleArea _middle;
+    private bool _limitLogged;
+
+    public BoxBuilder(Behaviour host, LevelBuild build, PlayArea area, MiddleArea middle) : base(host)
     {
-        if (boxKind is < 0 or > 4) { SkipRecord(2, $"box kind {Dec(boxKind)} is not 0 to 4"); return; }
-        int number = GroupNumberOrZero(groupDigit);
-        if (number == 0) { SkipRecord(0, $"group \"{groupDigit}\" is not 1 to 5"); return; }
-        if (PieceCount >= MaxBoxes)
+        (_build, _area, _middle) = (build, area, middle);
+    }
+
+    /// <summary>
+    /// One box of <paramref name="boxKind"/>: <paramref name="speed"/> is a slider's or swinger's
+    /// delay and a turret's firing interval, <paramref name="rampLow"/> a turret's bullet speed,
+    /// <paramref name="rampOn"/> a turret's side, <paramref name="slideDistance"/> a slide's length
+    /// or a swing's turns.
+    /// </summary>
+    public void Build(string groupDigit, int boxKind, float speed, float rampLow, bool rampOn, int colour, float slideDistance)
+    {
+        if (boxKind is < 0 or >= Kinds) { _build.SkipRecord(2, $"box kind {Dec(boxKind)} is not 0 to {Dec(Kinds - 1)}"); return; }
+        int number = LevelBuild.GroupNumberOrZero(groupDigit);
+        if (number == 0) { _build.SkipRecord(0, $"group \"{groupDigit}\" is not 1 to {Dec(Stage.Groups)}"); return; }
+        if (_build.PieceCount >= MaxBoxes)
         {
-            if (!_boxLimitLogged) Log($"Level {Dec(_readingLevel)} has more than {Dec(MaxBoxes)} boxes; records from {Dec(_readingRecord)} on build nothing");
-            _boxLimitLogged = true;
+            if (!_limitLogged) Log($"Level {Dec(_build.ReadingLevel)} has more than {Dec(MaxBoxes)} boxes; records from {Dec(_build.ReadingRecord)} on build nothing");
+            _limitLogged = true;
             return;
         }
 
-        var template = new[] { Box0, Box1, Box2, Box3, Box4 }[boxKind]
+        var template = _area.BoxTemplates[boxKind]
             ?? throw new InvalidOperationException($"box template kutu{Dec(boxKind)} is missing");
-        int colourIndex = GroupColourIndex(colour);
-        GroupColour = PaletteColour(colourIndex);
-        StageTable.Two.Indicator(this, number)!.SetActive(true);
-        var group = BuildLookup(NodeNames.GroupPrefix + groupDigit)
+        int colourIndex = Palette.GroupColourIndex(colour);
+        _build.GroupColour = Palette.Colour(colourIndex);
+        _area.Indicator(StageTable.Two, number)!.SetActive(true);
+        var group = _build.Lookup(NodeNames.GroupPrefix + groupDigit)
             ?? throw new InvalidOperationException($"group node \"{NodeNames.GroupPrefix}{groupDigit}\" not found");
-        if (!string.Equals(groupDigit, LastGroupDigit, StringComparison.Ordinal)) ExtendMiddle(StageTable.Two, colourIndex);
+        if (_build.StartsNewGroup(groupDigit)) _middle.Extend(StageTable.Two, colourIndex);
 
         // Cloned at the group node's place with no turn, then placed by kind.
         var box = Engine.Instantiate(template, group);
@@ -73,16 +88,16 @@ public sealed partial class FlowController
                 turret.BulletSpeed = rampLow;
                 break;
         }
-        box.Name = NodeNames.GroupPrefix + groupDigit + "_" + Dec(PieceCount);
+        box.Name = NodeNames.GroupPrefix + groupDigit + "_" + Dec(_build.PieceCount);
         box.Tag = NodeNames.GroupPrefix + groupDigit;
         var painted = boxKind is 2 or 3
             ? box.FindChild(NodeNames.SwingingBoxBody) ?? throw new InvalidOperationException($"box template {template.Name} has no child \"{NodeNames.SwingingBoxBody}\"")
             : box;
         (painted.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"\"{painted.Name}\" of box template {template.Name} has no renderer"))
-            .Material.Color = GroupColour;
+            .Material.Color = _build.GroupColour;
 
-        LastGroupDigit = groupDigit;
-        PieceCount += 1;
+        _build.LastGroupDigit = groupDigit;
+        _build.PieceCount += 1;
     }
 
     private static InvalidOperationException MoverMissing(Node template, string mover) =>

@@ -1,6 +1,6 @@
 using SpinOrbDash.Platform;
 
-namespace SpinOrbDash.Ball;
+namespace SpinOrbDash.Effects;
 
 /// <summary>Per frame: removes its node once its world position (in window pixels) has left the screen; on an edge it stays.</summary>
 public sealed class OffScreenRemover : Behaviour

@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace SpinOrbDash.Flow;
+
+/// <summary>Splitting and field conversion of level text, apart from any resource loading.</summary>
+public static class LevelText
+{
+    /// <summary>Record <paramref name="level"/> (from 1) of the text, trimmed; "" when there is none.</summary>
+    public static string Record(string text, int level)
+    {
+        if (level < 1) return "";
+        var records = text.Split(']');
+        return level <= records.Length ? records[level - 1].Trim() : "";
+    }
+
+    public static int Int(string field) =>
+        int.TryParse(field.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
+            ? v : throw new FormatException($"\"{field}\" is not a whole number");
+
+    public static float Float(string field) =>
+        float.TryParse(field.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+            ? v : throw new FormatException($"\"{field}\" is not a number");
+
+    public static bool Bool(string field) => field.Trim().ToLowerInvariant() switch
+    {
+        "true" => true,
+        "false" => false,
+        _ => throw new FormatException($"\"{field}\" is not True or False"),
+    };
+
+    /// <summary>At most 60 characters of a record, for a log line about it.</summary>
+    public static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
+}
