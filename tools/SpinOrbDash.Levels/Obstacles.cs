@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Pieces;
 using SpinOrbDash.Platform;
@@ -68,9 +69,10 @@ internal sealed class Obstacles : Behaviour
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
+    /// <summary>What the ball's contact would make of a tag: the game's own group test, then the middle's tags and the goal's.</summary>
     private static Kind KindOf(string tag, out int group)
     {
-        group = tag.Length == 3 && tag[0] == 'i' && tag[1] == 'c' && tag[2] is >= '1' and <= '9' ? tag[2] - '0' : 0;
+        group = GroupTags.GroupOf(tag);
         if (group > 0) return Kind.Group;
         return tag == Tags.MiddleMarker || tag == Tags.MiddleEmpty || tag == Tags.Goal ? Kind.Middle : Kind.None;
     }
