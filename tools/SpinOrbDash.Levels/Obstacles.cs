@@ -80,8 +80,7 @@ internal sealed class Obstacles : Behaviour
     /// <summary>A sphere about the collider's centre that holds all of it, for a quick test before the exact one.</summary>
     private static float ReachOf(Collider c, Node n)
     {
-        var s = n.LossyScale;
-        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float scale = NodeScale.Largest(n);
         return c switch
         {
             SphereCollider sphere => sphere.Radius * scale,
@@ -96,8 +95,7 @@ internal sealed class Obstacles : Behaviour
     /// </summary>
     public Hit Touching(SphereCollider ball, Vector3 centre)
     {
-        var s = ball.Node.LossyScale;
-        float radius = ball.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float radius = ball.Radius * NodeScale.Largest(ball.Node);
         Hit found = default;
         for (int i = 0; i < _entries.Count; i++)
         {

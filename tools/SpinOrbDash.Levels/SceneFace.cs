@@ -60,6 +60,9 @@ public sealed class SceneFace
     /// <summary>The ball in flight, the newest one under the spawn point; null while none is out.</summary>
     public Node? Ball => _spawn is { ChildCount: > 0 } s ? s.GetChild(s.ChildCount - 1) : null;
 
+    /// <summary>The ball out is drawn: it vanishes in the explosion when it meets a group piece.</summary>
+    public bool BallShown => Ball?.GetComponent<MeshRenderer>() is { Enabled: true };
+
     /// <summary>No ball out and no outcome shown: a press now takes a ball once the launcher has armed after the level start.</summary>
     public bool Ready => _spawn is { ChildCount: 0 } && !Over;
 }
