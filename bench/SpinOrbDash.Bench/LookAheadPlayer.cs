@@ -65,7 +65,7 @@ internal sealed class LookAheadPlayer
             var group = _groups[k];
             if (group == null || _radius[k] <= 0) continue;
             float r = _radius[k];
-            float arrival = (group.Position.Z - r - from - _ballRadius - _halfWidth[k]) / _ballSpeed + LaunchFrames / 60f;
+            float arrival = (group.Position.Z - r - from - _ballRadius - _halfWidth[k]) / _ballSpeed + LaunchFrames * HeadlessHost.FrameTime;
             float half = _pieceHalfArc[k] + MathF.Asin((_ballRadius + BallRoom) / r) * 180f / MathF.PI + MarginDegrees
                 + MathF.Abs(_rate[k]) * RateMargin;
             var pieces = group.Children;

@@ -202,7 +202,7 @@ public static class Stage2Bench
             return true;
         }
 
-        private int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / _ballSpeed * 60f));
+        private int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / _ballSpeed / HeadlessHost.FrameTime));
 
         private static bool BulletWillCross(Node lane, float seconds)
         {

@@ -162,9 +162,9 @@ public static class Stage3Bench
         private bool Blocks(Node piece, SquarePathMover mover, float half, float distance, float clear, bool near)
         {
             float s = PerimeterPlace(piece.LocalPosition, mover.Corner, half);
-            for (float dt = -0.06f; dt <= 0.061f; dt += 0.02f)
+            for (float dt = -3 * GameTime.FixedStep; dt <= 3.05f * GameTime.FixedStep; dt += GameTime.FixedStep)
             {
-                float t = MathF.Max(0, distance / _ballSpeed + 1f / 60f + dt);
+                float t = MathF.Max(0, distance / _ballSpeed + HeadlessHost.FrameTime + dt);
                 // A ramped piece may speed up or slow down by one step's change each physics step until then.
                 float speed = mover.RampOn ? mover.RampSpeed : mover.Speed / GameTime.FixedStep;
                 float spread = mover.RampOn ? mover.RampStep * t / GameTime.FixedStep : 0;
