@@ -151,7 +151,7 @@ public static class Stage2Bench
                 throw new InvalidOperationException("slides and swings take legs of different lengths: one remembered period no longer fits both");
             _ballSpeed = BenchGame.BallSpeed(engine);
             _margin = BenchGame.BallRadius(engine) + Room;
-            for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + FlowController.Dec(k));
+            for (int k = 1; k <= 5; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);
         }
 
         public void Look(int frame)
