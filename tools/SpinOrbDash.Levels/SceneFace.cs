@@ -33,7 +33,7 @@ public sealed class SceneFace
         return null;
     }
 
-    /// <summary>Whether the screen has everything this face reads; null when it has, else what is missing.</summary>
+    /// <summary>The first node this face reads that the screen lacks; null when it has them all.</summary>
     public string? Missing =>
         _wonPanel == null ? NodeNames.WonPanel
         : _lostPanel == null ? NodeNames.LostPanel

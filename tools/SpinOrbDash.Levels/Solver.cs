@@ -1,5 +1,4 @@
 using System.Numerics;
-using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
@@ -52,6 +51,7 @@ public static class Solver
             return new LevelResult(level, stage.Number, 0, false, warnings.Count > 0 ? warnings[0] : $"the game screen shows no \"{face.Missing}\"",
                 0, 0, double.NaN, double.NaN, Broken: true);
 
+        // The launcher arms a moment after the level starts, which nothing on screen shows: a copy finds when.
         int firstLaunch = FirstLaunch.Frame(texts, level, Pointer, maxFrames);
         var groups = new Node?[6];
         var hadPieces = new bool[6];
