@@ -6,16 +6,18 @@ namespace SpinOrbDash.Levels;
 
 /// <summary>
 /// The game screen as a player sees it, read from its nodes only: the won and the lost panel,
-/// the slices-left count, and a ball out under the spawn point. The solver and the bench players
+/// the slices-left count, the stage on show, and a ball out under the spawn point. The solver and the bench players
 /// judge play by this, never by the flow controller's own fields.
 /// </summary>
 public sealed class SceneFace
 {
+    private readonly Scene _scene;
     private readonly Node? _wonPanel, _lostPanel, _spawn;
     private readonly Text? _slicesLeft;
 
     public SceneFace(Engine game)
     {
+        _scene = game.Scene;
         _wonPanel = Anywhere(game.Scene, NodeNames.WonPanel);
         _lostPanel = Anywhere(game.Scene, NodeNames.LostPanel);
         _slicesLeft = Anywhere(game.Scene, NodeNames.RemainingText)?.GetComponent<Text>();
@@ -54,6 +56,17 @@ public sealed class SceneFace
     /// <summary>The slices-left count as a number; 0 when the text shows none.</summary>
     public int SlicesLeft =>
         int.TryParse(SlicesLeftText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    /// <summary>The stage whose middle area is on show; null when none is.</summary>
+    public Stage? Stage
+    {
+        get
+        {
+            foreach (var stage in StageTable.All)
+                if (_scene.Find(stage.Container) != null) return stage;
+            return null;
+        }
+    }
 
     public Node? Spawn => _spawn;
 

@@ -46,7 +46,7 @@ public static class Solver
         LevelGame.Step(play);
         int frame = 1;
         var face = new SceneFace(play);
-        var stage = StageTable.OfIndex(play.Services.Prefs.GetInt(StoredKeys.Stage));
+        var stage = face.Stage ?? StageTable.One;
         if (warnings.Count > 0 || face.Missing != null)
             return new LevelResult(level, stage.Number, 0, false, warnings.Count > 0 ? warnings[0] : $"the game screen shows no \"{face.Missing}\"",
                 0, 0, double.NaN, double.NaN, Broken: true);
