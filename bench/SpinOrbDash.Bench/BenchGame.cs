@@ -29,9 +29,18 @@ public static class BenchGame
         ? Ball.BallFlight.StoredSpeed(game.Services.Prefs)
         : throw new InvalidOperationException("the ball speed is stored on the game's first frame; ask after it");
 
+    /// <summary>The radius of the game's ball, from the template the launcher clones.</summary>
+    public static float BallRadius(Engine game)
+    {
+        var ball = game.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.Launcher>()?.BallTemplate
+            ?? throw new InvalidOperationException($"\"{NodeNames.GameScreen}\" has no launcher with a ball template");
+        var shape = ball.GetComponent<SphereCollider>() ?? throw new InvalidOperationException("the ball template has no sphere collider");
+        return shape.Radius * Levels.NodeScale.Largest(ball);
+    }
+
     /// <summary>The shipped level records, each split at '$' into its stage and its pieces; record i is level i + 1.</summary>
     public static string[][] ShippedRecords() =>
-        File.ReadAllText(Path.Combine(LevelsFolder, "md5connect.txt")).Split(']').Select(r => r.Trim().Split('$')).ToArray();
+        File.ReadAllText(Path.Combine(LevelsFolder, Levels.LevelFolder.Rings)).Split(']').Select(r => r.Trim().Split('$')).ToArray();
 
     /// <summary>The stage-1 level of the shipped file with the most ring pieces and middle pieces.</summary>
     public static int LargestStage1Level()

@@ -24,7 +24,7 @@ public static class FrameBench
             engine.Frame(HeadlessHost.FrameTime); // first frame: the flow controller's start-up and level start
             start += sw.Elapsed.TotalMilliseconds;
         }
-        Console.WriteLine($"scene build: {build / starts:F3} ms; level start (first frame, start-up + LeveliBaslat): {start / starts:F3} ms");
+        Console.WriteLine($"scene build: {build / starts:F3} ms; level start (first frame, start-up + level start): {start / starts:F3} ms");
 
         var game = BenchGame.Create(level);
         for (int i = 0; i < 300; i++) game.Frame(HeadlessHost.FrameTime);

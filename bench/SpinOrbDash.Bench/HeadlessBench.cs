@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Flow;
+using SpinOrbDash.Levels;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
@@ -44,8 +45,7 @@ public static class HeadlessBench
         speed.Sort();
         Console.WriteLine($"headless: whole level played {speed.Average():F0}× real time (min {speed[0]:F0}, max {speed[^1]:F0})");
         // The last play ended on the goal: its celebration runs on the same screen.
-        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
-        if (ui.State.LevelWon && CelebrationBench.Measure(engine) is { } won)
+        if (new SceneFace(engine).Won && CelebrationBench.Measure(engine) is { } won)
             Console.WriteLine($"headless: the win celebration: {(double)won.RunningBytes / Math.Max(1, won.RunningFrames):F2} bytes per frame " +
                               $"over {won.RunningFrames} frames; after it, {(double)won.AfterBytes / Math.Max(1, won.AfterFrames):F2} " +
                               $"per frame over {won.AfterFrames}");
@@ -73,13 +73,14 @@ public static class HeadlessBench
         int frames = 0;
         long wall = Stopwatch.GetTimestamp();
         engine.Frame(HeadlessHost.FrameTime);
-        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
+        var face = new SceneFace(engine);
         player.FindRings();
-        while (!ui.State.PlayStopped && frames < MaxFrames)
+        while (!face.Over && frames < MaxFrames)
         {
             engine.Input.BeginFrame(player.WantsToLaunch(), pointer);
             var ball = player.FlyingBall();
-            int hits = ui.State.MiddleHits, coins = prefs.GetInt(StoredKeys.Coins);
+            string slicesLeft = face.SlicesLeftText;
+            int coins = prefs.GetInt(StoredKeys.Coins);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             engine.Frame(HeadlessHost.FrameTime);
@@ -88,9 +89,9 @@ public static class HeadlessBench
             frames++;
             var after = player.FlyingBall();
             if (prefs.GetInt(StoredKeys.Coins) != coins) samples.CoinBytes.Add(bytes);
-            else if (ui.State.MiddleHits != hits) samples.HitBytes.Add(bytes);
+            else if (face.SlicesLeftText != slicesLeft) samples.HitBytes.Add(bytes);
             else if (after != null && after != ball) samples.LaunchBytes.Add(bytes);
-            else if (ball != null && !ball.IsDestroyed && after == ball && !ui.State.PlayStopped)
+            else if (ball != null && !ball.IsDestroyed && after == ball && face.BallShown && !face.Over)
             {
                 samples.FlightMicroseconds.Add((t1 - t0) * 1e6 / Stopwatch.Frequency);
                 samples.FlightBytes += bytes;

@@ -30,7 +30,7 @@ public static class LongLevelBench
     public static string Record(int records)
     {
         var pieces = new string[records];
-        for (int i = 0; i < records; i++) pieces[i] = $"{1 + i % 5}=360=0=False=60=50=150=False=1=1";
+        for (int i = 0; i < records; i++) pieces[i] = $"{1 + i % 5}=360=0=False=60={Levels.LevelMaker.NoRamp}=1";
         return "1$" + string.Join("|", pieces);
     }
 

@@ -15,7 +15,7 @@ internal sealed class ScaledLevels : ITextResources
     public string? Load(string name)
     {
         var text = _files.Load(name);
-        if (name != "md5connect" || text == null || _times == 1) return text;
+        if (name != ResourceNames.LevelFile || text == null || _times == 1) return text;
         return _main ??= Scale(text);
     }
 

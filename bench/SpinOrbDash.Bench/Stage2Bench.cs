@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using SpinOrbDash.Flow;
+using SpinOrbDash.Levels;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
@@ -9,7 +10,7 @@ namespace SpinOrbDash.Bench;
 /// <summary>
 /// Stage 2: level start of the shipped box level with the most boxes and slabs, and whole box
 /// levels played headless by a player who remembers where every box was one swing ago (box
-/// motion repeats every 2 s) and sees where bullets are going.
+/// motion repeats with every out-and-back) and sees where bullets are going.
 /// </summary>
 public static class Stage2Bench
 {
@@ -22,7 +23,7 @@ public static class Stage2Bench
         Console.WriteLine($"stage 2: largest box level: {largest}");
 
         double start = FrameMeasures.MeanLevelStartMs(largest);
-        Console.WriteLine($"stage 2: level start of level {largest} (first frame, start-up + LeveliBaslat): {start:F3} ms");
+        Console.WriteLine($"stage 2: level start of level {largest} (first frame, start-up + level start): {start:F3} ms");
 
         // Sliding and swinging boxes only (no shots): what a standing frame costs and allocates.
         int still = levels.First(l => !HasTurret(l.Level)).Level;
@@ -112,41 +113,45 @@ public static class Stage2Bench
         var pointer = new Vector2(270, 480);
         var clock = Stopwatch.StartNew();
         engine.Frame(HeadlessHost.FrameTime);
-        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
-        var player = new RememberingPlayer(engine);
-        int frames = 0;
-        while (!ui.State.PlayStopped && frames < MaxFrames)
+        var face = new SceneFace(engine);
+        var player = new RememberingPlayer(engine, face);
+        int frames = 0, hits = 0;
+        while (!face.Over && frames < MaxFrames)
         {
             player.Look(frames);
             engine.Input.BeginFrame(player.WantsToLaunch(frames), pointer);
+            string slicesLeft = face.SlicesLeftText;
             engine.Frame(HeadlessHost.FrameTime);
             frames++;
+            if (face.SlicesLeftText != slicesLeft) hits++;
         }
         clock.Stop();
-        string outcome = ui.State.LevelWon ? "won" : ui.State.PlayStopped ? "lost" : "unfinished";
-        return new Result(outcome, frames, ui.State.MiddleHits, clock.Elapsed.TotalMilliseconds);
+        string outcome = face.Won ? "won" : face.Lost ? "lost" : "unfinished";
+        return new Result(outcome, frames, hits, clock.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>
-    /// Keeps, per lane, where along the ball's line a box of that lane stood in each of the last
-    /// 2 s of frames (a swinging box crosses the line away from its own lane).
+    /// Keeps, per lane, where along the ball's line a box of that lane stood in each frame of the last
+    /// out-and-back (a swinging box crosses the line away from its own lane).
     /// </summary>
     private sealed class RememberingPlayer
     {
-        private const int Period = 120;          // one out-and-back of a box: two 1 s legs
-        private const float Margin = 0.9f;       // ball radius and a little
-        private readonly Engine _engine;
+        /// <summary>Frames of one out-and-back of a box: two legs, the same for slides and swings.</summary>
+        private static readonly int Period = (int)MathF.Round(2 * Pieces.SlidingBox.LegSeconds / HeadlessHost.FrameTime);
+        private const float Room = 0.4f;         // beyond the ball's radius
+        private readonly SceneFace _face;
         private readonly Node?[] _lanes = new Node?[Stage.Groups + 1];
         private readonly float[,] _blockedAt = new float[Stage.Groups + 1, Period];
-        private readonly Node? _spawn;
-        private readonly float _ballSpeed;
+        private readonly float _ballSpeed, _margin;
 
-        public RememberingPlayer(Engine engine)
+        public RememberingPlayer(Engine engine, SceneFace face)
         {
-            _engine = engine;
+            _face = face;
+            if (Pieces.SwingingBox.LegSeconds != Pieces.SlidingBox.LegSeconds)
+                throw new InvalidOperationException("slides and swings take legs of different lengths: one remembered period no longer fits both");
             _ballSpeed = BenchGame.BallSpeed(engine);
-            for (int k = 1; k <= Stage.Groups; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + DecimalTexts.Of(k));
-            _spawn = engine.Scene.Find(NodeNames.BallSpawn);
+            _margin = BenchGame.BallRadius(engine) + Room;
+            for (int k = 1; k <= Stage.Groups; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);
         }
 
         public void Look(int frame)
@@ -157,12 +162,12 @@ public static class Stage2Bench
                 var lane = _lanes[k];
                 if (lane != null)
                     foreach (var box in lane.Children)
-                        if (!box.IsDestroyed && box.GetComponent<Pieces.Turret>() == null && OnLine(box, out var z)) at = z;
+                        if (!box.IsDestroyed && box.GetComponent<Pieces.Turret>() == null && OnLine(box, _margin, out var z)) at = z;
                 _blockedAt[k, frame % Period] = at;
             }
         }
 
-        private static bool OnLine(Node box, out float z)
+        private static bool OnLine(Node box, float margin, out float z)
         {
             z = 0;
             var collider = box.GetComponent<BoxCollider>();
@@ -172,14 +177,13 @@ public static class Stage2Bench
             z = centre.Z;
             var size = collider.Size * box.LossyScale;
             float reach = new Vector2(size.X, size.Z).Length() / 2;
-            return MathF.Abs(centre.X) < reach + Margin;
+            return MathF.Abs(centre.X) < reach + margin;
         }
 
         public bool WantsToLaunch(int frame)
         {
-            var launcher = _engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.Launcher>();
-            if (launcher == null || !launcher.Armed || frame < Period + 60) return false;
-            float from = _spawn?.Position.Z ?? 45f;
+            if (!_face.Ready || frame < Period + 60) return false;
+            float from = _face.Spawn?.Position.Z ?? StageTable.Two.SpawnZ;
             for (int k = 1; k <= Stage.Groups; k++)
             {
                 var lane = _lanes[k];
@@ -198,7 +202,7 @@ public static class Stage2Bench
             return true;
         }
 
-        private int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / _ballSpeed * 60f));
+        private int Arrival(float z, float from) => Math.Max(0, (int)MathF.Round((z - from) / _ballSpeed / HeadlessHost.FrameTime));
 
         private static bool BulletWillCross(Node lane, float seconds)
         {

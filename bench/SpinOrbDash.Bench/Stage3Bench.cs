@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using SpinOrbDash.Flow;
+using SpinOrbDash.Levels;
 using SpinOrbDash.Pieces;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
@@ -61,7 +62,7 @@ public static class Stage3Bench
     private static void LevelStart(int level)
     {
         double start = FrameMeasures.MeanLevelStartMs(level);
-        Console.WriteLine($"stage 3: level start of the largest row level ({level}): {start:F3} ms (first frame, start-up + LeveliBaslat)");
+        Console.WriteLine($"stage 3: level start of the largest row level ({level}): {start:F3} ms (first frame, start-up + level start)");
     }
 
     private static void StandingFrames(int level, int rows)
@@ -81,82 +82,89 @@ public static class Stage3Bench
         var clock = Stopwatch.StartNew();
         engine.Frame(HeadlessHost.FrameTime);
         clock.Stop();
-        var ui = engine.Scene.Find(NodeNames.Ui)!.GetComponent<FlowController>()!;
-        var player = new RowPlayer(engine, ui);
+        var face = new SceneFace(engine);
+        var player = new RowPlayer(engine, face);
         var pointer = new Vector2(270, 480);
-        var spawn = engine.Scene.Find(NodeNames.BallSpawn)!;
-        int frames = 0, flightFrames = 0;
+        int frames = 0, flightFrames = 0, hits = 0;
         long flightBytes = 0;
-        while (!ui.State.PlayStopped && frames < MaxFrames)
+        while (!face.Over && frames < MaxFrames)
         {
             engine.Input.BeginFrame(player.WantsToLaunch(), pointer);
-            var ball = spawn.ChildCount > 0 ? spawn.GetChild(spawn.ChildCount - 1) : null;
-            int hits = ui.State.MiddleHits, coins = engine.Services.Prefs.GetInt(StoredKeys.Coins), behaviours = engine.BehaviourCount;
+            var ball = face.Ball;
+            string slicesLeft = face.SlicesLeftText;
+            int coins = engine.Services.Prefs.GetInt(StoredKeys.Coins), behaviours = engine.BehaviourCount;
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Start();
             engine.Frame(HeadlessHost.FrameTime);
             clock.Stop();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            // A frame of flight only: the same ball before and after, no hit, no coin, nothing removed.
-            bool flight = ball != null && !ball.IsDestroyed && spawn.ChildCount > 0 && spawn.GetChild(spawn.ChildCount - 1) == ball
-                && ui.State.MiddleHits == hits && engine.Services.Prefs.GetInt(StoredKeys.Coins) == coins
-                && engine.BehaviourCount >= behaviours && !ui.State.PlayStopped;
+            bool hit = face.SlicesLeftText != slicesLeft;
+            if (hit) hits++;
+            // A frame of flight only: the same ball before and after and still shown, no hit, no coin, nothing removed.
+            bool flight = ball != null && !ball.IsDestroyed && face.Ball == ball && face.BallShown
+                && !hit && engine.Services.Prefs.GetInt(StoredKeys.Coins) == coins
+                && engine.BehaviourCount >= behaviours && !face.Over;
             if (flight) { flightBytes += allocated; flightFrames++; }
         }
-        string outcome = ui.State.LevelWon ? "won" : ui.State.PlayStopped ? "lost" : "unfinished";
-        if (!quiet && outcome == "lost") Console.WriteLine($"stage 3: the player lost level {level} after {ui.State.MiddleHits} hits");
-        return (outcome, frames, ui.State.MiddleHits, clock.Elapsed.TotalMilliseconds, flightBytes, flightFrames);
+        string outcome = face.Won ? "won" : face.Lost ? "lost" : "unfinished";
+        if (!quiet && outcome == "lost") Console.WriteLine($"stage 3: the player lost level {level} after {hits} hits");
+        return (outcome, frames, hits, clock.Elapsed.TotalMilliseconds, flightBytes, flightFrames);
     }
 
     /// <summary>
     /// Walks each row piece forward along its square by its current speed to the moment the ball
     /// crosses that square's near side (and, once the tower is gone, its far side), and launches
-    /// only when none will be across the line there.
+    /// only when none will be across the line there. The squares stand about the group nodes,
+    /// which stand at the tower; the ball leaves from the spawn point.
     /// </summary>
     private sealed class RowPlayer
     {
-        private const float Clear = 0.88f + 0.5f + 0.4f;
-        private static readonly float TowerZ = StageTable.Three.TowerZ, SpawnZ = StageTable.Three.SpawnZ;
-        private readonly Node?[] _groups = new Node?[StageTable.PathHalfSides.Length + 1];
-        private readonly Ball.Launcher? _launcher;
-        private readonly FlowController _ui;
-        private readonly float _ballSpeed;
+        /// <summary>Room kept between a row piece and the ball, beyond the two.</summary>
+        private const float Room = 0.4f;
+        private readonly Node?[] _groups = new Node?[SquarePathMover.PathCount + 1];
+        private readonly SceneFace _face;
+        private readonly float _ballSpeed, _ballRadius;
 
-        public RowPlayer(Engine engine, FlowController ui)
+        public RowPlayer(Engine engine, SceneFace face)
         {
-            _ui = ui;
-            for (int k = 1; k <= StageTable.PathHalfSides.Length; k++) _groups[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);
-            _launcher = engine.Scene.Find(NodeNames.GameScreen)?.GetComponent<Ball.Launcher>();
+            _face = face;
+            for (int k = 1; k <= SquarePathMover.PathCount; k++) _groups[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);
             _ballSpeed = BenchGame.BallSpeed(engine);
+            _ballRadius = BenchGame.BallRadius(engine);
         }
 
         public bool WantsToLaunch()
         {
-            if (_launcher == null || !_launcher.Armed) return false;
-            for (int k = 1; k <= StageTable.PathHalfSides.Length; k++)
+            if (!_face.Ready) return false;
+            float from = _face.Spawn!.Position.Z;
+            for (int k = 1; k <= SquarePathMover.PathCount; k++)
             {
                 var group = _groups[k];
                 if (group == null) continue;
+                float tower = group.Position.Z, half = SquarePathMover.HalfSideOf(k);
                 var pieces = group.Children;
                 for (int i = 0; i < pieces.Count; i++)
                 {
                     var mover = pieces[i].GetComponent<SquarePathMover>();
                     if (pieces[i].IsDestroyed || mover == null) continue;
-                    float half = StageTable.PathHalfSides[k - 1];
-                    if (Blocks(pieces[i], mover, half, TowerZ - half - SpawnZ, near: true)) return false;
-                    if (_ui.State.PiecesLeft <= 0 && Blocks(pieces[i], mover, half, TowerZ + half - SpawnZ, near: false)) return false;
+                    float clear = HalfWidth(pieces[i]) + _ballRadius + Room;
+                    if (Blocks(pieces[i], mover, half, tower - half - from, clear, near: true)) return false;
+                    if (_face.SlicesLeft <= 0 && Blocks(pieces[i], mover, half, tower + half - from, clear, near: false)) return false;
                 }
             }
             return true;
         }
 
-        private bool Blocks(Node piece, SquarePathMover mover, float half, float distance, bool near)
+        private static float HalfWidth(Node piece) =>
+            piece.GetComponent<BoxCollider>() is { } box ? box.Size.X * MathF.Abs(piece.LossyScale.X) / 2 : 0;
+
+        private bool Blocks(Node piece, SquarePathMover mover, float half, float distance, float clear, bool near)
         {
             float s = PerimeterPlace(piece.LocalPosition, mover.Corner, half);
-            for (float dt = -0.06f; dt <= 0.061f; dt += 0.02f)
+            for (float dt = -3 * GameTime.FixedStep; dt <= 3.05f * GameTime.FixedStep; dt += GameTime.FixedStep)
             {
-                float t = MathF.Max(0, distance / _ballSpeed + 1f / 60f + dt);
+                float t = MathF.Max(0, distance / _ballSpeed + HeadlessHost.FrameTime + dt);
                 // A ramped piece may speed up or slow down by one step's change each physics step until then.
                 float speed = mover.RampOn ? mover.RampSpeed : mover.Speed / GameTime.FixedStep;
                 float spread = mover.RampOn ? mover.RampStep * t / GameTime.FixedStep : 0;
@@ -165,7 +173,7 @@ public static class Stage3Bench
                     float travelled = MathF.Max(0, speed + spread * k / 2) * t;
                     var (x, z) = PointAt(s + (mover.Clockwise ? -travelled : travelled), half);
                     bool onSide = near ? MathF.Abs(z + half) < 0.5f : MathF.Abs(z - half) < 0.5f;
-                    if (onSide && MathF.Abs(x) < Clear) return true;
+                    if (onSide && MathF.Abs(x) < clear) return true;
                 }
             }
             return false;

@@ -57,7 +57,7 @@ public static class WindowBench
         engine.Scene.ForEachActive(n =>
         {
             if (n.GetComponent<MeshRenderer>() == null) return;
-            if (n.Tag.StartsWith(NodeNames.GroupPrefix, StringComparison.Ordinal)
+            if (Ball.GroupTags.IsGroupTag(n.Tag)
                 || n.Name.StartsWith(NodeNames.MiddlePiecePrefix, StringComparison.Ordinal)) pieces.Add(n);
         });
         foreach (var piece in pieces)

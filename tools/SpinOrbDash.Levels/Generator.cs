@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform.Headless;
 
 namespace SpinOrbDash.Levels;
@@ -73,9 +74,9 @@ public static class Generator
     {
         var texts = new InlineTexts();
         string before = new(']', level - 1);
-        texts.Texts["md5connect"] = before + record;
-        texts.Texts["md5connectcube"] = before + LevelMaker.CountRecord(record, "2");
-        texts.Texts["md5connect3"] = before + LevelMaker.CountRecord(record, "3");
+        texts.Texts[ResourceNames.LevelFile] = before + record;
+        texts.Texts[ResourceNames.LevelFile + "cube"] = before + LevelMaker.CountRecord(record, "2");
+        texts.Texts[ResourceNames.LevelFile + "3"] = before + LevelMaker.CountRecord(record, "3");
         return texts;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Ball;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Levels;
@@ -14,7 +15,6 @@ internal enum Fate { Flying, Clear, Blocked }
 internal sealed class Ghost : Behaviour
 {
     public const string GhostTag = "Ghost";
-    private const float FarZ = 200f;
     private const int MaxSteps = 400;
 
     public float Speed;
@@ -40,8 +40,8 @@ internal sealed class Ghost : Behaviour
             Finish(Fate.Blocked);
         }
         else if (hit.Kind == Obstacles.Kind.Middle) Finish(Fate.Clear);
-        // Past everything: nothing stood in the way.
-        else if (Node.Position.Z > FarZ || _steps > MaxSteps) Finish(Fate.Clear);
+        // Past everything, where the game takes a ball away: nothing stood in the way.
+        else if (Node.Position.Z > BallFlight.FlightLimitZ || _steps > MaxSteps) Finish(Fate.Clear);
     }
 
     private void Finish(Fate fate)

@@ -1,10 +1,12 @@
+using SpinOrbDash.Pieces;
+
 namespace SpinOrbDash.Levels;
 
 /// <summary>What one level of the ladder is meant to be: its stage, how hard, and how hard is too hard.</summary>
 public sealed record Intent(int Level, int Stage, int Band, double Difficulty, double SlackFloorMs)
 {
-    /// <summary>Groups of the level: more as it gets harder; rows have four paths only.</summary>
-    public int Groups => Math.Clamp(1 + (int)(Difficulty * (Stage == 3 ? 3.6 : 4.6)), 1, Stage == 3 ? 4 : 5);
+    /// <summary>Groups of the level: more as it gets harder; rows have as many as there are square paths.</summary>
+    public int Groups => Math.Clamp(1 + (int)(Difficulty * (Stage == 3 ? 3.6 : 4.6)), 1, Stage == 3 ? SquarePathMover.PathCount : 5);
 }
 
 /// <summary>

@@ -1,3 +1,4 @@
+using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Levels;
@@ -5,9 +6,9 @@ namespace SpinOrbDash.Levels;
 /// <summary>The level files of a folder, and the whole set solved over the machine's cores.</summary>
 public static class LevelFolder
 {
-    public const string Rings = "md5connect.txt";
-    public const string Boxes = "md5connectcube.txt";
-    public const string Rows = "md5connect3.txt";
+    public const string Rings = ResourceNames.LevelFile + ".txt";
+    public const string Boxes = ResourceNames.LevelFile + "cube.txt";
+    public const string Rows = ResourceNames.LevelFile + "3.txt";
 
     /// <summary>How many level records the folder's level file holds (a trailing ']' adds none).</summary>
     public static int Count(string folder)

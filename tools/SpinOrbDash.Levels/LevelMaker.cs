@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SpinOrbDash.Pieces;
 
 namespace SpinOrbDash.Levels;
 
@@ -31,7 +32,7 @@ public static class LevelMaker
             int start = r.Next(36) * 10;
             int colour = k % 2 == 1 ? 1 : 2;
             bool split = k > 1 && r.NextDouble() < x * 0.6;
-            var ramped = ramp ? $"{speed}=30={Math.Min(160, speed + 40)}=True=0.5" : $"{speed}=50=150=False=1";
+            var ramped = ramp ? $"{speed}=30={Math.Min(160, speed + 40)}=True=0.5" : $"{speed}={NoRamp}";
             if (split)
             {
                 int half = Round10(arc / 2);
@@ -80,7 +81,7 @@ public static class LevelMaker
         bool clockwise = r.Next(2) == 0;
         for (int k = 1; k <= t.Groups; k++)
         {
-            int half = 1 + 2 * k;
+            int half = (int)SquarePathMover.HalfSideOf(k);
             int count = 2 + (int)(x * 6) + r.Next(0, 3);
             bool gaps = r.NextDouble() < x;
             int gap = gaps ? r.Next(2, 5) : 0, every = gaps ? r.Next(2, 5) : count + 1;
@@ -94,6 +95,10 @@ public static class LevelMaker
         }
         return "3$" + string.Join("|", records);
     }
+
+    /// <summary>The ramp fields of a ring that turns steadily: the game's own defaults, switched off.</summary>
+    public static readonly string NoRamp = string.Create(CultureInfo.InvariantCulture,
+        $"{SpeedRamp.DefaultLow}={SpeedRamp.DefaultHigh}=False={SpeedRamp.DefaultStep}");
 
     private static int Round10(double v) => (int)Math.Round(v / 10) * 10;
     private static string B(bool b) => b ? "True" : "False";

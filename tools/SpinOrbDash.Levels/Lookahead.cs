@@ -63,7 +63,7 @@ internal sealed class Lookahead
             _ball = launcher?.BallTemplate;
             _spawn = _engine.Scene.Find(NodeNames.BallSpawn);
             if (_ball == null || _spawn == null) return;
-            var stage = StageTable.OfIndex(_engine.Services.Prefs.GetInt(StoredKeys.Stage));
+            var stage = new SceneFace(_engine).Stage ?? StageTable.One;
             _obstacles = _engine.Spawn(new Node("lookahead")).AddComponent(new Obstacles { Stage = stage });
         }
         var node = _engine.Instantiate(_ball, _spawn);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Pieces;
 using SpinOrbDash.Platform;
@@ -37,7 +38,7 @@ internal sealed class Obstacles : Behaviour
 
     public override void Start()
     {
-        for (int k = 1; k <= 5; k++)
+        for (int k = 1; k <= Stage.Groups; k++)
             if (Find(NodeNames.GroupPrefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } g) _roots.Add(g);
         if (Find(Stage.Container) is { } middle) _roots.Add(middle);
         if (Find(NodeNames.Goal) is { } goal) _roots.Add(goal);
@@ -68,9 +69,10 @@ internal sealed class Obstacles : Behaviour
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
+    /// <summary>What the ball's contact would make of a tag: the game's own group test, then the middle's tags and the goal's.</summary>
     private static Kind KindOf(string tag, out int group)
     {
-        group = tag.Length == 3 && tag[0] == 'i' && tag[1] == 'c' && tag[2] is >= '1' and <= '9' ? tag[2] - '0' : 0;
+        group = GroupTags.GroupOf(tag);
         if (group > 0) return Kind.Group;
         return tag == Tags.MiddleMarker || tag == Tags.MiddleEmpty || tag == Tags.Goal ? Kind.Middle : Kind.None;
     }
@@ -78,8 +80,7 @@ internal sealed class Obstacles : Behaviour
     /// <summary>A sphere about the collider's centre that holds all of it, for a quick test before the exact one.</summary>
     private static float ReachOf(Collider c, Node n)
     {
-        var s = n.LossyScale;
-        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float scale = NodeScale.Largest(n);
         return c switch
         {
             SphereCollider sphere => sphere.Radius * scale,
@@ -94,8 +95,7 @@ internal sealed class Obstacles : Behaviour
     /// </summary>
     public Hit Touching(SphereCollider ball, Vector3 centre)
     {
-        var s = ball.Node.LossyScale;
-        float radius = ball.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float radius = ball.Radius * NodeScale.Largest(ball.Node);
         Hit found = default;
         for (int i = 0; i < _entries.Count; i++)
         {

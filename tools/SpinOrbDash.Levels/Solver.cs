@@ -1,5 +1,4 @@
 using System.Numerics;
-using SpinOrbDash.Ball;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
@@ -9,6 +8,8 @@ namespace SpinOrbDash.Levels;
 /// Plays one level through the real game with the launching touch only, as a player who knows
 /// where every piece will be when the ball gets there. Before each shot it looks at the launch
 /// times of the next moments (from the look-ahead copy), picks a clear window, and presses in it.
+/// It judges play by what the screen shows (<see cref="SceneFace"/>): the outcome panels, the
+/// slices-left count, a ball out, the pieces of the groups and the middle.
 /// </summary>
 public static class Solver
 {
@@ -44,18 +45,18 @@ public static class Solver
         var play = LevelGame.Create(texts, level, warnings.Add);
         LevelGame.Step(play);
         int frame = 1;
-        var ui = play.Scene.Find(NodeNames.Ui)?.GetComponent<FlowController>();
-        var stage = StageTable.OfIndex(play.Services.Prefs.GetInt(StoredKeys.Stage));
-        if (warnings.Count > 0 || ui == null)
-            return new LevelResult(level, stage.Number, 0, false, warnings.Count > 0 ? warnings[0] : "the game screen has no flow controller",
+        var face = new SceneFace(play);
+        var stage = face.Stage ?? StageTable.One;
+        if (warnings.Count > 0 || face.Missing != null)
+            return new LevelResult(level, stage.Number, 0, false, warnings.Count > 0 ? warnings[0] : $"the game screen shows no \"{face.Missing}\"",
                 0, 0, double.NaN, double.NaN, Broken: true);
 
-        var launcher = play.Scene.Find(NodeNames.GameScreen)?.GetComponent<Launcher>();
-        var spawn = play.Scene.Find(NodeNames.BallSpawn);
-        var groups = new Node?[6];
-        var hadPieces = new bool[6];
+        // The launcher arms a moment after the level starts, which nothing on screen shows: a copy finds when.
+        int firstLaunch = FirstLaunch.Frame(texts, level, Pointer, maxFrames);
+        var groups = new Node?[Stage.Groups + 1];
+        var hadPieces = new bool[Stage.Groups + 1];
         int groupCount = 0;
-        for (int k = 1; k <= 5; k++)
+        for (int k = 1; k <= Stage.Groups; k++)
         {
             groups[k] = play.Scene.Find(NodeNames.GroupPrefix + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
             hadPieces[k] = groups[k] is { ChildCount: > 0 };
@@ -66,17 +67,18 @@ public static class Solver
         var ahead = new Lookahead(texts, level, removals, 1);
         var shot = new ShotStats();
         var blockers = new Dictionary<(int Group, bool Bullet), int>();
-        int planned = -1, waitingSince = -1, hits = ui.State.MiddleHits;
+        int planned = -1, waitingSince = -1;
+        string slicesLeft = face.SlicesLeftText;
 
         while (frame < maxFrames)
         {
-            if (ui.State.LevelWon)
+            if (face.Won)
                 return new LevelResult(level, stage.Number, groupCount, true, null, frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
-            if (ui.State.PlayStopped)
-                return new LevelResult(level, stage.Number, groupCount, false, $"the ball of shot {shot.Count} met a group piece in frame {frame}",
+            if (face.Lost)
+                return new LevelResult(level, stage.Number, groupCount, false, $"the ball of shot {shot.Count} met a group piece; the level was lost in frame {frame}",
                     frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
 
-            if (planned < 0 && Ready(ui, launcher, spawn, play, stage))
+            if (planned < 0 && frame + 1 >= firstLaunch && Ready(face, play, stage))
             {
                 Choice? choice = null;
                 foreach (int h in Horizons)
@@ -119,12 +121,12 @@ public static class Solver
             play.Input.BeginFrame(press, Pointer);
             LevelGame.Step(play);
             frame++;
-            if (press && (spawn == null || spawn.ChildCount == 0))
+            if (press && face.Ball == null)
                 return new LevelResult(level, stage.Number, groupCount, false, $"the launcher took no ball at the press in frame {frame}",
                     frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
 
             bool removed = false;
-            for (int k = 1; k <= 5; k++)
+            for (int k = 1; k <= Stage.Groups; k++)
             {
                 if (!hadPieces[k] || groups[k] is { ChildCount: > 0, IsDestroyed: false }) continue;
                 hadPieces[k] = false;
@@ -134,9 +136,10 @@ public static class Solver
             // The copy ran ahead with the removed group still there: it is made again from the start.
             if (removed) ahead = new Lookahead(texts, level, removals, frame + 1);
 
-            if (ui.State.MiddleHits != hits || ui.State.LevelWon || ui.State.PlayStopped)
+            // A hit shows as the slices-left count changing.
+            if (face.SlicesLeftText != slicesLeft || face.Over)
             {
-                hits = ui.State.MiddleHits;
+                slicesLeft = face.SlicesLeftText;
                 planned = -1;
             }
         }
@@ -144,11 +147,11 @@ public static class Solver
             frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
     }
 
-    /// <summary>Armed, no ball out, and the middle closed again after the last hit (or cleared).</summary>
-    private static bool Ready(FlowController ui, Launcher? launcher, Node? spawn, Engine play, Stage stage)
+    /// <summary>No ball out, no outcome, and the middle closed again after the last hit (or cleared).</summary>
+    private static bool Ready(SceneFace face, Engine play, Stage stage)
     {
-        if (launcher is not { Armed: true } || spawn == null || spawn.ChildCount > 0) return false;
-        if (ui.State.PiecesLeft <= 0) return true;
+        if (!face.Ready) return false;
+        if (face.SlicesLeft <= 0) return true;
         var container = play.Scene.Find(stage.Container);
         if (container == null) return true;
         var bottom = stage.Slot(0);

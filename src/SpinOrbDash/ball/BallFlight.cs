@@ -91,16 +91,9 @@ public sealed partial class BallFlight : Behaviour
     {
         Need(LaunchingFigure, FigureMissing).LocalScale = ContactScale;
         var tag = other.Node.Tag;
-        if (IsGroupTag(tag)) GroupContact();
+        if (GroupTags.IsGroupTag(tag)) GroupContact();
         else if (tag == Tags.MiddleMarker || tag == Tags.MiddleEmpty) MiddleHit(other.Node, tag);
         else if (tag == Tags.Goal) GoalReached();
-    }
-
-    /// <summary>"ic1" … "ic10": the pieces of the groups.</summary>
-    internal static bool IsGroupTag(string tag)
-    {
-        if (tag.Length == 3) return tag[0] == 'i' && tag[1] == 'c' && tag[2] >= '1' && tag[2] <= '9';
-        return tag.Length == 4 && tag[0] == 'i' && tag[1] == 'c' && tag[2] == '1' && tag[3] == '0';
     }
 
     private void GoalReached()

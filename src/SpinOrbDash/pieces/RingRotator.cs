@@ -12,9 +12,9 @@ public sealed class RingRotator : Behaviour
     public PlayState? Play;
     public bool Clockwise;
     public bool RampOn;
-    public float RampStep = 1f;
-    public float RampLow = 50f;
-    public float RampHigh = 150f;
+    public float RampStep = SpeedRamp.DefaultStep;
+    public float RampLow = SpeedRamp.DefaultLow;
+    public float RampHigh = SpeedRamp.DefaultHigh;
     public float Speed = 100f;
     private bool _rampRising;
     public float RampSpeed;

@@ -12,14 +12,20 @@ namespace SpinOrbDash.Pieces;
 /// </summary>
 public sealed class SquarePathMover : Behaviour
 {
+    /// <summary>How many square paths there are: the groups a row can run in.</summary>
+    public static int PathCount => StageTable.PathHalfSides.Length;
+
+    /// <summary>The half-side of group <paramref name="group"/>'s square path (1 … <see cref="PathCount"/>).</summary>
+    public static float HalfSideOf(int group) => StageTable.PathHalfSides[group - 1];
+
     public byte GroupDigit = 1;
     public float Speed = 50f;
     public string Corner = "a";
     public bool Clockwise;
     public bool RampOn;
-    public float RampStep = 1f;
-    public float RampLow = 50f;
-    public float RampHigh = 150f;
+    public float RampStep = SpeedRamp.DefaultStep;
+    public float RampLow = SpeedRamp.DefaultLow;
+    public float RampHigh = SpeedRamp.DefaultHigh;
     private bool _rampRising;
     public float RampSpeed;
 
