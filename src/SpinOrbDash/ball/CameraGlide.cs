@@ -14,13 +14,13 @@ public sealed class CameraGlide : Behaviour
     public const float Speed = 30f;
 
     public bool Gliding;
-    public Launcher? _launcher;
+    public Launcher? Launcher;
     public IPlayFlow? Flow;
 
     public override void Update()
     {
         if (!Gliding) return;
-        var launcher = _launcher ?? throw new InvalidOperationException($"the camera follow found no launcher on \"{NodeNames.GameScreen}\"");
+        var launcher = Launcher ?? throw new InvalidOperationException($"the camera follow found no launcher on \"{NodeNames.GameScreen}\"");
         launcher.Armed = false;
 
         if (StageTable.NextAfter(Prefs.GetInt(StoredKeys.Stage)) is not { } next) return;

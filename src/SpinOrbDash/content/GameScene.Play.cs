@@ -14,7 +14,7 @@ public static partial class GameScene
         var launcher = c.GameScreen.GetComponent<Launcher>()
             ?? throw new InvalidOperationException($"\"{NodeNames.GameScreen}\" carries no launcher");
         launcher.BallTemplate = PlayTemplates.Ball();
-        c.Camera.AddComponent(new CameraGlide { _launcher = launcher, Flow = c.Ui });
+        c.Camera.AddComponent(new CameraGlide { Launcher = launcher, Flow = c.Ui });
 
         ProgressBars(c.PlayPanel);
         Coins(c);

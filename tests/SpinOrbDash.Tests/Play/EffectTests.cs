@@ -48,7 +48,7 @@ public class EffectTests
     [Theory]
     [InlineData("DM-CGS-19", 1f)]
     [InlineData("DM-CGS-21", 1.05f)]
-    public void SesCal_plays_its_clip_at_its_pitch_and_removes_its_node_after_a_second(string clip, float pitch)
+    public void A_one_shot_sound_plays_its_clip_at_its_pitch_and_removes_its_node_after_a_second(string clip, float pitch)
     {
         var play = GameHarness.Play();
         var player = new OneShotSound();
@@ -83,7 +83,7 @@ public class EffectTests
     }
 
     [Fact]
-    public void SesCal_with_an_unknown_clip_plays_nothing_and_still_goes()
+    public void A_one_shot_sound_with_an_unknown_clip_plays_nothing_and_still_goes()
     {
         var play = GameHarness.Play();
         var player = new OneShotSound();
