@@ -11,7 +11,7 @@ namespace SpinOrbDash.Desktop.Cli;
 /// code already compiled, with its types loaded, instead of paying for that in front of the player.
 /// Nothing of the stand-in is kept: it has its own store in memory and sends nothing anywhere.
 /// </summary>
-internal static class FirstFrameRehearsal
+public static class FirstFrameRehearsal
 {
     public static void Run(GameSettings settings, string scene, ITextResources texts, int width, int height, Action<string> log)
     {

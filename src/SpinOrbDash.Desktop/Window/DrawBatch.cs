@@ -7,7 +7,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// object's colour packed into the bottom row, which is always (0, 0, 0, 1) for a placement. The
 /// instanced shader unpacks it, so objects of any colour share one draw.
 /// </summary>
-internal sealed class DrawBatch
+public sealed class DrawBatch
 {
     private long[] _keys = Array.Empty<long>();
 

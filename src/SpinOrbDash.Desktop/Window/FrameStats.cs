@@ -8,7 +8,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// three parts, whole-process CPU per frame (the software renderer's threads included), and
 /// managed allocation once warmed up, split between the engine's step and the drawing.
 /// </summary>
-internal sealed class FrameStats
+public sealed class FrameStats
 {
     public const int WarmUpFrames = 120;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
