@@ -13,6 +13,7 @@ namespace SpinOrbDash.Desktop.Cli;
 /// </summary>
 public static class FirstFrameRehearsal
 {
+    /// <summary>Plays two frames of <paramref name="scene"/> on the stand-in; a failure is only a log line.</summary>
     public static void Run(GameSettings settings, string scene, ITextResources texts, int width, int height, Action<string> log)
     {
         try

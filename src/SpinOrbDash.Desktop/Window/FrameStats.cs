@@ -10,6 +10,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// </summary>
 public sealed class FrameStats
 {
+    /// <summary>Frames left out of the allocation figures: the first ones load and compile code.</summary>
     public const int WarmUpFrames = 120;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly TimeSpan _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;

@@ -7,6 +7,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// (raylib's space) and whether the mesh may be drawn with back faces culled.</summary>
 public readonly record struct MeshFacts(int Version, Vector3 Centre, float Radius, bool Cullable)
 {
+    /// <summary>The facts of <paramref name="mesh"/> as it is now.</summary>
     public static MeshFacts Of(Mesh mesh)
     {
         var (centre, radius) = MeshConversion.Bounds(mesh);
