@@ -64,7 +64,12 @@ public static class GameRunner
         var starting = Task.Run(() => GameStart.Build(o, dataFolder,
             SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn), log, signals));
         RaylibWindowHost? opened;
-        try { opened = o.Headless ? null : OpenWindow(o, WindowSettings.Read(AppContext.BaseDirectory, log.Warn), dataFolder, log); }
+        try
+        {
+            // Read headless too, so a wrong value in the settings file is named in every run.
+            var windowSettings = WindowSettings.Read(AppContext.BaseDirectory, log.Warn);
+            opened = o.Headless ? null : OpenWindow(o, windowSettings, dataFolder, log);
+        }
         catch
         {
             try { starting.GetAwaiter().GetResult().Dispose(); } catch (Exception) { } // the window's failure is the one to report
