@@ -56,7 +56,8 @@ public interface IRewardedVideoAd
 }
 
 /// <summary>
-/// An advertising network. Every event is raised on the main loop, between frames.
+/// An advertising network. Every event is raised on the main loop, never from another thread:
+/// during a frame or a click, or (<see cref="NoAdvertising"/>) inside the load call itself.
 /// </summary>
 public interface IAdvertising
 {

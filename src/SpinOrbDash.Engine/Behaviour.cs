@@ -4,12 +4,14 @@ namespace SpinOrbDash.Platform;
 
 /// <summary>
 /// Game logic on a node. The engine calls, in this order of a life:
-/// <see cref="Awake"/> when the node is created or cloned (at once) →
+/// <see cref="Awake"/> at once when it joins the running scene (spawned, cloned or added) on an
+/// active node, else when the node is first activated →
 /// <see cref="Start"/> before its first frame or physics step →
 /// <see cref="FixedUpdate"/> once per physics step and <see cref="Update"/> once per frame →
 /// <see cref="OnTriggerEnter"/> / <see cref="OnTriggerEnter2D"/> when a contact begins →
-/// <see cref="OnDestroy"/> at the end of the frame in which the node was destroyed.
-/// Callbacks run only while the node is active in the hierarchy and the behaviour enabled.
+/// <see cref="OnDestroy"/>, if it awoke, at the end of the frame in which the node was destroyed
+/// or its scene replaced. Start, the step callbacks and contacts run only while the node is
+/// active in the hierarchy and the behaviour enabled.
 /// </summary>
 public abstract class Behaviour : Component
 {

@@ -4,11 +4,13 @@ namespace SpinOrbDash.Platform;
 
 /// <summary>
 /// The component engine. One <see cref="Frame"/>: main-loop events → UI pointer handling →
-/// fixed physics steps (0.02 s each, as many as the elapsed time owes: five for the longest
-/// frame, 0.1 s, six when an earlier frame's leftover tips it over), each running the
-/// physics-step callbacks and then trigger detection → per-frame callbacks → timed sequences
-/// whose wait is over → tweens → destructions → scene change → the UI's order for this frame
-/// (<see cref="Widgets"/>). The host draws afterwards; a press walks the same order, brought up to date.
+/// first-frame callbacks → fixed physics steps (0.02 s each, as many as the elapsed time owes:
+/// five for the longest frame, 0.1 s, six when an earlier frame's leftover tips it over), each
+/// running the physics-step callbacks and then
+/// trigger detection → per-frame callbacks → timed sequences whose wait is over → tweens →
+/// destructions → scene change → the UI's order for this frame (<see cref="Widgets"/>). A behaviour
+/// made on the way gets its first-frame callback before the next step or per-frame callbacks.
+/// The host draws afterwards; a press walks the same order, brought up to date.
 /// </summary>
 public sealed class Engine
 {

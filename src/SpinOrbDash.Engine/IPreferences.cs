@@ -1,9 +1,10 @@
 namespace SpinOrbDash.Platform;
 
 /// <summary>
-/// The persistent key-value store. Keys are exact (case included). A read of an absent key,
-/// or of a key stored with another type, returns the default. Every write is durable before
-/// the call returns.
+/// The key-value store of the player's progress. Keys are exact (case included). A read of an
+/// absent key, or of a key stored with another type, returns the default. A write is read back at
+/// once; a store on disk has handed it to the system before the call returns (one the disk refuses
+/// lasts for the run), so a killed game loses nothing it stored.
 /// </summary>
 public interface IPreferences
 {

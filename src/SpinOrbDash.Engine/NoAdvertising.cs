@@ -1,10 +1,8 @@
 namespace SpinOrbDash.Platform;
 
-/// <summary>An advertising network that is never reachable: every load fails at once.</summary>
+/// <summary>An advertising network that is never reachable: every load fails at once, inside the load call.</summary>
 public sealed class NoAdvertising : IAdvertising
 {
-    private readonly Engine? _engine;
-    public NoAdvertising(Engine? engine = null) => _engine = engine;
     public void SetPauseOnBackground(bool pause) { }
     public void Initialize(string appId) { }
     public IBannerAd CreateBanner(string unitId, AdPosition position) => new Ad();

@@ -47,7 +47,8 @@ public sealed class Node
     /// <summary>The engine that owns this node; null for templates and detached nodes.</summary>
     public Engine? Engine { get; internal set; }
     public bool IsDestroyed { get; internal set; }
-    internal bool DestroyQueued { get; set; }
+    /// <summary>Destroy was asked for (its delay, if any, over): the node goes at the end of this frame.</summary>
+    public bool DestroyQueued { get; internal set; }
     public bool OutlivesSceneChanges { get; set; }
 
     public Node? Parent => _parent;

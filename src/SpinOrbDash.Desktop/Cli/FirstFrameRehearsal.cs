@@ -11,8 +11,9 @@ namespace SpinOrbDash.Desktop.Cli;
 /// code already compiled, with its types loaded, instead of paying for that in front of the player.
 /// Nothing of the stand-in is kept: it has its own store in memory and sends nothing anywhere.
 /// </summary>
-internal static class FirstFrameRehearsal
+public static class FirstFrameRehearsal
 {
+    /// <summary>Plays two frames of <paramref name="scene"/> on the stand-in; a failure is only a log line.</summary>
     public static void Run(GameSettings settings, string scene, ITextResources texts, int width, int height, Action<string> log)
     {
         try

@@ -64,7 +64,12 @@ public static class GameRunner
         var starting = Task.Run(() => GameStart.Build(o, dataFolder,
             SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn), log, signals));
         RaylibWindowHost? opened;
-        try { opened = o.Headless ? null : OpenWindow(o, WindowSettings.Read(AppContext.BaseDirectory, dataFolder), dataFolder, log); }
+        try
+        {
+            // Read headless too, so a wrong value in the settings file is named in every run.
+            var windowSettings = WindowSettings.Read(AppContext.BaseDirectory, log.Warn);
+            opened = o.Headless ? null : OpenWindow(o, windowSettings, dataFolder, log);
+        }
         catch
         {
             try { starting.GetAwaiter().GetResult().Dispose(); } catch (Exception) { } // the window's failure is the one to report
@@ -105,8 +110,7 @@ public static class GameRunner
 
     /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
     /// (a software one pays for it on every pixel) unless the settings force it.</summary>
-    private static RaylibWindowHost OpenWindow(CommandLineOptions o, (string Antialiasing, bool Uncapped) settings,
-        string dataFolder, DebugLog log)
+    private static RaylibWindowHost OpenWindow(CommandLineOptions o, WindowSettings settings, string dataFolder, DebugLog log)
     {
         var options = new WindowOptions(
             Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Flow;
 
 namespace SpinOrbDash.Desktop.Config;
@@ -8,6 +7,7 @@ namespace SpinOrbDash.Desktop.Config;
 /// <summary>
 /// Reads the build settings from spinorbdash.settings.json beside the program, then lets the
 /// environment override a few of them. A bad file or a bad value is a log line, never a crash.
+/// The window's two settings, in the same file, are read by <see cref="WindowSettings"/>.
 /// </summary>
 public static class SettingsLoader
 {
@@ -102,11 +102,6 @@ public static class SettingsLoader
         {
             log($"settings: AdLoadDelaySeconds {s.AdLoadDelaySeconds} is not a delay; using {defaults.AdLoadDelaySeconds}");
             s.AdLoadDelaySeconds = defaults.AdLoadDelaySeconds;
-        }
-        if (s.Antialiasing is not (RendererMemory.Auto or RendererMemory.On or RendererMemory.Off))
-        {
-            log($"settings: Antialiasing '{s.Antialiasing}' is not auto, on or off; using auto");
-            s.Antialiasing = RendererMemory.Auto;
         }
         s.AdAppId ??= ""; s.AdBannerUnitId ??= ""; s.AdInterstitialUnitId ??= ""; s.AdRewardedUnitId ??= "";
     }

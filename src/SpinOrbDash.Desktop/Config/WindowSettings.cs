@@ -1,42 +1,37 @@
-using System.Text;
 using System.Text.Json;
-using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Window;
 
 namespace SpinOrbDash.Desktop.Config;
 
 /// <summary>
-/// The two settings the window needs before it opens, read straight from the settings file: the
-/// whole file's reader costs ~15 ms of start-up, so it runs on the start thread while the window
-/// opens. Anything the full reader would reject gives the defaults here too; it also reports why.
-/// Even this small reader spends a few milliseconds making its code at first use, so the answer
-/// is kept in the data folder with the file's bytes, and read back while the file is unchanged.
+/// The window's two settings, <c>Antialiasing</c> (auto, on or off) and <c>UncappedFrameRate</c>, read
+/// from the settings file before the window opens. Only this reader looks at them: the game's own
+/// settings reader costs ~15 ms of start-up, so it runs on another thread while the window opens.
+/// A value the window cannot use is a warning, and the window takes its defaults.
 /// </summary>
-public static class WindowSettings
+public sealed record WindowSettings(string Antialiasing, bool Uncapped)
 {
-    public const string MemoryFileName = "window-settings";
+    public const string AntialiasingKey = "Antialiasing", UncappedKey = "UncappedFrameRate";
 
-    /// <param name="folder">The settings file's folder.</param>
-    /// <param name="dataFolder">Where the answer is kept for the next start; null to keep nothing.</param>
-    public static (string Antialiasing, bool Uncapped) Read(string folder, string? dataFolder = null)
+    /// <summary>Multisampling chosen from the renderer, vsync on.</summary>
+    public static WindowSettings Defaults { get; } = new(RendererMemory.Auto, false);
+
+    /// <summary>The settings in <paramref name="folder"/>'s settings file; the defaults when it cannot
+    /// be read or is not a settings object (the game's settings reader names that on the log).</summary>
+    public static WindowSettings Read(string folder, Action<string> warn)
     {
+        var path = Path.Combine(folder, SettingsLoader.FileName);
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(Path.Combine(folder, SettingsLoader.FileName)); }
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return Defaults;
         }
-        if (dataFolder != null && Remembered(dataFolder, bytes) is { } known) return known;
-        (string, bool) values;
-        try { values = Parse(bytes) ?? Defaults; }
-        catch (JsonException) { values = Defaults; }
-        if (dataFolder != null) Remember(dataFolder, bytes, values);
-        return values;
+        try { return Parse(bytes, path, warn) ?? Defaults; }
+        catch (JsonException) { return Defaults; }
     }
 
-    private static (string, bool) Defaults => (RendererMemory.Auto, false);
-
-    private static (string, bool)? Parse(ReadOnlySpan<byte> json)
+    private static WindowSettings? Parse(ReadOnlySpan<byte> json, string path, Action<string> warn)
     {
         if (json.StartsWith("\uFEFF"u8)) json = json[3..];
         var reader = new Utf8JsonReader(json, new JsonReaderOptions
@@ -44,51 +39,36 @@ public static class WindowSettings
             CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
         });
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
-        var (antialiasing, uncapped) = Defaults;
+        string? antialiasing = Defaults.Antialiasing;
+        bool uncapped = Defaults.Uncapped;
+        string? wrongType = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var name = reader.GetString();
             reader.Read();
-            if (string.Equals(name, nameof(GameSettings.Antialiasing), StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(name, AntialiasingKey, StringComparison.OrdinalIgnoreCase))
             {
-                if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null)) return null;
-                var v = reader.GetString();
-                antialiasing = v is RendererMemory.On or RendererMemory.Off ? v : RendererMemory.Auto;
+                if (reader.TokenType is JsonTokenType.String or JsonTokenType.Null) antialiasing = reader.GetString();
+                else wrongType ??= $"{AntialiasingKey} is not text";
             }
-            else if (string.Equals(name, nameof(GameSettings.UncappedFrameRate), StringComparison.OrdinalIgnoreCase))
+            else if (string.Equals(name, UncappedKey, StringComparison.OrdinalIgnoreCase))
             {
-                if (reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return null;
-                uncapped = reader.GetBoolean();
+                if (reader.TokenType is JsonTokenType.True or JsonTokenType.False) uncapped = reader.GetBoolean();
+                else wrongType ??= $"{UncappedKey} is not true or false";
             }
             else reader.Skip();
         }
         if (reader.TokenType != JsonTokenType.EndObject || reader.Read()) return null; // trailing text: not a settings file
-        return (antialiasing, uncapped);
-    }
-
-    // The memory: "<antialiasing> <uncapped>" on the first line, then the settings file's bytes.
-    private static (string, bool)? Remembered(string dataFolder, byte[] settings)
-    {
-        byte[] kept;
-        try { kept = File.ReadAllBytes(Path.Combine(dataFolder, MemoryFileName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return null; }
-        int end = Array.IndexOf(kept, (byte)'\n');
-        if (end < 0 || !kept.AsSpan(end + 1).SequenceEqual(settings)) return null;
-        var words = Encoding.ASCII.GetString(kept, 0, end).Split(' ');
-        if (words.Length != 2 || words[0] is not (RendererMemory.Auto or RendererMemory.On or RendererMemory.Off)
-            || !bool.TryParse(words[1], out var uncapped)) return null;
-        return (words[0], uncapped);
-    }
-
-    private static void Remember(string dataFolder, byte[] settings, (string Antialiasing, bool Uncapped) values)
-    {
-        var path = Path.Combine(dataFolder, MemoryFileName);
-        try
+        if (wrongType != null)
         {
-            var answer = Encoding.ASCII.GetBytes($"{values.Antialiasing} {(values.Uncapped ? "true" : "false")}\n");
-            FileReplace.Write(path, [.. answer, .. settings]);
+            warn($"settings: {path}: {wrongType}; the window uses its defaults");
+            return null;
         }
-        // Only a head start is lost: the next start reads the settings file again.
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (antialiasing is not (RendererMemory.Auto or RendererMemory.On or RendererMemory.Off))
+        {
+            warn($"settings: {AntialiasingKey} '{antialiasing}' is not auto, on or off; using auto");
+            antialiasing = RendererMemory.Auto;
+        }
+        return new WindowSettings(antialiasing, uncapped);
     }
 }

@@ -30,8 +30,9 @@ public sealed class DebugLog : IDisposable
         _verbose = verbose;
     }
 
+    /// <summary>A log to <paramref name="console"/> and the file at <paramref name="path"/>, opened through <paramref name="openFile"/>.</summary>
     /// <param name="openFile">Opens the file for appending; a test passes a stream that fails.</param>
-    internal DebugLog(TextWriter console, bool verbose, string path, Func<Stream> openFile) : this(console, verbose)
+    public DebugLog(TextWriter console, bool verbose, string path, Func<Stream> openFile) : this(console, verbose)
     {
         _path = path;
         _openFile = openFile;

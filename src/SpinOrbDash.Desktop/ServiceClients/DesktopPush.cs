@@ -162,7 +162,8 @@ public sealed class DesktopPush : IPushClient, IEngineAttached, IDisposable
     internal static string NewToken() =>
         Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
-    internal static bool IsToken(string value)
+    /// <summary>Whether a kept token has the shape of one (a damaged or foreign file's text does not).</summary>
+    public static bool IsToken(string value)
     {
         if (value.Length < 32 || value.Length > 4096) return false;
         foreach (var ch in value)

@@ -7,17 +7,19 @@ namespace SpinOrbDash.Desktop.Window;
 /// object's colour packed into the bottom row, which is always (0, 0, 0, 1) for a placement. The
 /// instanced shader unpacks it, so objects of any colour share one draw.
 /// </summary>
-internal sealed class DrawBatch
+public sealed class DrawBatch
 {
     private long[] _keys = Array.Empty<long>();
 
     public DrawBatch(GpuMesh mesh) { Mesh = mesh; }
 
     public GpuMesh Mesh { get; }
+    /// <summary>The first <see cref="Count"/> are this frame's objects, packed as the instanced draw takes them.</summary>
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
     public int Count { get; private set; }
     public long LastUsedFrame { get; set; }
 
+    /// <summary>Adds one object: its model matrix (raylib's layout) with its colour packed in.</summary>
     public void Add(in Matrix4x4 model, Vector4 color, bool unlit)
     {
         if (Count == Transforms.Length)

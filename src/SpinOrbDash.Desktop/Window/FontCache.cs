@@ -8,7 +8,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// its first use. Text is drawn from the nearest size, scaled with bilinear filtering. Without
 /// the font file raylib's built-in font stands in (it has no İ ı ş ğ).
 /// </summary>
-internal sealed class FontCache : IDisposable
+public sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = { 18, 26, 36, 52, 72, 104 };
     private readonly Font?[] _fonts = new Font?[Sizes.Length];

@@ -8,7 +8,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// behind lengthened the window's slowest frames). What is left for the first frame is
 /// uploading the atlas of each size it uses. Nothing here touches the GPU.
 /// </summary>
-internal sealed unsafe class FontRasters : IDisposable
+public sealed unsafe class FontRasters : IDisposable
 {
     /// <summary>Space round each glyph in the atlas, as raylib's own font loading leaves.</summary>
     public const int Padding = 4;

@@ -8,8 +8,9 @@ namespace SpinOrbDash.Desktop.Window;
 /// three parts, whole-process CPU per frame (the software renderer's threads included), and
 /// managed allocation once warmed up, split between the engine's step and the drawing.
 /// </summary>
-internal sealed class FrameStats
+public sealed class FrameStats
 {
+    /// <summary>Frames left out of the allocation figures: the first ones load and compile code.</summary>
     public const int WarmUpFrames = 120;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly TimeSpan _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;

@@ -6,7 +6,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// Which OpenGL renderer drew the window's context, and whether it rasterises on the CPU
 /// (Mesa's llvmpipe under Xvfb, for one), where multisampling costs several times the frame.
 /// </summary>
-internal static class GlRenderer
+public static class GlRenderer
 {
     private const uint GlRendererName = 0x1F01; // GL_RENDERER
     private static readonly string[] SoftwareMarks = { "llvmpipe", "softpipe", "swrast", "Software" };

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>A game mesh as uploaded to the GPU, with the version it was made from.</summary>
-internal sealed class GpuMesh
+public sealed class GpuMesh
 {
     private Raylib_cs.Mesh _mesh;
     private bool _indexed;

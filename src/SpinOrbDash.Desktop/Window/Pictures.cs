@@ -12,7 +12,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// (gold for the coin and star). The "3x" badge is a plate in the image's colour (white gives
 /// orange). The card is a shadowed plate with wide corners, for the outcome panels.
 /// </summary>
-internal sealed class Pictures
+public sealed class Pictures
 {
     private static readonly Color Gold = new((byte)255, (byte)193, (byte)0, (byte)255);
     private static readonly Color Orange = new((byte)255, (byte)128, (byte)0, (byte)255);

@@ -18,7 +18,7 @@ public sealed class PreparedMeshes
     public void Prepare(Engine engine) => engine.Scene.ForEachActive(_visit);
 
     /// <summary>The facts of <paramref name="mesh"/> as it is now, if they were worked out ahead.</summary>
-    internal bool TryGet(Mesh mesh, out MeshFacts facts) =>
+    public bool TryGet(Mesh mesh, out MeshFacts facts) =>
         _facts.TryGetValue(mesh, out facts) && facts.Version == mesh.Version;
 
     private void Visit(Node node)

@@ -106,10 +106,8 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>The OpenGL renderer's name; null when it could not be read.</summary>
     public string? RendererName { get; }
 
-    /// <summary>Lets a measurement see the unpaced frame rate.</summary>
-    internal bool AllowFrameCap { get; set; } = true;
-
-    internal FrameStats? LastRunStats { get; private set; }
+    /// <summary>The frame figures of the last run, for the bench and the window tests.</summary>
+    public FrameStats? LastRunStats { get; private set; }
 
     /// <summary>The closing line of the last run: frames, rate, time and allocation per frame, what the last frame drew.</summary>
     public string? Summary { get; private set; }
@@ -148,7 +146,7 @@ public sealed class RaylibWindowHost : IDisposable
 
             stats.Add(t1 - t0, drawTicks, swapTicks, b1 - b0, drawBytes);
             LogFirstFrame();
-            if (!_capped && pacer.Observe(Raylib.GetTime()) && AllowFrameCap && !_options.Uncapped)
+            if (!_capped && pacer.Observe(Raylib.GetTime()) && !_options.Uncapped)
             {
                 Raylib.SetTargetFPS(60);
                 _capped = true;

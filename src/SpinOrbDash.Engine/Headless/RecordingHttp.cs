@@ -1,6 +1,7 @@
 namespace SpinOrbDash.Platform.Headless;
 
-/// <summary>Answers every request at once (with <see cref="NextError"/>) and keeps the URLs.</summary>
+/// <summary>Keeps every request's URL and answers it at once (with <see cref="NextError"/>), or leaves it
+/// in <see cref="Pending"/> while <see cref="CompleteImmediately"/> is off.</summary>
 public sealed class RecordingHttp : IHttp
 {
     public List<string> Urls { get; } = new();

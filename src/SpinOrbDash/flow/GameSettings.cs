@@ -16,8 +16,4 @@ public sealed class GameSettings
     public string ShareHost { get; set; } = "www.facebook.com";
     /// <summary>Seconds an advert takes to load on the desktop.</summary>
     public double AdLoadDelaySeconds { get; set; } = 1.0;
-    /// <summary>"auto" (4× multisampling unless the renderer runs on the CPU), "on" or "off".</summary>
-    public string Antialiasing { get; set; } = "auto";
-    /// <summary>No vsync and no frame cap: an unlimited frame rate.</summary>
-    public bool UncappedFrameRate { get; set; }
 }

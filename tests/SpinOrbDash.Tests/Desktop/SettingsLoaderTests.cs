@@ -90,15 +90,11 @@ public sealed class SettingsLoaderTests : IDisposable
         Assert.Contains(SettingsLoader.FileName, Assert.Single(_log));
     }
 
-    [Theory]
-    [InlineData("""{ "antialiasing": "off", "uncappedFrameRate": true, /* comment */ }""", "off", true, 0)]
-    [InlineData("""{ "Antialiasing": "on" }""", "on", false, 0)]
-    [InlineData("""{ "Antialiasing": "4x" }""", "auto", false, 1)]
-    public void The_window_settings_are_read_and_a_wrong_antialiasing_value_falls_back_to_auto(
-        string json, string antialiasing, bool uncapped, int warnings)
+    [Fact]
+    public void The_window_settings_are_left_to_the_window_reader()
     {
-        WriteFile(json);
-        var s = Load();
-        Assert.Equal((antialiasing, uncapped, warnings), (s.Antialiasing, s.UncappedFrameRate, _log.Count));
+        WriteFile("""{ "Antialiasing": "4x", "UncappedFrameRate": true, "StoreWebHost": "store.example" }""");
+        Assert.Equal("store.example", Load().StoreWebHost);
+        Assert.Empty(_log); // the window warns of "4x" once, itself
     }
 }

@@ -101,13 +101,17 @@ public sealed class WindowSmokeTests
         RequireDisplay();
         var log = new List<string>();
         double drawBytes;
-        using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add) { AllowFrameCap = false })
+        using (var host = new RaylibWindowHost(540, 960, "Spin Orb Dash test", log.Add,
+                   options: new WindowOptions(Uncapped: true)))
         {
             var engine = WindowScene.NewEngine(host.Audio, new RecordingApplication(), log);
             var (_, _, label) = WindowScene.Build(engine, extraCubes: 40, gallery: true);
             label.Value = "LEVEL\nFAİLED"; // two lines
-            engine.Scene.Find("field")!.GetComponent<InputField>()!.Focused = true; // with its caret
-            host.Run(engine, null, maxFrames: FrameStats.WarmUpFrames + 60, null);
+            // A click on the field (at 270, 640 from the bottom) focuses it: drawn with its caret.
+            var field = engine.Scene.Find("field")!.GetComponent<InputField>()!;
+            var script = new InputScript(ScriptEvent.ParseScript("0.05 click 270 320"));
+            host.Run(engine, script, maxFrames: FrameStats.WarmUpFrames + 60, null);
+            Assert.True(field.Focused);
             drawBytes = host.LastRunStats!.DrawBytesPerFrame;
             _out.WriteLine(host.Summary);
         }
