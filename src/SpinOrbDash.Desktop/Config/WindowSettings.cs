@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Desktop.Config;
 
@@ -21,7 +22,7 @@ public static class WindowSettings
     public static (string Antialiasing, bool Uncapped) Read(string folder, string? dataFolder = null)
     {
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(Path.Combine(folder, SettingsLoader.FileName)); }
+        try { bytes = RegularFile.ReadAllBytes(Path.Combine(folder, SettingsLoader.FileName), SettingsLoader.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return Defaults;
@@ -70,7 +71,7 @@ public static class WindowSettings
     private static (string, bool)? Remembered(string dataFolder, byte[] settings)
     {
         byte[] kept;
-        try { kept = File.ReadAllBytes(Path.Combine(dataFolder, MemoryFileName)); }
+        try { kept = RegularFile.ReadAllBytes(Path.Combine(dataFolder, MemoryFileName), SettingsLoader.MaxFileBytes + 64, RegularFile.Links.Refuse); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { return null; }
         int end = Array.IndexOf(kept, (byte)'\n');
         if (end < 0 || !kept.AsSpan(end + 1).SequenceEqual(settings)) return null;

@@ -8,7 +8,7 @@ namespace SpinOrbDash.Tests.Desktop;
 
 /// <summary>
 /// A named pipe or a link to /dev/zero where the game expects one of its small files: the
-/// start goes on at once and the log says why. Each case runs against a deadline, and a pipe
+/// start goes on at once and the log says why (in the data folder the link itself is refused). Each case runs against a deadline, and a pipe
 /// that a regression left waiting is opened from the other end so the test can end.
 /// </summary>
 public class SpecialFileTests : IDisposable
@@ -39,7 +39,9 @@ public class SpecialFileTests : IDisposable
         Assert.True(done, $"opening {name} ({kind}) did not return within 5 s");
         await work;
 
-        var why = kind == Kind.NamedPipe ? "is a named pipe, not a regular file" : "is a character device, not a regular file";
+        // A level folder may be a link farm; in the data folder a link is never followed.
+        var why = kind == Kind.NamedPipe ? "is a named pipe, not a regular file"
+            : name == "md5connect.txt" ? "is a character device, not a regular file" : "is a symbolic link; it is not followed";
         Assert.Single(log, l => l.Contains(why));
     }
 
