@@ -63,8 +63,15 @@ public static class RegularFile
     public static string ReadAllText(string path, int maxBytes, Links links = Links.Follow)
     {
         var bytes = ReadAllBytes(path, maxBytes, links);
-        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
+        // UTF-8 straight through (a level file may be megabytes); another byte-order mark is honoured.
+        if (bytes.Length >= 2 && (bytes[0], bytes[1]) is (0xFF, 0xFE) or (0xFE, 0xFF))
+        {
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
+        }
+        var text = bytes.AsSpan();
+        if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
+        return Encoding.UTF8.GetString(text);
     }
 
     /// <summary>

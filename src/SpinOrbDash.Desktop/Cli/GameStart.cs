@@ -46,7 +46,8 @@ internal sealed class GameStart : IDisposable
             var app = s.App = new DesktopApplication(dataFolder, settings, folderWarn);
             signals.OnStop(app.Quit);
             log.Redaction.Hide(app.DeviceUniqueIdentifier);
-            var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
+            var texts = new PreloadedTexts(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"),
+                LevelFileNames);
             s._push = new DesktopPush(dataFolder, folderWarn);
             if (!o.Headless)
                 FirstFrameRehearsal.Run(settings, o.Scene, texts, RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight, log.Write);
@@ -61,6 +62,9 @@ internal sealed class GameStart : IDisposable
             throw;
         }
     }
+
+    private static readonly string[] LevelFileNames =
+        [ResourceNames.LevelFile, ResourceNames.LevelFile + "cube", ResourceNames.LevelFile + "3"];
 
     private static void Apply(IPreferences prefs, PrefAssignment set)
     {

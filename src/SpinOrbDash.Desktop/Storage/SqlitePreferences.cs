@@ -141,6 +141,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                     throw new RefusedFileException($"{Path + suffix} is {kind}, not a regular file; it is not opened");
             bool fresh = !File.Exists(Path) || new FileInfo(Path).Length == 0;
             if (!fresh) LookBeforeUse();
+            // Made here, owner-only and never through a link; SQLite gives its journals the same mode.
+            else using (RegularFile.OpenAppend(Path)) { }
             _connection = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadWriteCreate));
             _connection.Open();
             Execute("PRAGMA journal_mode=WAL;");
