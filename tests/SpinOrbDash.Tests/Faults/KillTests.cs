@@ -44,12 +44,12 @@ public class KillTests(ITestOutputHelper output)
                 "--set", $"string:{StoredKeys.ProgressResetDone}={StoredKeys.Yes}");
             // Wait until it is choosing levels, then kill it somewhere within the next stretch of writes.
             var started = Stopwatch.StartNew();
-            while (LastAcknowledged(log) == 0 && !program.HasExited && started.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(5);
+            Deadline.WaitFor(() => LastAcknowledged(log) != 0 || program.HasExited);
             Assert.False(program.HasExited, $"round {round}: the program ended by itself (exit {(program.HasExited ? program.ExitCode : 0)})");
             Thread.Sleep(random.Next(0, 400));
             killedAfter.Add(started.Elapsed.TotalSeconds);
             program.Kill();
-            Assert.True(program.WaitForExit(10_000), $"round {round}: the killed program did not go");
+            Assert.True(program.WaitForExit(Deadline.Generous), $"round {round}: the killed program did not go");
 
             int ack = LastAcknowledged(log);
             var (integrity, stored) = Inspect(Path.Combine(data.Path, SqlitePreferences.FileName));
