@@ -88,7 +88,7 @@ public class KillTests(ITestOutputHelper output)
     private static string Line(double at, string what) => at.ToString("0.00", CultureInfo.InvariantCulture) + " " + what;
 
     /// <summary>The centre of a control in script pixels (from the top-left), where a pointer press lands on it.</summary>
-    private static string Centre(GameHarness game, string node)
+    internal static string Centre(GameHarness game, string node)
     {
         var (x, y, w, h) = game.Find(node)!.GetComponent<Widget>()!.ScreenRect;
         return FormattableString.Invariant($"{x + w / 2:0} {ScreenInfo.ReferenceHeight - (y + h / 2):0}");
