@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.ServiceClients;
+using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 
@@ -16,7 +17,7 @@ public class SpecialFileTests : IDisposable
     private readonly TempFolder _dir = new();
     public void Dispose() => _dir.Dispose();
 
-    public enum Kind { NamedPipe, LinkToZero }
+    public enum Kind { NamedPipe, LinkToZero, LinkOutside }
 
     [Theory]
     [InlineData("md5connect.txt", Kind.NamedPipe)]
@@ -69,6 +70,44 @@ public class SpecialFileTests : IDisposable
                 Assert.Matches("^[0-9a-f]{32}$", id);
                 break;
         }
+    }
+
+    /// <summary>The window's two files of the data folder: passed over at once, and written afresh as real files.</summary>
+    [Theory]
+    [InlineData(RendererMemory.FileName, Kind.NamedPipe)]
+    [InlineData(RendererMemory.FileName, Kind.LinkToZero)]
+    [InlineData(RendererMemory.FileName, Kind.LinkOutside)]
+    [InlineData(WindowSettings.MemoryFileName, Kind.NamedPipe)]
+    [InlineData(WindowSettings.MemoryFileName, Kind.LinkToZero)]
+    [InlineData(WindowSettings.MemoryFileName, Kind.LinkOutside)]
+    public async Task A_window_file_that_is_not_a_regular_file_is_passed_over_and_replaced(string name, Kind kind)
+    {
+        var data = Directory.CreateDirectory(_dir.File("data")).FullName;
+        var outside = _dir.File("outside");
+        File.WriteAllText(outside, "off true\n");
+        File.WriteAllText(_dir.File(SettingsLoader.FileName), """{ "Antialiasing": "off" }""");
+        var path = Path.Combine(data, name);
+        if (kind == Kind.NamedPipe) Assert.Equal(0, mkfifo(path, 0x180));
+        else File.CreateSymbolicLink(path, kind == Kind.LinkToZero ? "/dev/zero" : outside);
+
+        var work = Task.Run(() =>
+        {
+            if (name == RendererMemory.FileName)
+            {
+                Assert.Null(RendererMemory.Read(data));
+                RendererMemory.Remember(data, "llvmpipe (LLVM 19.1.7, 256 bits)", line => Assert.Fail(line));
+                Assert.Equal("llvmpipe (LLVM 19.1.7, 256 bits)", RendererMemory.Read(data));
+            }
+            else Assert.Equal(("off", false), WindowSettings.Read(_dir.Path, data));
+        });
+        bool done = await Task.WhenAny(work, Task.Delay(Deadline.Generous)) == work;
+        if (!done && kind == Kind.NamedPipe) using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+        Assert.True(done, $"{name} ({kind}) held the window's start");
+        await work;
+
+        Assert.True(File.Exists(path));
+        Assert.Null(RegularFile.OddKindAt(path)); // a real file of the folder now
+        Assert.Equal("off true\n", File.ReadAllText(outside));
     }
 
     [Theory]
