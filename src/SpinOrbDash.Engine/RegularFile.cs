@@ -25,8 +25,12 @@ public static class RegularFile
         new(Open(path, ReadOnly, 0, links), FileAccess.Read, 1);
 
     /// <summary>Opens (or makes, readable by the owner only) <paramref name="path"/> for appending; never through a link.</summary>
-    public static FileStream OpenAppend(string path) =>
-        new(Open(path, WriteOnly | Append | Create, OwnerOnly, Links.Refuse), FileAccess.Write, 1);
+    public static FileStream OpenAppend(string path)
+    {
+        var stream = new FileStream(Open(path, WriteOnly | Append | Create, OwnerOnly, Links.Refuse), FileAccess.Write, 1);
+        stream.Seek(0, SeekOrigin.End); // O_APPEND writes at the end anyway; elsewhere the position must say so
+        return stream;
+    }
 
     /// <summary>Makes <paramref name="path"/> afresh (whatever had that name is removed first, a link as a link), owner only.</summary>
     public static FileStream CreateNew(string path)
