@@ -23,7 +23,7 @@ public sealed class FolderTextResources : ITextResources
     {
         // Names are fixed by the game, but never let one climb out of the folder.
         if (name.Length == 0 || name.IndexOfAny(new[] { '/', '\\' }) >= 0 || name.Contains("..")) return null;
-        var path = Path.Combine(_folder, name + ".txt");
-        return File.Exists(path) ? RegularFile.ReadAllText(path, MaxFileBytes) : null;
+        try { return RegularFile.ReadAllText(Path.Combine(_folder, name + ".txt"), MaxFileBytes); }
+        catch (FileNotFoundException) { return null; }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SpinOrbDash.Content;
+using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
 namespace SpinOrbDash.Desktop.Cli;
@@ -72,7 +73,7 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--uncapped": o.Uncapped = true; break;
-                case "--data-dir": o.DataDir = Value(args, ref i); break;
+                case "--data-dir": o.DataDir = FolderOrNothing(option, Value(args, ref i)); break;
                 case "--frames": o.Frames = Frames(Value(args, ref i)); break;
                 case "--scene": o.Scene = Scene(Value(args, ref i)); break;
                 case "--set": o.Sets.Add(Assignment(Value(args, ref i))); break;
@@ -149,11 +150,15 @@ public static class CommandLine
         }
     }
 
+    /// <summary>A script is a few thousand lines at most; a longer file is not read.</summary>
+    public const int MaxScriptBytes = 4 * 1024 * 1024;
+
     private static List<ScriptEvent> Script(string path)
     {
         if (Directory.Exists(path)) throw new CommandLineException($"--script: '{path}' is a folder, not a file");
         string text;
-        try { text = File.ReadAllText(path); }
+        // Only a regular file, opened without waiting: a named pipe or a device is refused at once.
+        try { text = RegularFile.ReadAllText(path, MaxScriptBytes); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new CommandLineException($"--script: file '{path}' not found");
@@ -168,8 +173,16 @@ public static class CommandLine
 
     private static string ExistingFolder(string path)
     {
+        if (File.Exists(path)) throw new CommandLineException($"--levels: '{path}' is a file, not a folder");
         if (!Directory.Exists(path)) throw new CommandLineException($"--levels: folder '{path}' not found");
         return Path.GetFullPath(path);
+    }
+
+    /// <summary>A folder that may not be there yet (it is made later), but not something else of that name.</summary>
+    private static string FolderOrNothing(string option, string path)
+    {
+        if (File.Exists(path)) throw new CommandLineException($"{option}: '{path}' is a file, not a folder");
+        return path;
     }
 
     /// <summary>The file is written at the end of the run: its folder must exist now, not after a long run.</summary>

@@ -11,7 +11,8 @@ public static class GameComposition
 {
     /// <summary>The game started on the desktop's services, with the scene of that name built.</summary>
     public static Engine Compose(SpinOrbGame game, string scene, IPreferences prefs, IAudioOutput audio, IHttp http,
-        IApplication app, IPushClient push, ITextResources texts, string dataFolder, Action<string> log, Action<string> warn)
+        IApplication app, IPushClient push, ITextResources texts, string dataFolder, Action<string> log, Action<string> warn,
+        Action<string>? folderWarn = null)
     {
         var services = new ServicesBuilder
         {
@@ -20,7 +21,7 @@ public static class GameComposition
             Http = http,
             Ads = new HouseAdvertising(game.Settings),
             Push = push,
-            Analytics = new JsonLinesAnalytics(dataFolder, warn),
+            Analytics = new JsonLinesAnalytics(dataFolder, folderWarn ?? warn),
             App = app,
             Texts = texts,
             LogSink = log,

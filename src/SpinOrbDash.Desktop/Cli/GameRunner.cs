@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
+using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Flow;
@@ -42,11 +43,15 @@ public static class GameRunner
         try { dataFolder = DataFolder.Prepare(options.DataDir, environment); }
         catch (DataFolderException e) { return Fail(stderr, e.Message, ExitFailure); }
 
-        using var log = DebugLog.Open(dataFolder, stderr, options.Verbose);
+        // A folder the game cannot write is said once here; what each file then cannot do is a debug line.
+        var unwritable = DataFolderProbe.WhyNotWritable(dataFolder);
+        if (unwritable != null)
+            stderr.WriteLine($"spinorbdash: cannot write the data folder '{dataFolder}' ({unwritable}); nothing is kept this run");
+        using var log = unwritable == null ? DebugLog.Open(dataFolder, stderr, options.Verbose) : new DebugLog(stderr, options.Verbose);
         using var signals = new StopSignals(log.Write);
         try
         {
-            return RunGame(options, dataFolder, log, signals, stderr, environment);
+            return RunGame(options, dataFolder, unwritable == null, log, signals, stderr, environment);
         }
         catch (Exception e)
         {
@@ -56,13 +61,13 @@ public static class GameRunner
         }
     }
 
-    private static int RunGame(CommandLineOptions o, string dataFolder, DebugLog log, StopSignals signals, TextWriter stderr,
-        Func<string, string?> environment)
+    private static int RunGame(CommandLineOptions o, string dataFolder, bool folderWritable, DebugLog log, StopSignals signals,
+        TextWriter stderr, Func<string, string?> environment)
     {
         // The settings, the store, the sound device and the first scene are made on another thread
         // while the window opens; the window reads only the two settings it needs.
         var starting = Task.Run(() => GameStart.Build(o, dataFolder,
-            SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn), log, signals));
+            SettingsLoader.Load(AppContext.BaseDirectory, environment, log.Warn), log, signals, folderWritable));
         RaylibWindowHost? opened;
         try
         {

@@ -29,24 +29,30 @@ internal sealed class GameStart : IDisposable
     private HttpClientHttp? _http;
     private DesktopPush? _push;
 
-    public static GameStart Build(CommandLineOptions o, string dataFolder, GameSettings settings, DebugLog log, StopSignals signals)
+    /// <param name="folderWritable">False when the data folder was found unwritable (said already): what
+    /// each of its files then cannot do goes to the debug lines only.</param>
+    public static GameStart Build(CommandLineOptions o, string dataFolder, GameSettings settings, DebugLog log, StopSignals signals,
+        bool folderWritable = true)
     {
         var s = new GameStart();
+        Action<string> folderWarn = folderWritable ? log.Warn : log.Write;
         try
         {
-            var prefs = s.Prefs = new SqlitePreferences(dataFolder, log.Warn);
+            var prefs = s.Prefs = new SqlitePreferences(dataFolder, folderWarn);
             foreach (var set in o.Sets) Apply(prefs, set);
             var game = s.Game = new SpinOrbGame(settings);
             if (!o.Headless) s.Audio = RaylibAudio.Open(log.Warn, log.Write, game.Clips);
             s._http = new HttpClientHttp();
-            var app = s.App = new DesktopApplication(dataFolder, settings, log.Warn);
+            var app = s.App = new DesktopApplication(dataFolder, settings, folderWarn);
             signals.OnStop(app.Quit);
-            var texts = new FolderTextResources(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"));
-            s._push = new DesktopPush(dataFolder, log.Warn);
+            log.Redaction.Hide(app.DeviceUniqueIdentifier);
+            var texts = new PreloadedTexts(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"),
+                LevelFileNames);
+            s._push = new DesktopPush(dataFolder, folderWarn);
             if (!o.Headless)
                 FirstFrameRehearsal.Run(settings, o.Scene, texts, RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight, log.Write);
             s.Engine = GameComposition.Compose(game, o.Scene, prefs, s.Audio, s._http, app, s._push, texts, dataFolder,
-                log.Write, log.Warn);
+                log.Write, log.Warn, folderWarn);
             if (!o.Headless) s.Meshes.Prepare(s.Engine);
             return s;
         }
@@ -56,6 +62,9 @@ internal sealed class GameStart : IDisposable
             throw;
         }
     }
+
+    private static readonly string[] LevelFileNames =
+        [ResourceNames.LevelFile, ResourceNames.LevelFile + "cube", ResourceNames.LevelFile + "3"];
 
     private static void Apply(IPreferences prefs, PrefAssignment set)
     {

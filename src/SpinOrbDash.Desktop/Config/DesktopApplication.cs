@@ -81,29 +81,27 @@ public sealed class DesktopApplication : IApplication
 
     private static string LoadOrCreateInstallId(string path, Action<string> log)
     {
+        string? why = null;
         try
         {
-            if (File.Exists(path))
-            {
-                var text = RegularFile.ReadAllText(path, MaxInstallIdBytes).Trim();
-                if (Guid.TryParseExact(text, "N", out var existing)) return existing.ToString("N");
-                log($"install id: {path} holds no id; making a new one");
-            }
+            var text = RegularFile.ReadAllText(path, MaxInstallIdBytes, RegularFile.Links.Refuse).Trim();
+            if (Guid.TryParseExact(text, "N", out var existing)) return existing.ToString("N");
+            why = $"{path} holds no id";
         }
+        catch (FileNotFoundException) { }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"install id: cannot read {path} ({e.Message}); making a new one");
+            why = $"cannot read {path} ({e.Message})";
         }
 
+        // Written then renamed: a link or a pipe of that name is replaced by the real file.
         var id = Guid.NewGuid().ToString("N");
-        try
-        {
-            FileReplace.Write(path, id + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log($"install id: cannot write {path} ({e.Message}); the id lasts this run only");
-        }
+        string? notKept = null;
+        try { FileReplace.Write(path, id + "\n"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { notKept = $"cannot write {path} ({e.Message})"; }
+        // One line says all of it.
+        if (why != null) log($"install id: {why}; making a new one{(notKept == null ? "" : $" that lasts this run only: {notKept}")}");
+        else if (notKept != null) log($"install id: {notKept}; the id lasts this run only");
         return id;
     }
 }

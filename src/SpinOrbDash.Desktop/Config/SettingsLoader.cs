@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using SpinOrbDash.Flow;
+using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Desktop.Config;
 
@@ -12,6 +13,8 @@ namespace SpinOrbDash.Desktop.Config;
 public static class SettingsLoader
 {
     public const string FileName = "spinorbdash.settings.json";
+    /// <summary>The file holds a dozen values; anything much larger is not a settings file.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     public static GameSettings Load(Action<string> log) =>
         Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, log);
@@ -28,7 +31,7 @@ public static class SettingsLoader
     {
         try
         {
-            var json = File.ReadAllText(path);
+            var json = RegularFile.ReadAllText(path, MaxFileBytes);
             var read = JsonSerializer.Deserialize(json, SettingsJson.Default.GameSettings);
             if (read != null) return read;
             log($"settings: {path} holds no settings object; using defaults");

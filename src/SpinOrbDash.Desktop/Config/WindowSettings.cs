@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SpinOrbDash.Desktop.Window;
+using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Desktop.Config;
 
@@ -22,7 +23,7 @@ public sealed record WindowSettings(string Antialiasing, bool Uncapped)
     {
         var path = Path.Combine(folder, SettingsLoader.FileName);
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try { bytes = RegularFile.ReadAllBytes(path, SettingsLoader.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return Defaults;

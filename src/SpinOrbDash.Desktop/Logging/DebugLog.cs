@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SpinOrbDash.Desktop.Storage;
 
 namespace SpinOrbDash.Desktop.Logging;
 
@@ -13,15 +14,17 @@ namespace SpinOrbDash.Desktop.Logging;
 public sealed class DebugLog : IDisposable
 {
     public const string FileName = "spinorbdash.log";
-    public const long MaxBytes = 1024 * 1024;
+    public const long MaxBytes = AppendOnlyFile.DefaultMaxBytes;
 
+    private static readonly UTF8Encoding Utf8 = new(false);
     private readonly object _gate = new();
     private readonly TextWriter _console;
     private readonly bool _verbose;
     private readonly string? _path;
-    private readonly Func<Stream>? _openFile;
-    private StreamWriter? _file;
-    private long _fileBytes;
+    private AppendOnlyFile? _file;
+
+    /// <summary>Applied to every line before it is written, to the file and the terminal alike.</summary>
+    public LogRedaction Redaction { get; } = new();
 
     /// <summary>A log to <paramref name="console"/> only (before the data folder is known, and in tests).</summary>
     public DebugLog(TextWriter console, bool verbose = false)
@@ -32,29 +35,23 @@ public sealed class DebugLog : IDisposable
 
     /// <summary>A log to <paramref name="console"/> and the file at <paramref name="path"/>, opened through <paramref name="openFile"/>.</summary>
     /// <param name="openFile">Opens the file for appending; a test passes a stream that fails.</param>
-    public DebugLog(TextWriter console, bool verbose, string path, Func<Stream> openFile) : this(console, verbose)
+    public DebugLog(TextWriter console, bool verbose, string path, Func<Stream>? openFile) : this(console, verbose)
     {
         _path = path;
-        _openFile = openFile;
         try
         {
-            RollOverIfLarge(path);
-            OpenFile();
+            _file = new AppendOnlyFile(path, MaxBytes, openFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            GiveUpFile();
             WriteConsole($"log: cannot write {path} ({e.Message}); logging to standard error only");
         }
     }
 
-    /// <summary>Opens the log of <paramref name="dataFolder"/>; falls back to standard error alone when the file cannot be used.</summary>
-    public static DebugLog Open(string dataFolder, TextWriter? console = null, bool verbose = false)
-    {
-        var path = Path.Combine(dataFolder, FileName);
-        return new DebugLog(console ?? Console.Error, verbose, path,
-            () => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
-    }
+    /// <summary>Opens the log of <paramref name="dataFolder"/> (a regular file there, made owner-only);
+    /// falls back to standard error alone when the file cannot be used.</summary>
+    public static DebugLog Open(string dataFolder, TextWriter? console = null, bool verbose = false) =>
+        new(console ?? Console.Error, verbose, Path.Combine(dataFolder, FileName), openFile: null);
 
     public string? FilePath => _file == null ? null : _path;
 
@@ -69,54 +66,42 @@ public sealed class DebugLog : IDisposable
 
     private void Write(string line, bool toConsole)
     {
+        line = Redaction.Apply(line);
         lock (_gate)
         {
             if (toConsole) WriteConsole(line);
-            if (_file == null) return;
-            try
-            {
-                var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + line;
-                _file.WriteLine(stamped);
-                _fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
-                if (_fileBytes > MaxBytes)
-                {
-                    _file.Dispose();
-                    _file = null;
-                    RollOverIfLarge(_path!);
-                    OpenFile();
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
-            {
-                GiveUpFile();
-                WriteConsole($"log: writing {_path} failed ({e.Message}); the log file is not written any more this run");
-            }
+            var stamped = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + line;
+            if (AppendToFile(stamped) is { } failure)
+                WriteConsole($"log: writing {_path} failed ({failure}); the log file is not written any more this run");
         }
     }
 
     /// <summary>Details (a stack trace) for the file only; the terminal got the one-line version.</summary>
     public void WriteFileOnly(string text)
     {
-        lock (_gate)
+        text = Redaction.Apply(text);
+        lock (_gate) AppendToFile(text);
+    }
+
+    /// <summary>Why this write gave the file up (for the caller to say once); null when written or there is no file.</summary>
+    private string? AppendToFile(string text)
+    {
+        if (_file == null) return null;
+        try
         {
-            try { _file?.WriteLine(text); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
-            {
-                GiveUpFile();
-            }
+            _file.Append(Utf8.GetBytes(text + "\n"));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            GiveUpFile();
+            return e.Message;
         }
     }
 
     private void WriteConsole(string line)
     {
         try { _console.WriteLine(line); } catch (IOException) { /* a closed terminal must not stop the game */ }
-    }
-
-    private void OpenFile()
-    {
-        var stream = _openFile!();
-        _fileBytes = stream.CanSeek ? stream.Length : 0;
-        _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     /// <summary>Drops the file. Closing flushes what the failed write left in the buffers, which fails the same way.</summary>
@@ -126,12 +111,6 @@ public sealed class DebugLog : IDisposable
         _file = null;
         try { file?.Dispose(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException) { }
-    }
-
-    private static void RollOverIfLarge(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length > MaxBytes) File.Move(path, path + ".1", overwrite: true);
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Desktop.ServiceClients;
@@ -83,11 +84,11 @@ public sealed class DesktopPush : IPushClient, IEngineAttached, IDisposable
         {
             try
             {
-                if (!File.Exists(_inboxPath)) return;
-                lines = RegularFile.ReadAllText(_inboxPath, MaxInboxBytes).ReplaceLineEndings("\n").Split('\n');
+                lines = RegularFile.ReadAllText(_inboxPath, MaxInboxBytes, RegularFile.Links.Refuse).ReplaceLineEndings("\n").Split('\n');
                 File.Delete(_inboxPath);
                 _inboxRefusal = null;
             }
+            catch (FileNotFoundException) { return; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // Looked at every few seconds: the same reason is said once.
@@ -122,39 +123,37 @@ public sealed class DesktopPush : IPushClient, IEngineAttached, IDisposable
 
     private string LoadOrCreateToken()
     {
+        string? why = null;
         try
         {
-            if (File.Exists(_tokenPath))
-            {
-                var stored = RegularFile.ReadAllText(_tokenPath, MaxTokenBytes).Trim();
-                if (IsToken(stored)) return stored;
-                _log($"push: {TokenFile} holds no usable token; a new one is made");
-            }
+            var stored = RegularFile.ReadAllText(_tokenPath, MaxTokenBytes, RegularFile.Links.Refuse).Trim();
+            if (IsToken(stored)) return stored;
+            why = $"{TokenFile} holds no usable token";
         }
+        catch (FileNotFoundException) { }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"push: cannot read {TokenFile} ({e.Message}); a new token is made");
+            why = $"cannot read {TokenFile} ({e.Message})";
         }
         var token = NewToken();
-        Save(token);
+        // One line for the whole story: what was wrong, and whether the new token could be kept.
+        var kept = Save(token, quiet: why != null);
+        if (why != null) _log($"push: {why}; a new one is made{(kept == null ? "" : $", for this run only ({kept})")}");
         return token;
     }
 
-    private void Save(string token)
+    /// <summary>Keeps the token (owner-only, written then renamed over whatever had the name); null when kept, else why not.</summary>
+    private string? Save(string token, bool quiet = false)
     {
-        var temp = _tokenPath + ".new";
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var stream = new FileStream(temp, options))
-            using (var writer = new StreamWriter(stream))
-                writer.Write(token);
-            File.Move(temp, _tokenPath, overwrite: true);
+            FileReplace.Write(_tokenPath, token);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"push: cannot keep the token in {TokenFile} ({e.Message}); it lasts for this run only");
+            if (!quiet) _log($"push: cannot keep the token in {TokenFile} ({e.Message}); it lasts for this run only");
+            return e.Message;
         }
     }
 

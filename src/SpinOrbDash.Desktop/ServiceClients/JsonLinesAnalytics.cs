@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Desktop.ServiceClients;
@@ -10,7 +11,10 @@ namespace SpinOrbDash.Desktop.ServiceClients;
 /// <summary>
 /// The desktop's analytics client: each event becomes one JSON line
 /// <c>{"time":"…Z","event":name,"params":{…}}</c> appended to <c>analytics.jsonl</c> in the data
-/// folder. It never throws to the game; a line that cannot be written is one log line.
+/// folder (a regular file there, never a link, readable by the player alone), kept to about a
+/// megabyte: past it the file becomes analytics.jsonl.1 and a new one starts, so the newest events
+/// are kept. It never throws to the game; a line that cannot be written is one log line, and the
+/// same reason again is not said again.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
@@ -22,13 +26,19 @@ public sealed class JsonLinesAnalytics : IAnalytics
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
     };
 
+    private static readonly UTF8Encoding Utf8 = new(false);
     private readonly Action<string> _log;
     private readonly Func<DateTime> _clock;
+    private readonly long _maxBytes;
+    private AppendOnlyFile? _file;
+    private string? _failure;
 
-    public JsonLinesAnalytics(string dataFolder, Action<string> log, Func<DateTime>? utcClock = null)
+    public JsonLinesAnalytics(string dataFolder, Action<string> log, Func<DateTime>? utcClock = null,
+        long maxBytes = AppendOnlyFile.DefaultMaxBytes)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         _log = log;
+        _maxBytes = maxBytes;
         _clock = utcClock ?? (() => DateTime.UtcNow);
         // The writer and its encoder make their code at first use (about a millisecond): made
         // here, while the game starts, rather than in the first screen's first frame.
@@ -42,11 +52,18 @@ public sealed class JsonLinesAnalytics : IAnalytics
         try
         {
             var line = Line(_clock(), name, parameters);
-            File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
+            _file ??= new AppendOnlyFile(FilePath, _maxBytes);
+            _file.Append(Utf8.GetBytes(line + "\n"));
+            _failure = null;
         }
         catch (Exception e)
         {
-            _log($"analytics: event \"{name}\" not written to {FileName} ({e.GetType().Name}: {e.Message})");
+            var file = _file;
+            _file = null;
+            try { file?.Dispose(); } catch (Exception) { /* the failure is said below */ }
+            var why = $"{e.GetType().Name}: {e.Message}";
+            if (why != _failure) _log($"analytics: event \"{name}\" not written to {FileName} ({why})");
+            _failure = why;
         }
     }
 

@@ -14,8 +14,10 @@ namespace SpinOrbDash.Desktop.Storage;
 /// the call returns, so it survives the process being killed at any point; the log is synced at
 /// checkpoints, so a power cut or a system crash may lose the changes since the last one (never
 /// corrupt the file). A synced write took 250–400 µs, too long for a frame.
-/// A damaged file, or another program's (a table of another shape, a view of that name), is
-/// moved aside and the store starts empty; only when the folder cannot be written at all does
+/// A store the game makes carries its mark (<see cref="ApplicationId"/>); a damaged file, or
+/// another program's (another mark, other tables, a table of another shape, a view of that name),
+/// is looked at read-only and moved aside untouched, and the store starts empty; a link, a pipe or
+/// a device in place of the file or a journal is left as it is and the store keeps to memory; only when the folder cannot be written at all does
 /// the store keep its values in memory only. A value of the wrong type reads as the default.
 /// The constructor never throws.
 /// </remarks>
@@ -132,25 +134,21 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _values.Clear();
         try
         {
-            var cs = new SqliteConnectionStringBuilder
-            {
-                DataSource = Path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                // Pooling would keep the file open after Dispose (and block moving it aside).
-                Pooling = false,
-            }.ToString();
-            _connection = new SqliteConnection(cs);
+            // SQLite opens the file and its journals itself: each must be a regular file of this
+            // folder, or not there yet, so that nothing it writes leads out through a link.
+            foreach (var suffix in JournalSuffixes)
+                if (RegularFile.OddKindAt(Path + suffix) is { } kind)
+                    throw new RefusedFileException($"{Path + suffix} is {kind}, not a regular file; it is not opened");
+            bool fresh = !File.Exists(Path) || new FileInfo(Path).Length == 0;
+            if (!fresh) LookBeforeUse();
+            // Made here, owner-only and never through a link; SQLite gives its journals the same mode.
+            else using (RegularFile.OpenAppend(Path)) { }
+            _connection = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadWriteCreate));
             _connection.Open();
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=NORMAL;");
             Execute("PRAGMA busy_timeout=2000;");
-            using (var check = _connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check;";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new InvalidDataException($"integrity check: {result}");
-            }
-            CheckSchema();
+            if (Scalar("PRAGMA application_id;") is not ApplicationId) Execute($"PRAGMA application_id = {ApplicationId};");
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);");
             Load();
             PrepareUpsert();
@@ -166,12 +164,63 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
+    /// <summary>The mark a store of this game carries in its header (SQLite's application id): "SODP".</summary>
+    public const long ApplicationId = 0x534F4450;
+
+    private static readonly string[] JournalSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    private string ConnectionString(SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = Path,
+        Mode = mode,
+        // Pooling would keep the file open after Dispose (and block moving it aside).
+        Pooling = false,
+    }.ToString();
+
+    /// <summary>
+    /// Reads the file without writing a byte of it: sound, and the game's own, either by its mark
+    /// or, for a store made before the mark, by its exact shape (the one table and its key's
+    /// index). Anything else is another program's and is moved aside as it is.
+    /// </summary>
+    private void LookBeforeUse()
+    {
+        using var look = new SqliteConnection(ConnectionString(SqliteOpenMode.ReadOnly));
+        look.Open();
+        using var cmd = look.CreateCommand();
+        cmd.CommandText = "PRAGMA quick_check;";
+        var result = cmd.ExecuteScalar() as string;
+        if (result != "ok") throw new InvalidDataException($"integrity check: {result}");
+        cmd.CommandText = "PRAGMA application_id;";
+        var mark = cmd.ExecuteScalar() is long id ? id : 0;
+        if (mark != ApplicationId && mark != 0)
+            throw new ForeignStoreException($"it is marked as another program's (application id {mark})");
+        cmd.CommandText = "SELECT type || ' ' || name FROM sqlite_master ORDER BY type, name;";
+        var objects = new List<string>();
+        using (var reader = cmd.ExecuteReader())
+            while (reader.Read()) objects.Add(reader.GetString(0));
+        if (mark == 0 && objects.Count > 0 && !objects.SequenceEqual(["index sqlite_autoindex_prefs_1", "table prefs"]))
+            throw new ForeignStoreException(objects.Contains("table prefs")
+                ? $"it holds more than the game's table ({string.Join(", ", objects)})"
+                : $"it holds another program's tables ({string.Join(", ", objects)})");
+        CheckSchema(look);
+    }
+
+    private long? Scalar(string sql)
+    {
+        using var cmd = _connection!.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar() as long?;
+    }
+
     /// <summary>A table "prefs" of another shape, or something else of that name, is another program's store.</summary>
     private sealed class ForeignStoreException(string message) : Exception(message);
 
-    private void CheckSchema()
+    /// <summary>A link, a pipe or a device where the store or one of its journals belongs.</summary>
+    private sealed class RefusedFileException(string message) : Exception(message);
+
+    private static void CheckSchema(SqliteConnection connection)
     {
-        using var cmd = _connection!.CreateCommand();
+        using var cmd = connection.CreateCommand();
         cmd.CommandText = "SELECT type FROM sqlite_master WHERE name = 'prefs';";
         var kind = cmd.ExecuteScalar() as string;
         if (kind == null) return;
@@ -202,7 +251,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         },
         InvalidDataException => OpenResult.Damaged,
         ForeignStoreException => OpenResult.Foreign,
-        _ => OpenResult.Unusable,
+        _ => OpenResult.Unusable,   // a refused file among them: left where it is
     };
 
     private void Execute(string sql)

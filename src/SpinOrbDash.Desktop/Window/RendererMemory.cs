@@ -1,4 +1,5 @@
 using SpinOrbDash.Desktop.Storage;
+using SpinOrbDash.Platform;
 
 namespace SpinOrbDash.Desktop.Window;
 
@@ -23,11 +24,8 @@ public static class RendererMemory
     /// <summary>The renderer's name from the last run; null when none was kept or it cannot be read.</summary>
     public static string? Read(string dataFolder)
     {
-        try
-        {
-            var path = Path.Combine(dataFolder, FileName);
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
-        }
+        // A renderer's name is a line; a link, a pipe or anything long is not one kept by the game.
+        try { return RegularFile.ReadAllText(Path.Combine(dataFolder, FileName), 4096, RegularFile.Links.Refuse).Trim(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 

@@ -16,6 +16,10 @@ public sealed record ScriptEvent(double At, ScriptAction Action, float X = 0, fl
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
+            // A NUL or another control character is no part of any event: not a script, or a damaged one.
+            foreach (var c in line)
+                if (char.IsControl(c) && c != '\t')
+                    throw new FormatException($"script line {i + 1}: holds the control character U+{(int)c:X4}");
             try { events.Add(Parse(line)); }
             catch (FormatException e) { throw new FormatException($"script line {i + 1}: {e.Message}"); }
         }

@@ -14,7 +14,12 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(_dir.File("good.script"), "# start\n0.5 click 270 480\n1 key escape\n");
         File.WriteAllText(_dir.File("bad.script"), "0.5 click 270 480\n1 jump\n");
         File.WriteAllText(_dir.File("nan.script"), "0.5 click NaN 480\n");
+        File.WriteAllText(_dir.File("nul.script"), "0.5 click 270 480\n1 key esc\0ape\n");
+        if (OperatingSystem.IsLinux()) Assert.Equal(0, mkfifo(_dir.File("fifo.script"), 0x180));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     public void Dispose() => _dir.Dispose();
 
@@ -59,6 +64,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("script line 1: 'NaN 480' is not 'X Y'", "--script", "{dir}/nan.script")]
     [InlineData("--verbose is given more than once", "--verbose", "--verbose")]
     [InlineData("--uncapped is given more than once", "--uncapped", "--uncapped")]
+    [InlineData("--data-dir: '{dir}/good.script' is a file, not a folder", "--headless", "--data-dir", "{dir}/good.script")]
+    [InlineData("--levels: '{dir}/good.script' is a file, not a folder", "--levels", "{dir}/good.script")]
+    [InlineData("script line 2: holds the control character U+0000", "--script", "{dir}/nul.script")]
+    [InlineData("is a named pipe, not a regular file", "--script", "{dir}/fifo.script")]
+    [InlineData("/dev/zero is a character device, not a regular file", "--script", "/dev/zero")]
     public void A_wrong_command_line_is_one_line_on_stderr_and_exit_code_2(string expected, params string[] args)
     {
         expected = expected.Replace("{dir}", _dir.Path);
@@ -139,6 +149,33 @@ public sealed class CommandLineTests : IDisposable
         var o = CommandLine.Parse(Expand(new[] { "--screenshot", "{dir}/shot.png", "--dump-state", "{dir}/s.json" }));
         Assert.Equal(_dir.File("shot.png"), o.ScreenshotPath);
         Assert.Equal(_dir.File("s.json"), o.DumpStatePath);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_one_line_and_the_game_plays_on()
+    {
+        // Root writes through any mode: a folder of the process file system, where no one makes files, stands in.
+        var folder = _dir.File("locked");
+        if (Environment.UserName == "root") folder = "/proc/self";
+        else
+        {
+            Directory.CreateDirectory(folder);
+            File.SetUnixFileMode(folder, UnixFileMode.None);
+        }
+        try
+        {
+            var (code, stdout, stderr) = Run("--headless", "--frames", "30", "--data-dir", folder);
+            Assert.Equal(0, code);
+            Assert.Equal("", stdout);
+            var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(2, lines.Length);
+            Assert.StartsWith($"spinorbdash: cannot write the data folder '{folder}'", lines[0]);
+            Assert.Matches(@"^30 frames in [\d.]+ s \(headless\)$", lines[1]);
+        }
+        finally
+        {
+            if (folder != "/proc/self") File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 
     [Fact]

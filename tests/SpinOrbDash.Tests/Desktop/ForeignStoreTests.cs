@@ -27,21 +27,58 @@ public class ForeignStoreTests : IDisposable
     [InlineData("CREATE TABLE other (key TEXT PRIMARY KEY, type TEXT, value); CREATE VIEW prefs AS SELECT * FROM other;")]
     [InlineData("CREATE TABLE prefs (key TEXT PRIMARY KEY, type TEXT, value, extra NOT NULL);")]
     [InlineData("CREATE TABLE t (a); CREATE INDEX prefs ON t (a);")]
-    public void A_foreign_store_is_moved_aside_and_progress_is_kept_again(string schema)
+    [InlineData("CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT); INSERT INTO notes (body) VALUES ('shopping');")] // no prefs at all
+    [InlineData("PRAGMA journal_mode=WAL; CREATE TABLE notes (body); INSERT INTO notes VALUES ('x');")]
+    [InlineData("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); CREATE TABLE notes (body);")]
+    [InlineData("PRAGMA application_id = 1234; CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value);")]
+    public void A_foreign_store_is_moved_aside_untouched_and_progress_is_kept_again(string schema)
     {
         Make(schema);
+        var bytes = File.ReadAllBytes(DbPath);
         using (var p = new SqlitePreferences(_dir.Path, _log.Add))
         {
             Assert.True(p.IsPersistent);
             p.SetInt("normallevel", 7);
         }
-        var aside = Assert.Single(Directory.GetFiles(_dir.Path, SqlitePreferences.FileName + ".foreign-*"));
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, SqlitePreferences.FileName + ".foreign-*"), f => !f.EndsWith("-wal"));
         Assert.Single(_log, l => l.Contains("is not a store of this game") && l.Contains(Path.GetFileName(aside)));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
 
         _log.Clear();
         using var again = new SqlitePreferences(_dir.Path, _log.Add);
         Assert.Equal(7, again.GetInt("normallevel"));
         Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_store_the_game_makes_carries_its_mark()
+    {
+        using (var p = new SqlitePreferences(_dir.Path, _log.Add)) p.SetInt("para", 3);
+        Assert.Equal(SqlitePreferences.ApplicationId, Query("PRAGMA application_id;"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_store_made_before_the_mark_is_known_by_its_shape_kept_and_marked()
+    {
+        Make("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); INSERT INTO prefs VALUES ('para', 'int', 41);");
+        using (var p = new SqlitePreferences(_dir.Path, _log.Add))
+        {
+            Assert.True(p.IsPersistent);
+            Assert.Equal(41, p.GetInt("para"));
+        }
+        Assert.Empty(_log);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.foreign-*"));
+        Assert.Equal(SqlitePreferences.ApplicationId, Query("PRAGMA application_id;"));
+    }
+
+    private object? Query(string sql)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        return cmd.ExecuteScalar();
     }
 
     [Theory]

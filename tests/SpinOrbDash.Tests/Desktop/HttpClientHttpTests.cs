@@ -11,7 +11,7 @@ public sealed class HttpClientHttpTests : IDisposable
     public void Dispose() => _server.Dispose();
 
     private static void WaitDone(HttpRequest r) =>
-        Assert.True(SpinWait.SpinUntil(() => r.Done, LoopbackServer.Deadline), "the request never completed");
+        Assert.True(Deadline.WaitFor(() => r.Done), "the request never completed");
 
     [Fact]
     public void A_200_answer_completes_without_an_error()

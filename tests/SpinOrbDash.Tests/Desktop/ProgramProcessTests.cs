@@ -29,14 +29,9 @@ public sealed class ProgramProcessTests : IDisposable
 
         // The first line in the log comes after the signal handlers are in place.
         var log = Path.Combine(data, DebugLog.FileName);
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (!(File.Exists(log) && new FileInfo(log).Length > 0))
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the program never started its log");
-            Thread.Sleep(20);
-        }
+        Assert.True(Deadline.WaitFor(() => File.Exists(log) && new FileInfo(log).Length > 0), "the program never started its log");
         Assert.Equal(0, kill(program.Id, SigTerm));
-        var (code, stdout, stderr) = program.Finish(TimeSpan.FromSeconds(30));
+        var (code, stdout, stderr) = program.Finish(Deadline.Generous);
 
         Assert.Equal(0, code);
         Assert.Equal("", stdout);
@@ -60,7 +55,7 @@ public sealed class ProgramProcessTests : IDisposable
         var data = _dir.File("data");
         using var program = new DesktopProcess(new[] { "--frames", "5", "--data-dir", data },
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
-        var (code, stdout, stderr) = program.Finish(TimeSpan.FromSeconds(60));
+        var (code, stdout, stderr) = program.Finish(Deadline.Generous);
 
         Assert.Equal(1, code);
         Assert.Equal("", stdout);
@@ -78,7 +73,7 @@ public sealed class ProgramProcessTests : IDisposable
         var args = new List<string> { "--headless", "--frames", "30", "--data-dir", data };
         if (verbose) args.Add("--verbose");
         using var program = new DesktopProcess(args);
-        var (code, stdout, stderr) = program.Finish(TimeSpan.FromSeconds(60));
+        var (code, stdout, stderr) = program.Finish(Deadline.Generous);
 
         Assert.Equal(0, code);
         Assert.Equal("", stdout);

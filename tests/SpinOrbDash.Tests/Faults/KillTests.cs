@@ -44,12 +44,12 @@ public class KillTests(ITestOutputHelper output)
                 "--set", $"string:{StoredKeys.ProgressResetDone}={StoredKeys.Yes}");
             // Wait until it is choosing levels, then kill it somewhere within the next stretch of writes.
             var started = Stopwatch.StartNew();
-            while (LastAcknowledged(log) == 0 && !program.HasExited && started.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(5);
+            Deadline.WaitFor(() => LastAcknowledged(log) != 0 || program.HasExited);
             Assert.False(program.HasExited, $"round {round}: the program ended by itself (exit {(program.HasExited ? program.ExitCode : 0)})");
             Thread.Sleep(random.Next(0, 400));
             killedAfter.Add(started.Elapsed.TotalSeconds);
             program.Kill();
-            Assert.True(program.WaitForExit(10_000), $"round {round}: the killed program did not go");
+            Assert.True(program.WaitForExit(Deadline.Generous), $"round {round}: the killed program did not go");
 
             int ack = LastAcknowledged(log);
             var (integrity, stored) = Inspect(Path.Combine(data.Path, SqlitePreferences.FileName));
@@ -88,7 +88,7 @@ public class KillTests(ITestOutputHelper output)
     private static string Line(double at, string what) => at.ToString("0.00", CultureInfo.InvariantCulture) + " " + what;
 
     /// <summary>The centre of a control in script pixels (from the top-left), where a pointer press lands on it.</summary>
-    private static string Centre(GameHarness game, string node)
+    internal static string Centre(GameHarness game, string node)
     {
         var (x, y, w, h) = game.Find(node)!.GetComponent<Widget>()!.ScreenRect;
         return FormattableString.Invariant($"{x + w / 2:0} {ScreenInfo.ReferenceHeight - (y + h / 2):0}");

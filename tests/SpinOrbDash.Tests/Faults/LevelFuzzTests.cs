@@ -11,7 +11,8 @@ namespace SpinOrbDash.Tests.Faults;
 /// Generated and mutated level records of all three stages, each built and played for a few
 /// hundred frames with the touch going down and up: nothing may escape a frame, the only
 /// errors on the log are the reader's refusals of a field, no frame may take longer than
-/// <see cref="FrameBound"/> and the managed heap stays under <see cref="HeapBound"/>.
+/// <see cref="FrameBound"/> of its thread's processor time (what the frame costs, whatever else
+/// the machine runs) and the managed heap stays under <see cref="HeapBound"/>.
 /// </summary>
 [Collection(FaultCollection.Name)]
 public partial class LevelFuzzTests(ITestOutputHelper output)
@@ -42,7 +43,7 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
 
         output.WriteLine($"level fuzz: {cases} cases ({built} built a tower, {launched} launched a ball, {refused} stopped at a refused field), " +
                          $"{frames} frames in {whole.Elapsed.TotalSeconds:F1} s; " +
-                         $"slowest frame {TimeSpan.FromTicks(slowestTicks).TotalMilliseconds:F1} ms (bound {FrameBound.TotalMilliseconds:F0} ms); " +
+                         $"slowest frame {TimeSpan.FromTicks(slowestTicks).TotalMilliseconds:F1} ms of processor time (bound {FrameBound.TotalMilliseconds:F0} ms); " +
                          $"managed heap peak {heapPeak / 1e6:F0} MB (bound {HeapBound / 1e6:F0} MB)");
         Assert.Equal(Cases, cases);
     }
@@ -56,14 +57,14 @@ public partial class LevelFuzzTests(ITestOutputHelper output)
         foreach (var suffix in new[] { "", "cube", "3" }) game.Texts.Texts[ResourceNames.LevelFile + suffix] = text;
         game.StartAtLevel(frames: 0);
         var slowest = TimeSpan.Zero;
-        var timer = new Stopwatch();
         bool built = false, launched = false;
         for (int f = 0; f < Frames; f++)
         {
             game.Touch(f % 45 < 30);
-            timer.Restart();
+            var before = ThreadCpuTime.Now;
             game.Step();
-            if (timer.Elapsed > slowest) slowest = timer.Elapsed;
+            var took = ThreadCpuTime.Now - before;
+            if (took > slowest) slowest = took;
             built |= game.Ui.State.PiecesLeft > 0;
             launched |= game.Ui.State.MiddleHits > 0 || game.Tagged(Tags.Ball) > 0;
         }

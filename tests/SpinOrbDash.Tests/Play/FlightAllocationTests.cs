@@ -9,6 +9,7 @@ namespace SpinOrbDash.Tests.Play;
 /// A ball in flight costs no memory: every frame in which the same ball flies on and nothing is
 /// hit, picked up or removed allocates nothing, from the first ball of a fresh game on.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public class FlightAllocationTests
 {
     [Theory]
@@ -18,12 +19,27 @@ public class FlightAllocationTests
     [InlineData("a row creeping off the line", "3$4=2=0=False=0.001=0=0=False=0=1=0=1", 3)]
     public void Flight_frames_allocate_nothing(string what, string record, int level)
     {
-        // The first game runs every path once, so the second one measures only what the game keeps doing.
-        Play(record, level);
+        // The first games run every path once and give the runtime time to finish compiling them (on a
+        // busy machine that comes late), so the measured one sees only what the game keeps doing.
+        WarmUp(() => Play(record, level));
         var (bytes, frames, won) = Play(record, level);
         Assert.True(won, what + ": the held touch should win");
         Assert.True(frames > 100, $"{what}: only {frames} frames of flight");
         Assert.Equal(0, bytes);
+    }
+
+    /// <summary>Plays until a game compiles no new method, past a pause that lets the runtime's background compiling start.</summary>
+    private static void WarmUp(Action play)
+    {
+        play();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < Desktop.Deadline.Generous)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            Thread.Sleep(250);
+            play();
+            if (System.Runtime.JitInfo.GetCompiledMethodCount() == compiled) return;
+        }
     }
 
     private static (long Bytes, int Frames, bool Won) Play(string record, int level)
