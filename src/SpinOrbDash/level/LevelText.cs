@@ -9,8 +9,16 @@ public static class LevelText
     public static string Record(string text, int level)
     {
         if (level < 1) return "";
-        var records = text.Split(']');
-        return level <= records.Length ? records[level - 1].Trim() : "";
+        // Walks to the record instead of splitting the whole file: a level start reads four records of files up to 4 MB.
+        int start = 0;
+        for (int n = 1; n < level; n++)
+        {
+            int end = text.IndexOf(']', start);
+            if (end < 0) return "";
+            start = end + 1;
+        }
+        int stop = text.IndexOf(']', start);
+        return text.AsSpan(start, (stop < 0 ? text.Length : stop) - start).Trim().ToString();
     }
 
     public static int Int(string field) =>

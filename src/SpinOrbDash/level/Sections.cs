@@ -45,20 +45,26 @@ public sealed class Sections : FlowPart
     /// </summary>
     private int Count(int level, string fileSuffix, bool logChanges)
     {
-        var text = _reader.LevelRecord(level, fileSuffix);
-        var records = text.Split('*')[0].Split('|');
-        string previous = "0";
+        var text = _reader.LevelRecord(level, fileSuffix).AsSpan();
+        int ignored = text.IndexOf('*');
+        if (ignored >= 0) text = text[..ignored];
+        // Only each piece record's group field is read, without splitting the record into strings.
+        ReadOnlySpan<char> previous = "0";
         int count = 0;
-        for (int i = 0; i < records.Length; i++)
+        for (int i = 0; ; i++)
         {
-            var group = records[i].Split('=')[0];
-            if (!string.Equals(group, previous, StringComparison.Ordinal))
+            int bar = text.IndexOf('|');
+            var record = bar < 0 ? text : text[..bar];
+            int equals = record.IndexOf('=');
+            var group = equals < 0 ? record : record[..equals];
+            if (!group.SequenceEqual(previous))
             {
                 count += PiecesPerSection;
                 if (logChanges) Log(i == 0 ? GameTexts.FirstSectionLog : GameTexts.NextSectionLog);
             }
             previous = group;
+            if (bar < 0) return count;
+            text = text[(bar + 1)..];
         }
-        return count;
     }
 }
