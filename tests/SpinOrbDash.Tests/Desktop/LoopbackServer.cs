@@ -29,7 +29,7 @@ public enum Reply
 public sealed class LoopbackServer : IDisposable
 {
     /// <summary>How long a test waits for a request to come in.</summary>
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan Deadline = SpinOrbDash.Tests.Desktop.Deadline.Generous;
 
     private const int MaxHead = 64 * 1024;
 

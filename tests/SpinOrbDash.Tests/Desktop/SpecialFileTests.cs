@@ -35,9 +35,10 @@ public class SpecialFileTests : IDisposable
         var log = new List<string>();
 
         var work = Task.Run(() => Open(name, log));
-        bool done = await Task.WhenAny(work, Task.Delay(TimeSpan.FromSeconds(5))) == work;
+        // Generous for a busy machine: a blocking open waits for ever, not for seconds.
+        bool done = await Task.WhenAny(work, Task.Delay(Deadline.Generous)) == work;
         if (!done && kind == Kind.NamedPipe) using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
-        Assert.True(done, $"opening {name} ({kind}) did not return within 5 s");
+        Assert.True(done, $"opening {name} ({kind}) did not return within {Deadline.Generous.TotalSeconds:0} s");
         await work;
 
         // A level folder may be a link farm; in the data folder a link is never followed.

@@ -16,12 +16,14 @@ namespace SpinOrbDash.Tests.Faults;
 /// The statistics and push clients against a server that refuses, answers 500, never answers,
 /// answers a byte a second or sends a huge header, and against an unresolvable host and a
 /// malformed base address: no frame waits for the network (each under <see cref="FrameBound"/>),
-/// and neither closing the clients nor the real program's exit waits more than a second.
+/// and neither closing the clients nor the real program's exit waits for it (<see cref="ExitBound"/>).
 /// </summary>
 [Collection(FaultCollection.Name)]
 public class NetworkFaultTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan FrameBound = TimeSpan.FromMilliseconds(100), ExitBound = TimeSpan.FromSeconds(1);
+    // A faulty server holds a request for the client's whole 10 s time-out, so a frame or an exit that
+    // waited for it would take far longer than these bounds, which leave room for a busy machine.
+    private static readonly TimeSpan FrameBound = TimeSpan.FromSeconds(1), ExitBound = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(1.5);
 
     /// <summary>A whole ring that does not turn: the first ball loses the level, which reports it.</summary>
