@@ -56,6 +56,7 @@ public sealed unsafe class FontRasters : IDisposable
 
     private static Raster? Rasterise(byte[] ttf, int size, int[] codepoints)
     {
+        if (!FontFileCheck.LooksLikeAFont(ttf)) return null;
         fixed (byte* data = ttf)
         fixed (int* points = codepoints)
         {
