@@ -137,7 +137,7 @@ public static class Stage2Bench
     private sealed class RememberingPlayer
     {
         /// <summary>Frames of one out-and-back of a box: two legs, the same for slides and swings.</summary>
-        private static readonly int Period = (int)MathF.Round(2 * Pieces.SlidingBox.LegSeconds / HeadlessHost.FrameTime);
+        private static readonly int Period = (int)MathF.Round(2 * GameRules.BoxLegSeconds / HeadlessHost.FrameTime);
         private const float Room = 0.4f;         // beyond the ball's radius
         private readonly SceneFace _face;
         private readonly Node?[] _lanes = new Node?[Stage.Groups + 1];
@@ -147,8 +147,6 @@ public static class Stage2Bench
         public RememberingPlayer(Engine engine, SceneFace face)
         {
             _face = face;
-            if (Pieces.SwingingBox.LegSeconds != Pieces.SlidingBox.LegSeconds)
-                throw new InvalidOperationException("slides and swings take legs of different lengths: one remembered period no longer fits both");
             _ballSpeed = BenchGame.BallSpeed(engine);
             _margin = BenchGame.BallRadius(engine) + Room;
             for (int k = 1; k <= Stage.Groups; k++) _lanes[k] = engine.Scene.Find(NodeNames.GroupPrefix + k);

@@ -17,6 +17,9 @@ public static class GameRules
 
     // ---- levels ----
 
+    /// <summary>Stage 2: seconds one leg of a box's slide or swing takes, out or back.</summary>
+    public const float BoxLegSeconds = 1f;
+
     /// <summary>The highest level stored at every start-up, before the one-time progress reset.</summary>
     public const int StartUpMaxLevel = 300;
     /// <summary>A level won at or past this shows the last-level screen and moves the player to <see cref="FinalLevel"/>.</summary>

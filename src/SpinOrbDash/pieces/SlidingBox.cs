@@ -13,9 +13,7 @@ public sealed class SlidingBox : Behaviour
     public float Delay;
     /// <summary>Distance of one leg along the box's own x.</summary>
     public float Distance;
-    /// <summary>Seconds one leg of the slide takes, out or back.</summary>
-    public const float LegSeconds = 1f;
 
     public override void Start() =>
-        Engine.Tweens.MoveBy(Node, new Vector3(Distance, 0, 0), LegSeconds, EaseType.EaseInOutExpo, LoopType.PingPong, Delay);
+        Engine.Tweens.MoveBy(Node, new Vector3(Distance, 0, 0), GameRules.BoxLegSeconds, EaseType.EaseInOutExpo, LoopType.PingPong, Delay);
 }

@@ -13,9 +13,7 @@ public sealed class SwingingBox : Behaviour
     public float Delay;
     /// <summary>Turn of one leg, in full turns (360 degrees a unit).</summary>
     public float Turns;
-    /// <summary>Seconds one leg of the swing takes, out or back.</summary>
-    public const float LegSeconds = 1f;
 
     public override void Start() =>
-        Engine.Tweens.RotateBy(Node, new Vector3(0, Turns, 0), LegSeconds, EaseType.EaseInOutBack, LoopType.PingPong, Delay);
+        Engine.Tweens.RotateBy(Node, new Vector3(0, Turns, 0), GameRules.BoxLegSeconds, EaseType.EaseInOutBack, LoopType.PingPong, Delay);
 }
