@@ -14,6 +14,10 @@ public interface IAudioOutput
     /// <summary>Starts the clip; returns a voice handle for <see cref="Stop"/>.</summary>
     int Play(string clip, float pitch, float volume);
     void Stop(int voice);
+    /// <summary>Holds every playing voice where it is (the game is paused).</summary>
+    void PauseAll() { }
+    /// <summary>Lets the held voices play on.</summary>
+    void ResumeAll() { }
 }
 
 /// <summary>Plays one clip at a time on its node; the sound ends when the node goes.</summary>
@@ -29,7 +33,7 @@ public sealed class AudioSource : Component
         if (Clip == null) return;
         var audio = Engine.Services.Audio;
         if (_voice >= 0) audio.Stop(_voice);
-        _voice = audio.Play(Clip.Name, Pitch, Volume);
+        _voice = audio.Play(Clip.Name, Pitch, Volume * Engine.Settings.EffectsGain);
     }
 
     internal void StopPlaying()

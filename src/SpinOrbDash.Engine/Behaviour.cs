@@ -24,6 +24,9 @@ public abstract class Behaviour : Component
         Started = false;
     }
 
+    /// <summary>Its per-frame callback runs while the engine is paused too (the pause's own controls).</summary>
+    public bool RunsWhilePaused { get; protected set; }
+
     public virtual void Awake() { }
     public virtual void Start() { }
     public virtual void Update() { }

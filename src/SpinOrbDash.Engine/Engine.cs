@@ -25,6 +25,7 @@ public sealed class Engine
     private readonly Dictionary<object, object> _cloneMap = new(ReferenceEqualityComparer.Instance);
     private string? _pendingScene;
     private double _physicsAccumulator;
+    private bool _paused;
 
     public Engine(Services services)
     {
@@ -41,6 +42,8 @@ public sealed class Engine
     public Scene Scene { get; } = new();
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
+    /// <summary>The player's settings; the game loads and stores them, the host reads them.</summary>
+    public PlayerSettings Settings { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public CoroutineRunner Coroutines { get; }
     public TweenRunner Tweens { get; } = new();
@@ -289,12 +292,38 @@ public sealed class Engine
         }
     }
 
+    // ---- pause and game speed ----
+
+    /// <summary>
+    /// While paused, a frame handles main-loop work, the UI, the behaviours that run while paused,
+    /// destructions and a scene change; no time passes for play and sounds are held.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value) return;
+            _paused = value;
+            if (value) Services.Audio.PauseAll(); else Services.Audio.ResumeAll();
+        }
+    }
+
+    /// <summary>How fast play's time runs against real time (the game sets it from the game speed); 1 is real time.</summary>
+    public float TimeScale { get; set; } = 1f;
+
     // ---- the frame ----
 
     public void Frame(float dt)
     {
         dt = GameTime.ClampFrameTime(dt);
         Time.FrameCount++;
+        Time.RealTime += dt;
+        Input.LaunchKey = Settings.LaunchKey;
+        Input.BackKey = Settings.BackKey;
+        if (_paused) { PausedFrame(); return; }
+        // Scaled after the clamp: a slow game takes its frames in smaller steps, never larger ones.
+        dt *= Math.Clamp(TimeScale, 0.01f, 1f);
         Time.TimeSinceStartPrecise += dt;
         Time.FrameDeltaTime = dt;
         Time.DeltaTime = dt;
@@ -322,12 +351,33 @@ public sealed class Engine
 
         Coroutines.Step();
         Tweens.Step(dt);
-        FlushDestroys();
+        EndFrame();
+    }
 
+    private void PausedFrame()
+    {
+        Time.FrameDeltaTime = Time.DeltaTime = 0f;
+        DrainMainThread();
+        Ui.Step();
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.RunsWhilePaused || !b.Started || !b.IsLive) continue;
+            try { b.Update(); } catch (Exception e) { LogException(b, e); }
+        }
+        EndFrame();
+    }
+
+    private void EndFrame()
+    {
+        FlushDestroys();
         if (_pendingScene != null)
         {
             var name = _pendingScene;
             _pendingScene = null;
+            // A new scene starts in play.
+            Paused = false;
             LoadSceneNow(name);
         }
         Widgets.Refresh(Scene);

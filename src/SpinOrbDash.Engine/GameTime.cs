@@ -13,7 +13,10 @@ public sealed class GameTime
 
     public float DeltaTime { get; internal set; }
     public float FrameDeltaTime { get; internal set; }
+    /// <summary>Play's time: it runs at the game speed and stands still while paused.</summary>
     public double TimeSinceStartPrecise { get; internal set; }
+    /// <summary>The time the host's frames add up to, pauses and game speed aside: scripts run on it.</summary>
+    public double RealTime { get; internal set; }
     public float TimeSinceStart => (float)TimeSinceStartPrecise;
     public long FrameCount { get; internal set; }
     public bool InPhysicsStep { get; internal set; }

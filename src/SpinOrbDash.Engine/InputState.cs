@@ -2,48 +2,96 @@ using System.Numerics;
 
 namespace SpinOrbDash.Platform;
 
-public enum Key { Escape, Space, Backspace, Enter }
-
 /// <summary>
 /// What the player did this frame. Pointer positions are window pixels with y up from the
 /// bottom edge, the same space as the UI layer.
 /// </summary>
 public sealed class InputState
 {
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
     private readonly List<char> _typed = new();
-    private readonly bool[] _keysDown = new bool[4];
-    private readonly bool[] _keysHeld = new bool[4];
+    private readonly bool[] _keysDown = new bool[KeyCount];
+    private readonly bool[] _keysHeld = new bool[KeyCount];
+    private readonly bool[] _buttonsDown = new bool[ButtonCount];
+    private readonly bool[] _buttonsHeld = new bool[ButtonCount];
 
     public bool PointerDown { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerUp { get; private set; }
     public Vector2 PointerPosition { get; private set; }
-    /// <summary>Fingers on the screen: 1 while the pointer (or Space) is held on the desktop.</summary>
-    public int TouchCount => PointerHeld || _keysHeld[(int)Key.Space] ? 1 : 0;
-    public bool BackKeyDown => _keysDown[(int)Key.Escape];
+    /// <summary>The pointer moved or went down this frame: the mouse is in use.</summary>
+    public bool PointerActive { get; private set; }
+
+    /// <summary>The key that launches (and stands for a touch); the engine keeps it in step with the settings.</summary>
+    public Key LaunchKey { get; set; } = Key.Space;
+    /// <summary>The key that goes back (game screen → start screen, start screen → quit).</summary>
+    public Key BackKey { get; set; } = Key.Escape;
+
+    /// <summary>Fingers on the screen: 1 while the pointer, the launch key or the gamepad's A is held.</summary>
+    public int TouchCount => PointerHeld || LaunchHeld ? 1 : 0;
+    /// <summary>The launch key or the gamepad's A is held.</summary>
+    public bool LaunchHeld => _keysHeld[(int)LaunchKey] || _buttonsHeld[(int)GamepadButton.A];
+    /// <summary>The launch key or the gamepad's A went down this frame.</summary>
+    public bool LaunchDown => _keysDown[(int)LaunchKey] || _buttonsDown[(int)GamepadButton.A];
+    public bool BackKeyDown => _keysDown[(int)BackKey];
     public IReadOnlyList<char> TypedCharacters => _typed;
     public bool KeyDown(Key key) => _keysDown[(int)key];
     public bool KeyHeld(Key key) => _keysHeld[(int)key];
+    public bool ButtonDown(GamepadButton button) => _buttonsDown[(int)button];
+    public bool ButtonHeld(GamepadButton button) => _buttonsHeld[(int)button];
+    public bool ShiftHeld => _keysHeld[(int)Key.Shift];
+
+    /// <summary>The window lost (or got back) the keyboard focus this frame, or was minimised.</summary>
+    public bool FocusLost { get; private set; }
+    public bool FocusGained { get; private set; }
+
+    /// <summary>Some key or gamepad button went down this frame.</summary>
+    public bool AnyKeyOrButtonDown { get; private set; }
 
     /// <summary>Called by the host once per frame before the engine steps.</summary>
     public void BeginFrame(bool pointerHeld, Vector2 pointerPosition)
     {
         PointerDown = pointerHeld && !PointerHeld;
         PointerUp = !pointerHeld && PointerHeld;
+        PointerActive = PointerDown || Vector2.DistanceSquared(pointerPosition, PointerPosition) > 0.25f;
         PointerHeld = pointerHeld;
         PointerPosition = pointerPosition;
         _typed.Clear();
         Array.Clear(_keysDown);
+        Array.Clear(_buttonsDown);
+        FocusLost = FocusGained = false;
+        AnyKeyOrButtonDown = false;
     }
 
     public void SetKey(Key key, bool held)
     {
-        if (held && !_keysHeld[(int)key]) _keysDown[(int)key] = true;
+        if (held && !_keysHeld[(int)key]) PressKey(key);
         _keysHeld[(int)key] = held;
     }
 
     /// <summary>A key that went down and up inside one frame still counts as pressed.</summary>
-    public void PressKey(Key key) => _keysDown[(int)key] = true;
+    public void PressKey(Key key)
+    {
+        _keysDown[(int)key] = true;
+        if (key is not (Key.Shift or Key.Alt or Key.Control)) AnyKeyOrButtonDown = true;
+    }
+
+    public void SetButton(GamepadButton button, bool held)
+    {
+        if (held && !_buttonsHeld[(int)button]) PressButton(button);
+        _buttonsHeld[(int)button] = held;
+    }
+
+    public void PressButton(GamepadButton button)
+    {
+        _buttonsDown[(int)button] = true;
+        AnyKeyOrButtonDown = true;
+    }
+
+    public void LoseFocus() => FocusLost = true;
+    public void GainFocus() => FocusGained = true;
 
     public void Type(char c) => _typed.Add(c);
 }

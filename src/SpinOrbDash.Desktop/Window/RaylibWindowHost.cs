@@ -130,7 +130,7 @@ public sealed class RaylibWindowHost : IDisposable
             float dt = GameTime.ClampFrameTime(Raylib.GetFrameTime());
             engine.Screen.Width = Raylib.GetScreenWidth();
             engine.Screen.Height = Raylib.GetScreenHeight();
-            RaylibInput.Read(engine.Input, engine.Screen, script, engine.Time.TimeSinceStartPrecise + dt);
+            RaylibInput.Read(engine.Input, engine.Screen, script, engine.Time.RealTime + dt);
             engine.Frame(dt);
             (_audio as RaylibAudio)?.LoadPending();
             long t1 = Stopwatch.GetTimestamp(), b1 = GC.GetAllocatedBytesForCurrentThread();

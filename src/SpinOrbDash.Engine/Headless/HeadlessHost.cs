@@ -21,7 +21,7 @@ public sealed class HeadlessHost
     /// <summary>Steps one frame; input comes from the script, or stays as the test left it.</summary>
     public void Step()
     {
-        if (Script != null) Script.Apply(Engine.Input, Engine.Screen, Engine.Time.TimeSinceStartPrecise + FrameTime);
+        if (Script != null) Script.Apply(Engine.Input, Engine.Screen, Engine.Time.RealTime + FrameTime);
         Engine.Frame(FrameTime);
         Frames++;
     }
