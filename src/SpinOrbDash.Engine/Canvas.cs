@@ -11,6 +11,9 @@ public sealed class Canvas : Behaviour
 {
     public int Order { get; set; }
 
+    // A window resized while the game is paused still gets its panels fitted.
+    public Canvas() => RunsWhilePaused = true;
+
     public override void Awake() => Fit();
     public override void Update() => Fit();
 

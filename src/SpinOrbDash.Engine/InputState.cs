@@ -26,7 +26,7 @@ public sealed class InputState
 
     /// <summary>The key that launches (and stands for a touch); the engine keeps it in step with the settings.</summary>
     public Key LaunchKey { get; set; } = Key.Space;
-    /// <summary>The key that goes back (game screen → start screen, start screen → quit).</summary>
+    /// <summary>The key that goes back (game screen → start screen, start screen → quit); the gamepad's B too.</summary>
     public Key BackKey { get; set; } = Key.Escape;
 
     /// <summary>Fingers on the screen: 1 while the pointer, the launch key or the gamepad's A is held.</summary>
@@ -35,7 +35,7 @@ public sealed class InputState
     public bool LaunchHeld => _keysHeld[(int)LaunchKey] || _buttonsHeld[(int)GamepadButton.A];
     /// <summary>The launch key or the gamepad's A went down this frame.</summary>
     public bool LaunchDown => _keysDown[(int)LaunchKey] || _buttonsDown[(int)GamepadButton.A];
-    public bool BackKeyDown => _keysDown[(int)BackKey];
+    public bool BackKeyDown => _keysDown[(int)BackKey] || _buttonsDown[(int)GamepadButton.B];
     public IReadOnlyList<char> TypedCharacters => _typed;
     public bool KeyDown(Key key) => _keysDown[(int)key];
     public bool KeyHeld(Key key) => _keysHeld[(int)key];

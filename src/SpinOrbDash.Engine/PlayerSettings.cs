@@ -20,6 +20,16 @@ public sealed class PlayerSettings
     private ColourScheme _scheme;
     private Key _launch = Key.Space, _pause = Key.P, _back = Key.Escape;
 
+    /// <summary>The words the store, the command line and the state dump use for the launch modes and the palettes.</summary>
+    public static readonly (string Name, LaunchMode Value)[] LaunchModeNames = { ("hold", LaunchMode.Hold), ("toggle", LaunchMode.Toggle) };
+    public static readonly (string Name, ColourScheme Value)[] SchemeNames = { ("default", ColourScheme.Default), ("colour-safe", ColourScheme.ColourSafe) };
+
+    public static string NameOf<T>((string Name, T Value)[] table, T value) where T : struct, Enum
+    {
+        foreach (var (name, v) in table) if (EqualityComparer<T>.Default.Equals(v, value)) return name;
+        return table[0].Name;
+    }
+
     public int Version { get; private set; }
 
     public float MasterVolume { get => _master; set => Set(ref _master, Math.Clamp(value, 0f, 1f)); }

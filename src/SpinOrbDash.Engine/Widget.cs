@@ -45,14 +45,20 @@ public sealed class Text : Widget
     /// Where a press on this text lands when the text is a control: its box, at least as tall as
     /// its lines, padded on every side.
     /// </summary>
-    public bool PressAreaContains(Vector2 point)
+    public bool PressAreaContains(Vector2 point) => Inside(PressRect, point);
+
+    /// <summary>The box a press on this text (as a control) lands in, in window pixels.</summary>
+    public (float X, float Y, float W, float H) PressRect
     {
-        var p = Node.Position; var s = Node.LossyScale;
-        int lines = 1;
-        foreach (var c in Value) if (c == '\n') lines++;
-        float w = (Size.X + 2 * PressPadding) * s.X;
-        float h = (MathF.Max(Size.Y, FontSize * LineHeight * lines) + 2 * PressPadding) * s.Y;
-        return Inside((p.X - w / 2, p.Y - h / 2, w, h), point);
+        get
+        {
+            var p = Node.Position; var s = Node.LossyScale;
+            int lines = 1;
+            foreach (var c in Value) if (c == '\n') lines++;
+            float w = (Size.X + 2 * PressPadding) * s.X;
+            float h = (MathF.Max(Size.Y, FontSize * LineHeight * lines) + 2 * PressPadding) * s.Y;
+            return (p.X - w / 2, p.Y - h / 2, w, h);
+        }
     }
 }
 

@@ -46,6 +46,10 @@ public static class StateDump
             w.WriteNumber("frames", frames);
             WritePrefs(w, engine.Services.Prefs);
             WriteState(w, section);
+            WriteSettings(w, engine.Settings);
+            w.WriteBoolean("paused", engine.Paused);
+            if (engine.Ui.Focus.Focused is { } focused) w.WriteString("focus", focused.Name);
+            else w.WriteNull("focus");
             WriteTexts(w, engine.Scene);
             WriteTags(w, engine.Scene);
             WriteMaterials(w, section);
@@ -88,6 +92,33 @@ public static class StateDump
             WriteValue(w, value);
         }
         w.WriteEndObject();
+    }
+
+    /// <summary>The player's settings, as the settings screen shows them (speed and text size in percent).</summary>
+    private static void WriteSettings(Utf8JsonWriter w, PlayerSettings s)
+    {
+        w.WriteStartObject("settings");
+        WriteFloat(w, "masterVolume", s.MasterVolume);
+        WriteFloat(w, "effectsVolume", s.EffectsVolume);
+        w.WriteBoolean("fullscreen", s.Fullscreen);
+        w.WriteBoolean("vsync", s.VSync);
+        w.WriteNumber("gameSpeed", s.GameSpeed);
+        w.WriteString("launchMode", PlayerSettings.NameOf(PlayerSettings.LaunchModeNames, s.LaunchMode));
+        w.WriteString("palette", PlayerSettings.NameOf(PlayerSettings.SchemeNames, s.Scheme));
+        w.WriteBoolean("reducedMotion", s.ReducedMotion);
+        w.WriteNumber("textScale", s.TextScale);
+        w.WriteStartObject("keys");
+        w.WriteString("launch", KeyNames.Name(s.LaunchKey));
+        w.WriteString("pause", KeyNames.Name(s.PauseKey));
+        w.WriteString("back", KeyNames.Name(s.BackKey));
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    private static void WriteFloat(Utf8JsonWriter w, string name, float value)
+    {
+        w.WritePropertyName(name);
+        WriteFloat(w, value);
     }
 
     private static void WriteTexts(Utf8JsonWriter w, Scene scene)

@@ -14,7 +14,11 @@ internal sealed class UiRenderer : IDisposable
     private readonly Pictures _pictures;
     private readonly TextLines _lines = new();
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
+    private static readonly Color RingOuter = new((byte)10, (byte)12, (byte)22, (byte)230);
+    private static readonly Color RingInner = new((byte)255, (byte)214, (byte)64, (byte)255);
+
     private int _screenHeight;
+    private int _textScale = 100;
     private double _time;
 
     public UiRenderer(Action<string> log)
@@ -29,9 +33,22 @@ internal sealed class UiRenderer : IDisposable
     {
         _screenHeight = screenHeight;
         _time = time;
+        _textScale = engine.Settings.TextScale;
         WidgetsDrawn = 0;
         var order = engine.Widgets;
         for (int i = 0; i < order.Count; i++) DrawNode(order[i]);
+        if (engine.Ui.Focus.Ring is { } ring) DrawFocusRing(ring);
+    }
+
+    /// <summary>A dark band with a bright line inside it: seen on light and dark controls alike.</summary>
+    private void DrawFocusRing((float X, float Y, float W, float H) ring)
+    {
+        var r = RaylibSpace.UiRect(ring, _screenHeight);
+        const float gap = 5f;
+        var outer = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float roundness = MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, 7f, RingOuter);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 8, 3.5f, RingInner);
     }
 
     private void DrawNode(Node n)
@@ -89,8 +106,8 @@ internal sealed class UiRenderer : IDisposable
     private void DrawText(Text text)
     {
         if (string.IsNullOrEmpty(text.Value) || text.Color.A == 0) return;
-        float size = text.FontSize * text.Node.LossyScale.Y;
-        DrawBlock(text.Value, RectOf(text), size, text.Align, RaylibSpace.ToColor(text.Color));
+        var box = RectOf(text);
+        DrawBlock(text.Value, box, Fitted(text.Value, TextFit.Wanted(text, _textScale), box), text.Align, RaylibSpace.ToColor(text.Color));
     }
 
     /// <summary>The box (unless an image on the node is the box), the placeholder and the caret.</summary>
@@ -103,13 +120,13 @@ internal sealed class UiRenderer : IDisposable
         var tc = field.TextComponent;
         bool textDrawsItself = tc is { Enabled: true, Node: { IsDestroyed: false } tn } && tn.Engine != null && tn.ActiveInHierarchy;
         var area = tc is { Node: not null } ? RectOf(tc) : box;
-        float size = (tc?.FontSize ?? 32f) * (tc is { Node: not null } ? tc.Node.LossyScale.Y : scale);
+        float size = (tc?.FontSize ?? 32f) * (tc is { Node: not null } ? tc.Node.LossyScale.Y : scale) * _textScale / 100f;
         var align = tc?.Align ?? TextAlign.Left;
         var ink = tc != null ? RaylibSpace.ToColor(tc.Color) : CaretColor;
         var value = field.Value;
 
         if (value.Length == 0 && field.Placeholder.Length > 0)
-            DrawBlock(field.Placeholder, area, size, align, ink with { A = (byte)(ink.A * 0.45f) });
+            DrawBlock(field.Placeholder, area, Fitted(field.Placeholder, size, area), align, ink with { A = (byte)(ink.A * 0.45f) });
         else if (!textDrawsItself && value.Length > 0)
             DrawBlock(value, area, size, align, ink);
 
@@ -119,6 +136,18 @@ internal sealed class UiRenderer : IDisposable
         float x = TextLines.CaretX(align, area.X, area.Width, width) + (value.Length > 0 ? 2f : 0f);
         float height = size * 1.05f;
         Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(area.Y + (area.Height - height) / 2), MathF.Max(2f, size / 14f), height), ink);
+    }
+
+    /// <summary>The size <paramref name="value"/> is drawn at in <paramref name="box"/>: the wanted size, or less where it would not fit.</summary>
+    private float Fitted(string value, float wanted, Rectangle box)
+    {
+        if (wanted < 1f) return wanted;
+        var font = _fonts.Get(wanted);
+        var lines = _lines.Of(value);
+        float widest = 0f;
+        for (int i = 0; i < lines.Length; i++)
+            if (lines[i].Length > 0) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, lines[i], wanted, 0).X);
+        return TextFit.Size(wanted, widest, lines.Length, box.Width, box.Height);
     }
 
     private void DrawBlock(string value, Rectangle r, float size, TextAlign align, Color color)

@@ -18,8 +18,15 @@ public sealed class Launcher : Behaviour
     public Node? LaunchingFigure;
     public bool Armed;
     public int TapCount;
+    // In the toggle launch mode one press starts the stream and the next stops it.
+    private bool _streaming;
+    private IPlayFlow? _flow;
 
-    public override void Start() => StartCoroutine(ArmLater());
+    public override void Start()
+    {
+        _flow = Find(NodeNames.Ui)?.GetComponent<IPlayFlow>();
+        StartCoroutine(ArmLater());
+    }
 
     private IEnumerator ArmLater()
     {
@@ -48,7 +55,12 @@ public sealed class Launcher : Behaviour
     /// </summary>
     private void ReadTouches()
     {
-        bool onControl = Engine.Ui.PressOnControl && !Input.KeyHeld(Key.Space);
+        bool onControl = Engine.Ui.PressOnControl && !Input.LaunchHeld;
+        if (Engine.Settings.LaunchMode == LaunchMode.Toggle)
+        {
+            ReadToggle();
+            return;
+        }
         if (Engine.Services.App.Platform != RuntimePlatform.WindowsEditor)
         {
             TapCount = onControl ? 0 : Input.TouchCount;
@@ -60,5 +72,13 @@ public sealed class Launcher : Behaviour
             TapCount = 0;
             Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
         }
+    }
+
+    /// <summary>A press (off the controls) or the launch key flips the stream; an outcome stops it.</summary>
+    private void ReadToggle()
+    {
+        if (_flow?.State.PlayStopped ?? false) _streaming = false;
+        else if ((Input.PointerDown && !Engine.Ui.PressOnControl) || Input.LaunchDown) _streaming = !_streaming;
+        TapCount = _streaming ? 1 : 0;
     }
 }

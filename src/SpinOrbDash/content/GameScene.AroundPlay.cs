@@ -36,6 +36,8 @@ public static partial class GameScene
     {
         UiFactory.Button(playPanel, NodeNames.RestartControl, 58, 915, 100, 46, UiFactory.Panel,
             nameof(FlowController.RestartLevel), ui.RestartLevel, GameTexts.Restart, 18);
+        UiFactory.Button(playPanel, NodeNames.PauseControl, 58, 862, 100, 46, UiFactory.Panel,
+            nameof(FlowController.PauseGame), ui.PauseGame, GameTexts.Pause, 18);
         // Beside the coins it costs, below the progress bars.
         var speed = UiFactory.Button(playPanel, NodeNames.SpeedPurchase, 486, 770, 84, 60, UiFactory.Accent,
             nameof(FlowController.BuySpeed), ui.BuySpeed, picture: engine.Resources.LoadPicture(ResourceNames.SpeedBadge));

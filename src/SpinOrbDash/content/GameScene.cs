@@ -69,8 +69,10 @@ public static partial class GameScene
         BuildAroundPlay(context);
         BuildPlay(context);
         Stage2Area.Build(context);
+        var overlay = OverlayPanels.Build(ui, gameScreen: true);
+        engine.TimeScale = engine.Settings.GameSpeedScale;
 
-        foreach (var root in new[] { camera, world.Root, spawn, launchingFigure, goal, columns, gameScreen, uiNode, canvas })
+        foreach (var root in new[] { camera, world.Root, spawn, launchingFigure, goal, columns, gameScreen, uiNode, canvas, overlay })
             engine.Spawn(root);
     }
 

@@ -46,10 +46,16 @@ public static partial class MainScene
         ui.Messages.Message = message.Node;
         ui.Messages.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 480, 100, "", 24);
 
+        UiFactory.Button(canvas, NodeNames.SettingsControl, 270, 372, 220, 50, UiFactory.Panel, nameof(FlowController.OpenSettings), ui.OpenSettings,
+            GameTexts.Settings, 24);
+        var overlay = OverlayPanels.Build(ui, gameScreen: false);
+        // The start screen's showcase turns at real speed: the game speed is play's alone.
+        engine.TimeScale = 1f;
+
         var context = new MainSceneContext { Engine = engine, Ui = ui, Canvas = canvas, Materials = m };
         BuildAroundPlay(context);
 
-        foreach (var root in new[] { camera, world.Root, launchingFigure, uiNode, canvas }) engine.Spawn(root);
+        foreach (var root in new[] { camera, world.Root, launchingFigure, uiNode, canvas, overlay }) engine.Spawn(root);
     }
 
     // The bottom row of square controls: sound, rate, no ads, share, quit.

@@ -34,6 +34,7 @@ public sealed partial class SpinOrbGame : IGame
         engine.RegisterScene(SceneNames.Game, e => GameScene.Build(e, Materials, Settings));
         RegisterPlayResources(engine);
         InstallLasting(engine);
+        SettingsStore.Load(engine);
     }
 
     /// <summary>

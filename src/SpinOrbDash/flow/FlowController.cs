@@ -27,6 +27,8 @@ public sealed partial class FlowController : Behaviour, IPlayFlow, IAdvertListen
     public AdvertFlow Adverts { get; }
     public ContinueOffer Offer { get; }
     public OutcomeSounds Sounds { get; }
+    public SettingsPanel SettingsScreen { get; }
+    public PausePanel PausePanel { get; }
     private readonly LevelStart _levelStart;
     private readonly Outcomes _outcomes;
     private readonly SpeedShop _speedShop;
@@ -50,6 +52,10 @@ public sealed partial class FlowController : Behaviour, IPlayFlow, IAdvertListen
         Offer = new ContinueOffer(this, State, Screen, Area, _levelStart, Adverts);
         _outcomes = new Outcomes(this, State, Screen, StartScreen, Area, Build, Sections, _levelStart, Adverts, Offer, Sounds);
         _speedShop = new SpeedShop(this, Screen, Messages);
+        SettingsScreen = new SettingsPanel(this, StartScreen, Sounds);
+        PausePanel = new PausePanel(this, SettingsScreen);
+        // The pause's keys and the settings' key rows are read while play stands still.
+        RunsWhilePaused = true;
     }
 
     /// <summary>The launcher the last level start found on "OyunEkrani".</summary>
@@ -104,22 +110,43 @@ public sealed partial class FlowController : Behaviour, IPlayFlow, IAdvertListen
         Prefs.SetFloat(StoredKeys.MiddlePitch, 1f);
     }
 
-    /// <summary>Back key, and the tap that starts the next level or the retry after an outcome.</summary>
+    /// <summary>
+    /// The settings kept, a key row's wait, the pause, the back key, and the tap (or a key) that
+    /// starts the next level or the retry after an outcome.
+    /// </summary>
     public override void Update()
     {
+        SettingsStore.SaveIfChanged(Engine);
+        if (SettingsScreen.Update() || PausePanel.Update()) return;
+        // While balls fly, Space and A launch; on a panel they press the focused control.
+        Engine.Ui.Focus.LaunchKeysActivate = RunningScene != SceneNames.Game || State.PlayStopped || SettingsScreen.IsOpen;
+
         if (Input.BackKeyDown)
         {
-            if (RunningScene == SceneNames.Main) Engine.Services.App.Quit();
+            if (SettingsScreen.IsOpen) SettingsScreen.Close();
+            else if (RunningScene == SceneNames.Main) Engine.Services.App.Quit();
             else Engine.LoadScene(SceneNames.Main);
         }
 
-        if (!State.TouchBlocked && Input.PointerDown && !Engine.Ui.PressOnControl && State.PlayStopped && Screen.OutcomeShown)
+        if (!State.TouchBlocked && State.PlayStopped && Screen.OutcomeShown && (TappedOffControls || KeyedOffControls))
             Engine.LoadScene(SceneNames.Game);
     }
+
+    private bool TappedOffControls => Input.PointerDown && !Engine.Ui.PressOnControl;
+
+    /// <summary>Enter, the launch key or A while no control has the focus: the keys' tap.</summary>
+    private bool KeyedOffControls =>
+        (Input.KeyDown(Key.Enter) || Input.LaunchDown) && !(Engine.Ui.Focus.Visible && Engine.Ui.Focus.Focused != null);
 
     // ---- the operations the scene controls are bound to ----
 
     public void Play() => Engine.LoadScene(SceneNames.Game);
+    public void PauseGame() => PausePanel.Pause();
+    public void ResumeGame() => PausePanel.Resume();
+    public void RestartFromPause() { PausePanel.Resume(); RestartLevel(); }
+    public void BackToStart() { PausePanel.Resume(); Engine.LoadScene(SceneNames.Main); }
+    public void OpenSettings() => SettingsScreen.Open();
+    public void CloseSettings() => SettingsScreen.Close();
     public void ChooseLevel() => StartScreen.ChooseLevel();
     public void ToggleSound() => StartScreen.ToggleSound();
 

@@ -52,6 +52,42 @@ public static class GameTexts
     public const string RemoveAdsUnavailable = "Removing adverts is not offered on this computer.";
     public const string ShareAction = "SHARE";
 
+    // Pause and settings.
+    public const string Pause = "PAUSE";
+    public const string Paused = "PAUSED";
+    public const string Resume = "RESUME";
+    public const string RestartLevel = "RESTART LEVEL";
+    public const string Settings = "SETTINGS";
+    public const string BackToStart = "BACK TO START";
+    public const string SoundRow = "Sound";
+    public const string MasterVolumeRow = "Master volume";
+    public const string EffectsVolumeRow = "Effects volume";
+    public const string TestSound = "TEST SOUND";
+    public const string FullscreenRow = "Fullscreen";
+    public const string VSyncRow = "VSync";
+    public const string GameSpeedRow = "Game speed";
+    public const string LaunchModeRow = "Launching";
+    public const string PaletteRow = "Colours";
+    public const string ReducedMotionRow = "Reduced motion";
+    public const string TextSizeRow = "Text size";
+    public const string LaunchKeyRow = "Launch key";
+    public const string PauseKeyRow = "Pause key";
+    public const string BackKeyRow = "Back key";
+    public const string ResetToDefaults = "RESET TO DEFAULTS";
+    public const string Done = "DONE";
+    public const string On = "ON";
+    public const string Off = "OFF";
+    public const string LaunchHold = "HOLD";
+    public const string LaunchToggle = "TAP ON / OFF";
+    public const string PaletteDefault = "DEFAULT";
+    public const string PaletteColourSafe = "COLOUR-SAFE";
+    public const string PressAKey = "PRESS A KEY";
+    public const string SoundIsOff = "The sound is off.";
+    public const string SettingsReset = "Every setting is back to its default.";
+    public const string Minus = "-";
+    public const string Plus = "+";
+    public static string KeyTaken(string key, string row) => $"{key.ToUpperInvariant()} is the {row.ToLowerInvariant()} already.";
+
     // Play: the ball's texts and the coin pop-up.
     public const string BallFellPrefix = "Level ";
     public const string BallFellSuffix = " Failed";

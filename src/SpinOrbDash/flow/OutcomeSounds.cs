@@ -31,6 +31,9 @@ public sealed class OutcomeSounds : FlowPart
         if (SoundOn) Source?.Play();
     }
 
+    /// <summary>The settings' test sound: the coin clip at the volumes as set.</summary>
+    public void PlayTestSound() => PlayCoinSound();
+
     public void PlayCoinSound()
     {
         if (!SoundOn) return;

@@ -10,6 +10,13 @@ public static class SceneNames
 public static class NodeNames
 {
     public const string Ui = "Ui";
+    // The pause and settings panels, over both scenes.
+    public const string OverlayCanvas = "OverlayCanvas";
+    public const string PausePanel = "PausePanel";
+    public const string PauseControl = "PauseButton";
+    public const string SettingsPanel = "SettingsPanel";
+    public const string SettingsControl = "SettingsButton";
+    public const string SettingsNotice = "SettingsNotice";
     public const string AdManager = "_Reklam";
     public const string GameScreen = "OyunEkrani";
     public const string Camera = "Camera";

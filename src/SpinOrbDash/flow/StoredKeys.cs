@@ -18,6 +18,20 @@ public static class StoredKeys
     public const string OutcomesSinceAd = "oy";
     public const string RatingCounter = "oylamaicinsay";
 
+    // The player's settings, beside the game's own keys.
+    public const string MasterVolume = "settings.masterVolume";
+    public const string EffectsVolume = "settings.effectsVolume";
+    public const string Fullscreen = "settings.fullscreen";
+    public const string VSync = "settings.vsync";
+    public const string GameSpeed = "settings.gameSpeed";
+    public const string LaunchMode = "settings.launchMode";
+    public const string Palette = "settings.palette";
+    public const string ReducedMotion = "settings.reducedMotion";
+    public const string TextScale = "settings.textScale";
+    public const string LaunchKey = "settings.key.launch";
+    public const string PauseKey = "settings.key.pause";
+    public const string BackKey = "settings.key.back";
+
     public const string Yes = "evet";
     public const string No = "hayir";
     public const string GameVersion = "1.7";

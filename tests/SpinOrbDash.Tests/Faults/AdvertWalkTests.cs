@@ -128,6 +128,10 @@ public class AdvertWalkTests(ITestOutputHelper output)
     }
 
     /// <summary>Every control drawn this frame that a press at its centre could reach.</summary>
+    /// <summary>
+    /// The controls drawn now, but those of the pause and settings panels and the two that open
+    /// them: the walk is over the outcomes and the adverts (the panels have tests of their own).
+    /// </summary>
     private static List<Widget> DrawnControls(GameHarness game)
     {
         var found = new List<Widget>();
@@ -135,10 +139,17 @@ public class AdvertWalkTests(ITestOutputHelper output)
         for (int i = 0; i < order.Count; i++)
         {
             var node = order[i];
+            if (node.Name is NodeNames.PauseControl or NodeNames.SettingsControl || UnderOverlay(node)) continue;
             if (node.GetComponent<Button>() is { Enabled: true, Interactable: true } && node.GetComponent<Widget>() is { Enabled: true } w)
                 found.Add(w);
         }
         return found;
+    }
+
+    private static bool UnderOverlay(Node node)
+    {
+        for (var p = node; p != null; p = p.Parent) if (p.Name == NodeNames.OverlayCanvas) return true;
+        return false;
     }
 
     /// <summary>A tap in the upper middle of the screen, where no control stands.</summary>
