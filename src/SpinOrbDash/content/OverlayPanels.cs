@@ -28,8 +28,8 @@ internal static class OverlayPanels
         (string Name, string Caption, string Operation, Action Act, Color32 Colour)[] buttons =
         {
             ("ResumeButton", GameTexts.Resume, nameof(FlowController.ResumeGame), ui.ResumeGame, UiFactory.Good),
-            ("RestartLevelButton", GameTexts.RestartLevel, nameof(FlowController.RestartFromPause), ui.RestartFromPause, UiFactory.Panel),
-            ("PauseSettingsButton", GameTexts.Settings, nameof(FlowController.OpenSettings), ui.OpenSettings, UiFactory.Panel),
+            ("RestartLevelButton", GameTexts.RestartLevel, nameof(FlowController.RestartFromPause), ui.RestartFromPause, UiFactory.LevelPillQuiet),
+            ("PauseSettingsButton", GameTexts.Settings, nameof(FlowController.OpenSettings), ui.OpenSettings, UiFactory.LevelPillQuiet),
             ("BackToStartButton", GameTexts.BackToStart, nameof(FlowController.BackToStart), ui.BackToStart, UiFactory.Bad),
         };
         for (int i = 0; i < buttons.Length; i++)
