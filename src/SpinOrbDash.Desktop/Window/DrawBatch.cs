@@ -4,8 +4,9 @@ namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
 /// Every opaque object drawn with one mesh this frame: model matrices (raylib's layout) with each
-/// object's colour packed into the bottom row, which is always (0, 0, 0, 1) for a placement. The
-/// instanced shader unpacks it, so objects of any colour share one draw.
+/// object's colour packed into the bottom row, which is always (0, 0, 0, 1) for a placement: rgb,
+/// then alpha + 2 when unlit + 4 × its surface pattern. The instanced shader unpacks it, so
+/// objects of any colour and pattern share one draw.
 /// </summary>
 public sealed class DrawBatch
 {
@@ -19,8 +20,8 @@ public sealed class DrawBatch
     public int Count { get; private set; }
     public long LastUsedFrame { get; set; }
 
-    /// <summary>Adds one object: its model matrix (raylib's layout) with its colour packed in.</summary>
-    public void Add(in Matrix4x4 model, Vector4 color, bool unlit)
+    /// <summary>Adds one object: its model matrix (raylib's layout) with its colour and pattern packed in.</summary>
+    public void Add(in Matrix4x4 model, Vector4 color, bool unlit, int pattern = 0)
     {
         if (Count == Transforms.Length)
         {
@@ -28,23 +29,25 @@ public sealed class DrawBatch
             Array.Copy(Transforms, bigger, Count);
             Transforms = bigger;
         }
-        Transforms[Count++] = Pack(model, color, unlit);
+        Transforms[Count++] = Pack(model, color, unlit, pattern);
     }
 
-    /// <summary>The colour of a packed matrix and the matrix as raylib draws it alone.</summary>
-    public static (Matrix4x4 Model, Vector4 Color, bool Unlit) Unpack(in Matrix4x4 packed)
+    /// <summary>The colour and pattern of a packed matrix and the matrix as raylib draws it alone.</summary>
+    public static (Matrix4x4 Model, Vector4 Color, bool Unlit, int Pattern) Unpack(in Matrix4x4 packed)
     {
-        bool unlit = packed.M44 >= 2f;
-        var color = new Vector4(packed.M41, packed.M42, packed.M43, packed.M44 - (unlit ? 2f : 0f));
+        int pattern = (int)MathF.Floor(packed.M44 / 4f);
+        float rest = packed.M44 - 4f * pattern;
+        bool unlit = rest >= 2f;
+        var color = new Vector4(packed.M41, packed.M42, packed.M43, rest - (unlit ? 2f : 0f));
         var model = packed;
         model.M41 = 0; model.M42 = 0; model.M43 = 0; model.M44 = 1;
-        return (model, color, unlit);
+        return (model, color, unlit, pattern);
     }
 
-    private static Matrix4x4 Pack(in Matrix4x4 model, Vector4 color, bool unlit)
+    private static Matrix4x4 Pack(in Matrix4x4 model, Vector4 color, bool unlit, int pattern)
     {
         var m = model;
-        m.M41 = color.X; m.M42 = color.Y; m.M43 = color.Z; m.M44 = color.W + (unlit ? 2f : 0f);
+        m.M41 = color.X; m.M42 = color.Y; m.M43 = color.Z; m.M44 = color.W + (unlit ? 2f : 0f) + 4f * pattern;
         return m;
     }
 

@@ -11,7 +11,8 @@ namespace SpinOrbDash.Desktop.Window;
 /// whatever their colour (one instanced draw per mesh); see-through ones follow, far to near,
 /// without writing depth. Objects whose bounds lie outside the view are left out; opaque ones are
 /// drawn with back faces culled when their mesh is closed and wound outwards; other meshes,
-/// mirrored objects and see-through ones are drawn from both sides, as before.
+/// mirrored objects and see-through ones are drawn from both sides, as before. A material's
+/// pattern rides with its colour, so a marked object costs no draw of its own.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -119,8 +120,8 @@ internal sealed class WorldRenderer : IDisposable
             }
             for (int i = 0; i < batch.Count; i++)
             {
-                var (model, color, unlit) = DrawBatch.Unpack(batch.Transforms[i]);
-                _single.SetColor(color, unlit);
+                var (model, color, unlit, pattern) = DrawBatch.Unpack(batch.Transforms[i]);
+                _single.SetColor(color, unlit, pattern);
                 Raylib.DrawMesh(batch.Mesh.Mesh, _single.Material, model);
             }
             DrawCalls += batch.Count;
@@ -130,7 +131,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var item in _mirrored.AsSpan(0, _mirroredCount))
         {
-            _single.SetColor(item.Color, item.Unlit);
+            _single.SetColor(item.Color, item.Unlit, item.Pattern);
             Raylib.DrawMesh(item.Mesh.Mesh, _single.Material, item.Model);
         }
         ObjectsDrawn += _mirroredCount;
@@ -148,7 +149,7 @@ internal sealed class WorldRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (ref readonly var item in items)
             {
-                _single.SetColor(item.Color, item.Unlit);
+                _single.SetColor(item.Color, item.Unlit, item.Pattern);
                 Raylib.DrawMesh(item.Mesh.Mesh, _single.Material, item.Model);
             }
             Rlgl.EnableDepthMask();
@@ -213,7 +214,7 @@ internal sealed class WorldRenderer : IDisposable
             items[count] = new SeeThroughItem
             {
                 Mesh = gpu, Model = model, Color = RaylibSpace.ToVector(color), Unlit = material.Unlit,
-                Order = r.SortingOrder, Sequence = count,
+                Pattern = (int)material.Pattern, Order = r.SortingOrder, Sequence = count,
             };
             count++;
             return;
@@ -225,7 +226,7 @@ internal sealed class WorldRenderer : IDisposable
             _batches.Add(gpu, batch);
         }
         if (batch.Count == 0) { _used.Add(batch); batch.LastUsedFrame = _frame; }
-        batch.Add(model, RaylibSpace.ToVector(color), material.Unlit);
+        batch.Add(model, RaylibSpace.ToVector(color), material.Unlit, (int)material.Pattern);
     }
 
     private void SweepBatches()
@@ -263,6 +264,7 @@ internal sealed class WorldRenderer : IDisposable
         public Matrix4x4 Model;
         public Vector4 Color;
         public bool Unlit;
+        public int Pattern;
         public int Order;
         public int Sequence;
         public float Depth;

@@ -8,9 +8,9 @@ namespace SpinOrbDash.Desktop.Window;
 /// <summary>The world shader for one draw path, with its material and uniform locations.</summary>
 internal sealed class WorldShader : IDisposable
 {
-    private readonly int _colorLoc, _lightLoc, _viewLoc, _ambientLoc, _unlitLoc;
+    private readonly int _colorLoc, _lightLoc, _viewLoc, _ambientLoc, _unlitLoc, _patternLoc;
     private Vector4 _lastColor = new(-1);
-    private float _lastUnlit = -1;
+    private float _lastUnlit = -1, _lastPattern = -1;
 
     private WorldShader(Shader shader, Material material)
     {
@@ -21,6 +21,7 @@ internal sealed class WorldShader : IDisposable
         _viewLoc = Raylib.GetShaderLocation(shader, "viewPosition");
         _ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
         _unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
+        _patternLoc = Raylib.GetShaderLocation(shader, "pattern");
     }
 
     public Shader Shader { get; }
@@ -49,9 +50,10 @@ internal sealed class WorldShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientLoc, ambient, ShaderUniformDataType.Float);
     }
 
-    public void SetColor(Vector4 color, bool unlit)
+    public void SetColor(Vector4 color, bool unlit, int pattern)
     {
-        float u = unlit ? 1f : 0f;
+        float u = unlit ? 1f : 0f, p = pattern;
+        if (p != _lastPattern) { Raylib.SetShaderValue(Shader, _patternLoc, p, ShaderUniformDataType.Float); _lastPattern = p; }
         if (color != _lastColor) { Raylib.SetShaderValue(Shader, _colorLoc, color, ShaderUniformDataType.Vec4); _lastColor = color; }
         if (u != _lastUnlit) { Raylib.SetShaderValue(Shader, _unlitLoc, u, ShaderUniformDataType.Float); _lastUnlit = u; }
     }

@@ -87,7 +87,10 @@ public sealed partial class BallFlight
         var halvesParent = FindNeeded(NodeNames.Stage).Parent;
         var rightHalf = Instantiate(right ?? throw Missing(stage.ShatterRight), halvesParent);
         var leftHalf = Instantiate(left ?? throw Missing(stage.ShatterLeft), halvesParent);
-        var colour = Palette.Colour(PaletteIndexOf(piece.Name));
+        int paletteIndex = PaletteIndexOf(piece.Name);
+        // The name's palette index is the default scheme's colour; another scheme drew the piece in its own.
+        var colour = Engine.Settings.Scheme == ColourScheme.Default || piece.GetComponent<MeshRenderer>() is not { } drawn
+            ? Palette.Colour(paletteIndex) : drawn.SharedMaterial.Color;
         Paint(rightHalf, colour);
         Paint(leftHalf, colour);
         if (stage.ShatterShift != 0)

@@ -56,7 +56,6 @@ public sealed class BoxBuilder : FlowPart
         var template = _area.BoxTemplates[boxKind]
             ?? throw new InvalidOperationException($"box template kutu{Dec(boxKind)} is missing");
         int colourIndex = Palette.GroupColourIndex(colour);
-        _build.GroupColour = Palette.Colour(colourIndex);
         _area.Indicator(StageTable.Two, number)!.SetActive(true);
         var group = _build.Lookup(NodeNames.GroupPrefix + groupDigit)
             ?? throw new InvalidOperationException($"group node \"{NodeNames.GroupPrefix}{groupDigit}\" not found");
@@ -86,6 +85,8 @@ public sealed class BoxBuilder : FlowPart
                 turret.FiresRight = rampOn;
                 turret.FiringInterval = speed;
                 turret.BulletSpeed = rampLow;
+                // The bullets lose the level too: they share one material with the losing pieces' mark.
+                if (turret.Bullet?.GetComponent<MeshRenderer>() is { } bullet) bullet.SharedMaterial = _middle.Pieces.Bullet(bullet.SharedMaterial);
                 break;
         }
         box.Name = NodeNames.GroupPrefix + groupDigit + "_" + Dec(_build.PieceCount);
@@ -94,7 +95,7 @@ public sealed class BoxBuilder : FlowPart
             ? box.FindChild(NodeNames.SwingingBoxBody) ?? throw new InvalidOperationException($"box template {template.Name} has no child \"{NodeNames.SwingingBoxBody}\"")
             : box;
         (painted.GetComponent<MeshRenderer>() ?? throw new InvalidOperationException($"\"{painted.Name}\" of box template {template.Name} has no renderer"))
-            .Material.Color = _build.GroupColour;
+            .SharedMaterial = _middle.Pieces.GroupPiece(colourIndex);
 
         _build.LastGroupDigit = groupDigit;
         _build.PieceCount += 1;

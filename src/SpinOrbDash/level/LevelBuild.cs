@@ -4,7 +4,7 @@ namespace SpinOrbDash.Flow;
 
 /// <summary>
 /// What the stage builders share while a level is built: the counts, the group of the last
-/// record and its colour, where the reading is (for the log lines about a record) and the
+/// record, where the reading is (for the log lines about a record) and the
 /// scene lookups one reading makes.
 /// </summary>
 public sealed class LevelBuild : FlowPart
@@ -15,7 +15,6 @@ public sealed class LevelBuild : FlowPart
     public int MiddlePieceCount;
     /// <summary>The group digit of the last record built: a record of another group starts a new group.</summary>
     public string LastGroupDigit = "";
-    public Color32 GroupColour;
 
     public int ReadingLevel { get; private set; }
     /// <summary>The piece record being built (from 1); 0 outside a reading.</summary>

@@ -24,9 +24,12 @@ public sealed class MiddleArea : FlowPart
         (_build, _area, _scenery, _play) = (build, area, scenery, play);
     }
 
+    /// <summary>The marker slices' and the losing pieces' shared materials, for the stage builders.</summary>
+    public PieceMaterials Pieces => _scenery.Pieces;
+
     /// <summary>
     /// Extends the stage's middle area: slots 0 (or 2 when pieces are standing) to 20, slot 10
-    /// the marker in the group colour, the others in the two scenery colours by slot parity.
+    /// the marker in the group's marker material, the others sharing the two scenery materials by slot parity.
     /// </summary>
     public void Extend(Stage stage, int groupColourIndex)
     {
@@ -38,17 +41,17 @@ public sealed class MiddleArea : FlowPart
         {
             var piece = Engine.Instantiate(template!, container);
             piece.LocalPosition = stage.Slot(_build.MiddlePieceCount);
-            var material = piece.GetComponent<MeshRenderer>()!.Material;
+            var renderer = piece.GetComponent<MeshRenderer>()!;
             if (slot == MarkerSlot)
             {
-                material.Color = _build.GroupColour;
+                renderer.SharedMaterial = _scenery.Pieces.Marker(groupColourIndex);
                 piece.Name = NodeNames.MiddlePiecePrefix + Dec(MarkerSlot) + "_" + Dec(groupColourIndex);
             }
             else
             {
                 piece.Tag = Tags.MiddleEmpty;
                 bool odd = slot % 2 == 1;
-                material.Color = odd ? _scenery.SceneryMaterial!.Color : _scenery.InnerSceneryMaterial!.Color;
+                renderer.SharedMaterial = odd ? _scenery.SceneryMaterial! : _scenery.InnerSceneryMaterial!;
                 piece.Name = NodeNames.MiddlePiecePrefix + Dec(slot) + "_" + Dec(odd ? _scenery.SceneryColourCode : _scenery.InnerSceneryColourCode);
             }
             _build.MiddlePieceCount += 1;

@@ -20,19 +20,30 @@ public static class Palette
     /// <summary>The colour of palette index 1 … 30; any other index gives (227, 230, 117).</summary>
     public static Color32 Colour(int index) => index >= 1 && index <= Colours.Length ? Colours[index - 1] : Outside;
 
+    /// <summary>Palette index 3: the near-black of even group colours.</summary>
+    public const int DarkGroup = 3;
+    /// <summary>Palette index 4: the white of odd group colours.</summary>
+    public const int LightGroup = 4;
+
     /// <summary>Only the parity counts: even gives palette index 3 (near-black), odd gives 4 (white).</summary>
-    public static int GroupColourIndex(int colour) => colour % 2 == 0 ? 3 : 4;
+    public static int GroupColourIndex(int colour) => colour % 2 == 0 ? DarkGroup : LightGroup;
 
     /// <summary>Palette indices of the scenery, its inner parts and the sea for a band of levels.</summary>
     public readonly record struct Band(int Scenery, int InnerScenery, int Sea);
 
-    /// <summary>The scenery colours of a level's band; null above level 100 (colours stay as they are).</summary>
-    public static Band? BandOf(int level) => level switch
+    /// <summary>Levels a band spans; the bands end at level 100.</summary>
+    public const int BandLength = 25;
+
+    /// <summary>The bands in level order: 1–25, 26–50, 51–75, 76–100.</summary>
+    public static readonly Band[] Bands =
     {
-        <= 25 => new Band(19, 20, 21),
-        <= 50 => new Band(22, 23, 24),
-        <= 75 => new Band(28, 29, 30),
-        <= 100 => new Band(26, 25, 27),
-        _ => null,
+        new(19, 20, 21), new(22, 23, 24), new(28, 29, 30), new(26, 25, 27),
     };
+
+    /// <summary>The band number 0 … 3 of a level; null above level 100 (colours stay as they are).</summary>
+    public static int? BandNumberOf(int level) =>
+        level <= BandLength ? 0 : level <= Bands.Length * BandLength ? (level - 1) / BandLength : null;
+
+    /// <summary>The scenery colours of a level's band; null above level 100 (colours stay as they are).</summary>
+    public static Band? BandOf(int level) => BandNumberOf(level) is { } n ? Bands[n] : null;
 }

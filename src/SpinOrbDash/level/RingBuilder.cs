@@ -32,7 +32,6 @@ public sealed class RingBuilder : FlowPart
         float rampLow, float rampHigh, bool rampOn, float rampStep, int colour)
     {
         int colourIndex = Palette.GroupColourIndex(colour);
-        _build.GroupColour = Palette.Colour(colourIndex);
         int number = LevelBuild.GroupNumber(groupDigit);
         var template = _area.RingTemplates[number - 1];
         _area.Indicator(StageTable.One, number)!.SetActive(true);
@@ -73,7 +72,7 @@ public sealed class RingBuilder : FlowPart
                 piece.Tag = NodeNames.GroupPrefix + groupDigit;
                 // Absolute turn about the vertical, whatever the group node's turn is now.
                 piece.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathUtil.Deg2Rad(angle));
-                piece.GetComponent<MeshRenderer>()!.Material.Color = _build.GroupColour;
+                piece.GetComponent<MeshRenderer>()!.SharedMaterial = _middle.Pieces.GroupPiece(colourIndex);
             }
         }
         _build.LastGroupDigit = groupDigit;

@@ -54,7 +54,6 @@ public sealed class RowBuilder : FlowPart
         }
 
         int colourIndex = Palette.GroupColourIndex(colour);
-        _build.GroupColour = Palette.Colour(colourIndex);
         _area.Indicator(StageTable.Three, number)!.SetActive(true);
         var group = _build.Lookup(NodeNames.GroupPrefix + groupDigit) ?? throw new InvalidOperationException($"Group node \"ic{groupDigit}\" not found");
         if (_build.StartsNewGroup(groupDigit)) _middle.Extend(StageTable.Three, colourIndex);
@@ -84,7 +83,7 @@ public sealed class RowBuilder : FlowPart
             mover.RampStep = rampStep;
             mover.Speed = speed;
             piece.Tag = tag;
-            piece.GetComponent<MeshRenderer>()!.Material.Color = _build.GroupColour;
+            piece.GetComponent<MeshRenderer>()!.SharedMaterial = _middle.Pieces.GroupPiece(colourIndex);
             rowOffset += PieceSize;
         }
         _build.LastGroupDigit = groupDigit;
