@@ -54,6 +54,7 @@ public sealed partial class FlowController : Behaviour, IPlayFlow, IAdvertListen
         _speedShop = new SpeedShop(this, Screen, Messages);
         SettingsScreen = new SettingsPanel(this, StartScreen, Sounds);
         PausePanel = new PausePanel(this, SettingsScreen);
+        SettingsScreen.SchemeChanged += () => Scenery.ApplyScheme(Engine.Settings.Scheme);
         // The pause's keys and the settings' key rows are read while play stands still.
         RunsWhilePaused = true;
     }

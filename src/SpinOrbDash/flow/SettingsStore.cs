@@ -79,7 +79,7 @@ public static class SettingsStore
         var prefs = engine.Services.Prefs;
         if (!prefs.HasKey(key)) return fallback;
         float v = prefs.GetFloat(key, float.NaN);
-        if (float.IsNaN(v)) return fallback; // of another kind: the store has said so
+        if (float.IsNaN(v)) return OtherKindRefused(engine, key, fallback);
         if (float.IsFinite(v) && v is >= 0f and <= 1f) return v;
         return Refused(engine, key, Stored(prefs, key), "0–1", fallback);
     }
@@ -89,7 +89,7 @@ public static class SettingsStore
         var prefs = engine.Services.Prefs;
         if (!prefs.HasKey(key)) return fallback;
         int v = prefs.GetInt(key, int.MinValue);
-        if (v == int.MinValue) return fallback;
+        if (v == int.MinValue) return OtherKindRefused(engine, key, fallback);
         if (v is 0 or 1) return v == 1;
         return Refused(engine, key, Stored(prefs, key), "0 or 1", fallback);
     }
@@ -99,7 +99,7 @@ public static class SettingsStore
         var prefs = engine.Services.Prefs;
         if (!prefs.HasKey(key)) return fallback;
         int v = prefs.GetInt(key, int.MinValue);
-        if (v == int.MinValue) return fallback;
+        if (v == int.MinValue) return OtherKindRefused(engine, key, fallback);
         if (valid(v)) return v;
         return Refused(engine, key, Stored(prefs, key), range, fallback);
     }
@@ -109,7 +109,7 @@ public static class SettingsStore
         var prefs = engine.Services.Prefs;
         if (!prefs.HasKey(key)) return fallback;
         var v = prefs.GetString(key, OtherKind);
-        if (v == OtherKind) return fallback;
+        if (v == OtherKind) return OtherKindRefused(engine, key, fallback);
         foreach (var (name, value) in table) if (name == v) return value;
         return Refused(engine, key, Stored(prefs, key), string.Join(" or ", table.Select(t => t.Name)), fallback);
     }
@@ -119,13 +119,20 @@ public static class SettingsStore
         var prefs = engine.Services.Prefs;
         if (!prefs.HasKey(key)) return fallback;
         var v = prefs.GetString(key, OtherKind);
-        if (v == OtherKind) return fallback;
+        if (v == OtherKind) return OtherKindRefused(engine, key, fallback);
         if (KeyNames.TryParse(v, out Key k) && KeyNames.Bindable(k)) return k;
         return Refused(engine, key, Stored(prefs, key), "a key name such as space, p or escape", fallback);
     }
 
-    // What a read of a value of another kind gives back: the store logs those itself.
+    // What a read of a value of another kind gives back (a row the store found damaged is not
+    // there at all: the store has said so itself).
     private const string OtherKind = "\u0000";
+
+    private static T OtherKindRefused<T>(Engine engine, string key, T fallback)
+    {
+        engine.Log($"Stored setting {key} holds a value of another kind: using its default");
+        return fallback;
+    }
 
     private static string Stored(IPreferences prefs, string key) =>
         prefs.Snapshot().TryGetValue(key, out var v) ? Convert.ToString(v, CultureInfo.InvariantCulture) ?? "" : "";

@@ -13,6 +13,8 @@ namespace SpinOrbDash.Tests.Game;
 public sealed partial class GameHarness
 {
     public MemoryPreferences Prefs { get; } = new();
+    /// <summary>Another store in place of <see cref="Prefs"/> (the real SQLite one, say).</summary>
+    public IPreferences? Store { get; set; }
     public RecordingAudio Audio { get; } = new();
     public RecordingHttp Http { get; } = new();
     public RecordingApplication App { get; } = new();
@@ -45,7 +47,7 @@ public sealed partial class GameHarness
         if (Texts.Texts.Count == 0) WithLevels(OneRing, OneRing, OneRing);
         var services = new ServicesBuilder
         {
-            Prefs = Prefs, Audio = Audio, Http = _realHttp ?? (IHttp)Http, App = App, Analytics = Analytics,
+            Prefs = Store ?? Prefs, Audio = Audio, Http = _realHttp ?? (IHttp)Http, App = App, Analytics = Analytics,
             Push = PushClient ?? Push, Ads = Ads ?? new NoAdvertising(), Texts = Texts, LogSink = Log.Add,
         }.Build();
         Game = new SpinOrbGame(Settings);
