@@ -11,6 +11,9 @@ namespace SpinOrbDash.Desktop.Window;
 public sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = { 18, 26, 36, 52, 72, 104 };
+
+    /// <summary>The pixel sizes the font is rasterised at; text is drawn from the nearest.</summary>
+    public static IReadOnlyList<int> RasterSizes => Sizes;
     private readonly Font?[] _fonts = new Font?[Sizes.Length];
     private readonly string _path = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
     private readonly FontRasters? _rasters;
@@ -78,7 +81,7 @@ public sealed class FontCache : IDisposable
     }
 
     /// <summary>The loaded size closest to the wanted one on a log scale (a little larger wins ties).</summary>
-    internal static int Nearest(float pixelSize)
+    public static int Nearest(float pixelSize)
     {
         int best = 0;
         float bestDistance = float.MaxValue;

@@ -6,7 +6,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// Splits texts at '\n' once per string object, so drawing the same text every frame makes no
 /// garbage. Single-line texts are returned as they are.
 /// </summary>
-internal sealed class TextLines
+public sealed class TextLines
 {
     private const int MaxCached = 256;
     private readonly Dictionary<string, string[]> _split = new(ReferenceEqualityComparer.Instance);

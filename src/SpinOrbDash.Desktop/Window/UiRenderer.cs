@@ -13,6 +13,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly FontCache _fonts;
     private readonly Pictures _pictures;
     private readonly TextLines _lines = new();
+    private readonly TextMeasure _measure;
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
     private static readonly Color RingOuter = new((byte)10, (byte)12, (byte)22, (byte)230);
     private static readonly Color RingInner = new((byte)255, (byte)214, (byte)64, (byte)255);
@@ -25,6 +26,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _fonts = new FontCache(log);
         _pictures = new Pictures(_fonts);
+        _measure = new TextMeasure(_fonts.Get);
     }
 
     public int WidgetsDrawn { get; private set; }
@@ -138,17 +140,7 @@ internal sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(area.Y + (area.Height - height) / 2), MathF.Max(2f, size / 14f), height), ink);
     }
 
-    /// <summary>The size <paramref name="value"/> is drawn at in <paramref name="box"/>: the wanted size, or less where it would not fit.</summary>
-    private float Fitted(string value, float wanted, Rectangle box)
-    {
-        if (wanted < 1f) return wanted;
-        var font = _fonts.Get(wanted);
-        var lines = _lines.Of(value);
-        float widest = 0f;
-        for (int i = 0; i < lines.Length; i++)
-            if (lines[i].Length > 0) widest = MathF.Max(widest, Raylib.MeasureTextEx(font, lines[i], wanted, 0).X);
-        return TextFit.Size(wanted, widest, lines.Length, box.Width, box.Height);
-    }
+    private float Fitted(string value, float wanted, Rectangle box) => _measure.Fit(value, wanted, box.Width, box.Height);
 
     private void DrawBlock(string value, Rectangle r, float size, TextAlign align, Color color)
     {

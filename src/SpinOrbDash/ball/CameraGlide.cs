@@ -5,13 +5,15 @@ namespace SpinOrbDash.Ball;
 /// <summary>
 /// The camera follow on "Camera". The scene builder hands it the launcher and the game's flow →
 /// per frame while a glide is on (the ball starts it at the goal): holds the launcher
-/// disarmed and moves the camera along z at 30 units a second to the next stage's place; on
+/// disarmed and moves the camera along z at 30 units a second (90 with reduced motion) to the next stage's place; on
 /// arrival it snaps there, re-arms the launcher, hides the reward markers and records the
 /// next stage. From stage 3 there is no next place, so the camera stays.
 /// </summary>
 public sealed class CameraGlide : Behaviour
 {
     public const float Speed = 30f;
+    /// <summary>With reduced motion the glide is over in a third of the time.</summary>
+    public const float ReducedMotionSpeedUp = 3f;
 
     public bool Gliding;
     public Launcher? Launcher;
@@ -29,7 +31,8 @@ public sealed class CameraGlide : Behaviour
         var p = Node.Position;
         if (p.Z < target)
         {
-            Node.Position = new System.Numerics.Vector3(p.X, p.Y, p.Z + Time.DeltaTime * Speed);
+            float speed = Engine.Settings.ReducedMotion ? Speed * ReducedMotionSpeedUp : Speed;
+            Node.Position = new System.Numerics.Vector3(p.X, p.Y, p.Z + Time.DeltaTime * speed);
             return;
         }
 

@@ -44,8 +44,13 @@ public sealed class ParticleBurst : Behaviour
         }
     }
 
+    /// <summary>With reduced motion a burst flies one bit in this many.</summary>
+    public const int ReducedMotionShare = 3;
+
     public override void Start()
     {
+        if (Engine.Settings.ReducedMotion)
+            for (int i = 0; i < _bits.Length; i++) _bits[i].SetActive(i % ReducedMotionShare == 0);
         // Seeded from the frame, so a headless run is the same every time.
         uint state = (uint)(Seed * 7919 + (int)(Time.FrameCount % 100000)) | 1u;
         for (int i = 0; i < _velocity.Length; i++)

@@ -48,6 +48,9 @@ public sealed class WinCelebration : Behaviour
     }
 
     /// <summary>Starts the celebration for the goal at <paramref name="goal"/>; a second call while one runs starts it afresh.</summary>
+    /// <summary>With reduced motion one piece of confetti in this many flies, and none sways.</summary>
+    public const int ReducedMotionShare = 4;
+
     public void Celebrate(Vector3 goal)
     {
         Node.Position = new Vector3(goal.X, goal.Y, MathF.Max(goal.Z, RestingCameraZ(goal.Z) + ViewAhead));
@@ -87,16 +90,17 @@ public sealed class WinCelebration : Behaviour
             return;
         }
         float drag = MathF.Max(0f, 1f - 1.4f * dt);
+        bool reduced = Engine.Settings.ReducedMotion;
         for (int i = 0; i < Confetti.Length; i++)
         {
-            if (_age < _delay[i]) continue;
+            if (_age < _delay[i] || (reduced && i % ReducedMotionShare != 0)) continue;
             var piece = Confetti[i];
             if (!piece.ActiveSelf) piece.SetActive(true);
             ref var v = ref _velocity[i];
             v.Y += Gravity * dt;
             v.X *= drag; v.Z *= drag;
             if (v.Y < -FallSpeed) v.Y = -FallSpeed;
-            float sway = MathF.Sin(_age * 5f + _phase[i]) * 2.5f;
+            float sway = reduced ? 0f : MathF.Sin(_age * 5f + _phase[i]) * 2.5f;
             piece.LocalPosition += new Vector3(v.X + sway, v.Y, v.Z) * dt;
             var s = _spin[i] * _age;
             piece.LocalRotation = Quaternion.CreateFromYawPitchRoll(s.X, s.Y, s.Z);
