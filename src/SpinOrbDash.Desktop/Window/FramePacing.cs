@@ -58,6 +58,13 @@ internal sealed class FramePacing
         _log($"VSync does not pace frames here: capping at {FallbackCap} fps");
     }
 
+    /// <summary>Back to raylib's defaults before the window closes: it keeps vsync and the cap for the next window.</summary>
+    public void Close()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.VSyncHint)) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Cap(false);
+    }
+
     private void Cap(bool on)
     {
         if (Capped == on) return;

@@ -96,6 +96,14 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         Raylib.StopSound(_voices[slot / VoicesPerClip]![slot % VoicesPerClip]);
     }
 
+    /// <summary>Whether <paramref name="voice"/> sounds now: false once it ended, was stopped or reused, or while it is held.</summary>
+    public bool IsPlaying(int voice)
+    {
+        if (_disposed || voice < 0) return false;
+        int slot = voice % _voiceIds.Length;
+        return _voiceIds[slot] == voice && Raylib.IsSoundPlaying(_voices[slot / VoicesPerClip]![slot % VoicesPerClip]);
+    }
+
     /// <summary>Holds every playing voice where it is; one played meanwhile (a test sound) plays as usual.</summary>
     public void PauseAll()
     {

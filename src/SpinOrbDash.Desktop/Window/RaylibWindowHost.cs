@@ -232,6 +232,8 @@ public sealed class RaylibWindowHost : IDisposable
         _ui.Dispose();
         _offscreen?.Dispose();
         if (_options.OwnAudio) (_audio as IDisposable)?.Dispose();
+        _mode.Close();
+        _pacing.Close();
         Raylib.CloseWindow();
         s_open = false;
     }

@@ -93,6 +93,18 @@ internal sealed class WindowMode
             : $"Windowed at {_windowed}");
     }
 
+    /// <summary>
+    /// Leaves fullscreen unseen before the window closes: raylib keeps a window's state flags for the
+    /// next window of the process, which would then say it is fullscreen when it is not.
+    /// </summary>
+    public void Close()
+    {
+        if (!Fullscreen) return;
+        Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+        Raylib.ToggleBorderlessWindowed();
+        Fullscreen = false;
+    }
+
     private static float Scale()
     {
         float s = Raylib.GetWindowScaleDPI().X;

@@ -29,6 +29,17 @@ public readonly record struct WindowPlace(ScreenRect Rect, bool Fullscreen)
 
     private static readonly string[] Names = { "x", "y", "width", "height", "fullscreen" };
 
+    /// <summary>Digits with an optional minus, no more than <see cref="MaxCoordinate"/> away from 0 (int.Parse would take trailing NULs).</summary>
+    private static bool TryNumber(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        var digits = text.StartsWith("-") ? text[1..] : text;
+        if (digits.Length is 0 or > 6) return false;
+        foreach (var c in digits) if (c is < '0' or > '9') return false;
+        value = int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        return Math.Abs(value) <= MaxCoordinate;
+    }
+
     public string Format() => string.Create(CultureInfo.InvariantCulture,
         $"x={Rect.X}\ny={Rect.Y}\nwidth={Rect.Width}\nheight={Rect.Height}\nfullscreen={(Fullscreen ? 1 : 0)}\n");
 
@@ -44,8 +55,7 @@ public readonly record struct WindowPlace(ScreenRect Rect, bool Fullscreen)
             int at = eq < 0 ? -1 : Array.IndexOf(Names, line[..eq]);
             if (at < 0) { why = "a line is not one of x, y, width, height, fullscreen"; return null; }
             if (values[at] != null) { why = $"{Names[at]} is there twice"; return null; }
-            if (!int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)
-                || Math.Abs(v) > MaxCoordinate)
+            if (!TryNumber(line.AsSpan(eq + 1), out int v))
             {
                 why = $"{Names[at]} is not a number of the desktop";
                 return null;
