@@ -100,6 +100,7 @@ public static class GameRunner
             window.Run(engine, script, o.Frames, o.ScreenshotPath);
             frames = engine.Time.FrameCount;
             log.Report(window.Summary!);
+            if (folderWritable) WindowPlaceFile.Write(dataFolder, window.Place, log.Write);
         }
 
         if (o.DumpStatePath != null)
@@ -114,12 +115,13 @@ public static class GameRunner
     }
 
     /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
-    /// (a software one pays for it on every pixel) unless the settings force it.</summary>
+    /// (a software one pays for it on every pixel) unless the settings force it. The window opens where
+    /// it was last time, fullscreen if it was (the store, read later, has the last word).</summary>
     private static RaylibWindowHost OpenWindow(CommandLineOptions o, WindowSettings settings, string dataFolder, DebugLog log)
     {
         var options = new WindowOptions(
             Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
-            Uncapped: o.Uncapped || settings.Uncapped, OwnAudio: false);
+            Uncapped: o.Uncapped || settings.Uncapped, OwnAudio: false, Place: WindowPlaceFile.Read(dataFolder, log.Write));
         var window = new RaylibWindowHost(title: GameTexts.WindowTitle, log: log.Write, warn: log.Warn, options: options);
         RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
         return window;

@@ -19,6 +19,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
     private readonly bool[] _loaded;
     private readonly int[] _next;
     private readonly int[] _voiceIds;
+    /// <summary>Voices held by <see cref="PauseAll"/>, to go on from where they were.</summary>
+    private readonly bool[] _held;
     private readonly Action<string> _log;
     private readonly ISoundClips? _clips;
     private int _serial;
@@ -36,6 +38,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         _next = new int[_names.Length];
         _voiceIds = new int[_names.Length * VoicesPerClip];
         Array.Fill(_voiceIds, -1);
+        _held = new bool[_voiceIds.Length];
         Task.Run(Prepare);
     }
 
@@ -64,7 +67,8 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         for (int k = 0; k < voices.Length; k++)
         {
             int candidate = (_next[c] + k) % voices.Length;
-            if (!Raylib.IsSoundPlaying(voices[candidate])) { v = candidate; break; }
+            // A held voice is not free: it plays on when the game does.
+            if (!Raylib.IsSoundPlaying(voices[candidate]) && !_held[c * VoicesPerClip + candidate]) { v = candidate; break; }
         }
         _next[c] = (v + 1) % voices.Length;
 
@@ -75,6 +79,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         Raylib.PlaySound(sound);
 
         int slot = c * VoicesPerClip + v;
+        _held[slot] = false;
         _serial = (_serial + 1) % (int.MaxValue / _voiceIds.Length);
         int id = _serial * _voiceIds.Length + slot;
         _voiceIds[slot] = id;
@@ -87,7 +92,42 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         int slot = voice % _voiceIds.Length;
         if (_voiceIds[slot] != voice) return; // that voice has since been reused
         _voiceIds[slot] = -1;
+        _held[slot] = false;
         Raylib.StopSound(_voices[slot / VoicesPerClip]![slot % VoicesPerClip]);
+    }
+
+    /// <summary>Whether <paramref name="voice"/> sounds now: false once it ended, was stopped or reused, or while it is held.</summary>
+    public bool IsPlaying(int voice)
+    {
+        if (_disposed || voice < 0) return false;
+        int slot = voice % _voiceIds.Length;
+        return _voiceIds[slot] == voice && Raylib.IsSoundPlaying(_voices[slot / VoicesPerClip]![slot % VoicesPerClip]);
+    }
+
+    /// <summary>Holds every playing voice where it is; one played meanwhile (a test sound) plays as usual.</summary>
+    public void PauseAll()
+    {
+        if (_disposed) return;
+        for (int slot = 0; slot < _held.Length; slot++)
+        {
+            if (_voices[slot / VoicesPerClip] is not { } voices) continue;
+            var sound = voices[slot % VoicesPerClip];
+            if (!Raylib.IsSoundPlaying(sound)) continue;
+            Raylib.PauseSound(sound);
+            _held[slot] = true;
+        }
+    }
+
+    /// <summary>The voices <see cref="PauseAll"/> held go on from where they were.</summary>
+    public void ResumeAll()
+    {
+        if (_disposed) return;
+        for (int slot = 0; slot < _held.Length; slot++)
+        {
+            if (!_held[slot]) continue;
+            _held[slot] = false;
+            Raylib.ResumeSound(_voices[slot / VoicesPerClip]![slot % VoicesPerClip]);
+        }
     }
 
     /// <summary>Hands one synthesised clip to raylib, if one is waiting (called once per frame).</summary>

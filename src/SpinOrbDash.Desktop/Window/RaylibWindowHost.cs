@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using SpinOrbDash.Platform;
@@ -19,8 +20,10 @@ public sealed class RaylibWindowHost : IDisposable
     private IAudioOutput _audio;
     private readonly OffscreenFrame? _offscreen;
     private readonly WindowOptions _options;
+    private readonly RaylibInput _input = new();
+    private readonly FramePacing _pacing;
+    private readonly WindowMode _mode;
     private bool _disposed;
-    private bool _capped;
 
     /// <summary>False (with the reason) when no display can be opened; opening one anyway would crash.</summary>
     public static bool DisplayAvailable(out string reason)
@@ -50,7 +53,8 @@ public sealed class RaylibWindowHost : IDisposable
         _log = log ?? Console.Error.WriteLine;
         _warn = warn ?? _log;
         _options = options ?? new WindowOptions();
-        var flags = ConfigFlags.ResizableWindow | (_options.Antialias ? ConfigFlags.Msaa4xHint : 0)
+        // Hidden until it is in its place: a window that opens fullscreen does not flash windowed first.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (_options.Antialias ? ConfigFlags.Msaa4xHint : 0)
             | (_options.Uncapped ? 0 : ConfigFlags.VSyncHint);
         if (!DisplayAvailable(out var reason)) throw new InvalidOperationException($"Cannot open the window: {reason}");
         if (s_open) throw new InvalidOperationException("Only one window can be open at a time");
@@ -70,7 +74,11 @@ public sealed class RaylibWindowHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open the window: raylib could not create it");
         s_open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowMode.Minimum.Width, WindowMode.Minimum.Height);
+
+        _mode = WindowMode.Open(_options.Place, _log);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _pacing = new FramePacing(_options.Uncapped, vsyncAtOpen: true, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), _log);
 
         var renderer = GlRenderer.CurrentName();
         RendererName = renderer;
@@ -106,6 +114,12 @@ public sealed class RaylibWindowHost : IDisposable
     /// <summary>The OpenGL renderer's name; null when it could not be read.</summary>
     public string? RendererName { get; }
 
+    /// <summary>Where the window is now (its windowed place when fullscreen), to open there next time.</summary>
+    public WindowPlace Place => _mode.Place;
+
+    /// <summary>True while the window is fullscreen.</summary>
+    public bool Fullscreen => _mode.Fullscreen;
+
     /// <summary>The frame figures of the last run, for the bench and the window tests.</summary>
     public FrameStats? LastRunStats { get; private set; }
 
@@ -120,7 +134,6 @@ public sealed class RaylibWindowHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         var stats = new FrameStats();
         LastRunStats = stats;
-        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         bool shotDone = screenshotPath == null, shotOk = true;
 
         while (!Raylib.WindowShouldClose() && !engine.Services.App.QuitRequested
@@ -128,9 +141,16 @@ public sealed class RaylibWindowHost : IDisposable
         {
             long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
             float dt = GameTime.ClampFrameTime(Raylib.GetFrameTime());
-            engine.Screen.Width = Raylib.GetScreenWidth();
-            engine.Screen.Height = Raylib.GetScreenHeight();
-            RaylibInput.Read(engine.Input, engine.Screen, script, engine.Time.RealTime + dt);
+            _mode.Follow(engine.Settings.Fullscreen);
+            _pacing.Follow(engine.Settings.VSync);
+            // The game is laid out in the pixels it is drawn in; the mouse comes in window units.
+            int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+            var pointerScale = new Vector2(renderWidth / (float)Math.Max(Raylib.GetScreenWidth(), 1),
+                renderHeight / (float)Math.Max(Raylib.GetScreenHeight(), 1));
+            engine.Screen.Width = renderWidth;
+            engine.Screen.Height = renderHeight;
+            if (_input.Read(engine.Input, engine.Screen, script, engine.Time.RealTime + dt, pointerScale))
+                engine.Settings.Fullscreen = !engine.Settings.Fullscreen; // the window follows at the next frame
             engine.Frame(dt);
             (_audio as RaylibAudio)?.LoadPending();
             long t1 = Stopwatch.GetTimestamp(), b1 = GC.GetAllocatedBytesForCurrentThread();
@@ -146,12 +166,7 @@ public sealed class RaylibWindowHost : IDisposable
 
             stats.Add(t1 - t0, drawTicks, swapTicks, b1 - b0, drawBytes);
             LogFirstFrame();
-            if (!_capped && pacer.Observe(Raylib.GetTime()) && !_options.Uncapped)
-            {
-                Raylib.SetTargetFPS(60);
-                _capped = true;
-                _log("VSync does not pace frames here: capping at 60 fps");
-            }
+            _pacing.Observe(Raylib.GetTime());
         }
 
         if (!shotDone)
@@ -217,6 +232,8 @@ public sealed class RaylibWindowHost : IDisposable
         _ui.Dispose();
         _offscreen?.Dispose();
         if (_options.OwnAudio) (_audio as IDisposable)?.Dispose();
+        _mode.Close();
+        _pacing.Close();
         Raylib.CloseWindow();
         s_open = false;
     }

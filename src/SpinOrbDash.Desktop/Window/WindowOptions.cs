@@ -5,4 +5,6 @@ namespace SpinOrbDash.Desktop.Window;
 /// <param name="Uncapped">No vsync and no frame cap: frames run as fast as the machine draws them.</param>
 /// <param name="OwnAudio">Open the sound device with the window; else the caller opens it (on another
 /// thread while the window opens) and hands it over with <see cref="RaylibWindowHost.UseAudio"/>.</param>
-public sealed record WindowOptions(bool Antialias = true, bool Uncapped = false, bool OwnAudio = true);
+/// <param name="Place">Where the window was last time (moved onto a screen if need be); by default it opens
+/// in the middle of the monitor, at the monitor's scale.</param>
+public sealed record WindowOptions(bool Antialias = true, bool Uncapped = false, bool OwnAudio = true, WindowPlace? Place = null);
