@@ -37,7 +37,10 @@ public sealed class InputState
     public bool LaunchDown => _keysDown[(int)LaunchKey] || _buttonsDown[(int)GamepadButton.A];
     public bool BackKeyDown => _keysDown[(int)BackKey] || _buttonsDown[(int)GamepadButton.B];
     public IReadOnlyList<char> TypedCharacters => _typed;
-    public bool KeyDown(Key key) => _keysDown[(int)key];
+    /// <summary>The key went down this frame. Enter with Alt held is the window's fullscreen switch, never the game's Enter.</summary>
+    public bool KeyDown(Key key) => _keysDown[(int)key] && !(key == Key.Enter && _keysHeld[(int)Key.Alt]);
+    /// <summary>The key went down this frame, whatever is held beside it (the host's own combinations).</summary>
+    public bool RawKeyDown(Key key) => _keysDown[(int)key];
     public bool KeyHeld(Key key) => _keysHeld[(int)key];
     public bool ButtonDown(GamepadButton button) => _buttonsDown[(int)button];
     public bool ButtonHeld(GamepadButton button) => _buttonsHeld[(int)button];

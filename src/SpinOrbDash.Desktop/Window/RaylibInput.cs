@@ -58,7 +58,7 @@ internal sealed class RaylibInput
     {
         bool alt = KeyMap.Held(Key.Alt) || scripted?.KeyHeld(Key.Alt) == true;
         bool realEnter = KeyMap.Pressed(Key.Enter);
-        bool altEnter = alt && (realEnter || scripted?.KeyDown(Key.Enter) == true);
+        bool altEnter = alt && (realEnter || scripted?.RawKeyDown(Key.Enter) == true);
         // The Enter of Alt+Enter stays the window's until it is let go: as a launch key it must not launch.
         if (altEnter && realEnter) _enterSwallowed = true;
 
@@ -76,6 +76,6 @@ internal sealed class RaylibInput
             if (pressed || scriptDown) input.PressKey(key);
             input.SetKey(key, realHeld || scriptHeld);
         }
-        return altEnter || KeyMap.Pressed(Key.F11) || scripted?.KeyDown(Key.F11) == true;
+        return altEnter || KeyMap.Pressed(Key.F11) || scripted?.RawKeyDown(Key.F11) == true;
     }
 }

@@ -1,3 +1,4 @@
+using SpinOrbDash;
 using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Window;
 
@@ -32,8 +33,9 @@ public sealed class WindowPlaceProgramTests : IDisposable
         Assert.Equal((RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight), (kept.Value.Rect.Width, kept.Value.Rect.Height));
 
         // A place the player left, off every screen now: the next run opens on one and keeps that.
+        // (The store remembers the fullscreen F11 chose; the player has since turned it off.)
         WindowPlaceFile.Write(data, new WindowPlace(new ScreenRect(-20000, 30000, 400, 700), false), log.Add);
-        (code, _, err) = RunProgram(data, "--frames", "5");
+        (code, _, err) = RunProgram(data, "--frames", "5", "--set", "int:" + StoredKeys.Fullscreen + "=0");
         Assert.True(code == 0, err);
         var moved = WindowPlaceFile.Read(data, log.Add)!.Value;
         Assert.Empty(log);
