@@ -8,7 +8,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// passes (it falls back to the title), and raylib hands out no X11 window id, so the window is
 /// found on its own connection by the process id the window library stores on it.
 /// </summary>
-internal static unsafe partial class X11WindowClass
+public static unsafe partial class X11WindowClass
 {
     public const string Instance = "spinorbdash", Class = "SpinOrbDash";
 
