@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using SpinOrbDash.Content;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
@@ -27,6 +28,8 @@ public sealed class CommandLineOptions
     /// <summary>A file, or "-" for standard output.</summary>
     public string? DumpStatePath { get; set; }
     public bool Help { get; set; }
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; set; }
     /// <summary>Debug lines on the terminal too, not only in the log file.</summary>
     public bool Verbose { get; set; }
     /// <summary>No vsync and no frame cap.</summary>
@@ -55,8 +58,23 @@ public static class CommandLine
           --uncapped              no vsync and no frame cap: frames as fast as they draw
           --verbose               show the debug lines on the terminal too (they are always
                                   in spinorbdash.log in the data folder)
+          --version               print the version
           --help                  show this text
+
+        README.md (beside the program in a release, or at the top of the source tree)
+        tells about the data folder, the settings file, the level files and installing.
         """;
+
+    /// <summary>The release's version, as the project file gives it.</summary>
+    public static string ProgramVersion { get; } =
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(CommandLine).Assembly.GetName().Version?.ToString() ?? "unknown";
+
+    /// <summary>What --version prints.</summary>
+    public static string VersionLine => $"Spin Orb Dash {ProgramVersion}";
+
+    /// <summary>What --help or --version prints in place of a run; null when the game is to run.</summary>
+    public static string? InfoText(CommandLineOptions o) => o.Help ? Usage : o.Version ? VersionLine : null;
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
@@ -70,6 +88,7 @@ public static class CommandLine
             switch (option)
             {
                 case "--help": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--uncapped": o.Uncapped = true; break;
@@ -95,7 +114,7 @@ public static class CommandLine
         return o;
     }
 
-    private static bool IsKnown(string option) => option is "--help" or "--headless" or "--verbose" or "--uncapped" or "--data-dir" or "--frames"
+    private static bool IsKnown(string option) => option is "--help" or "--version" or "--headless" or "--verbose" or "--uncapped" or "--data-dir" or "--frames"
         or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state";
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -28,9 +28,9 @@ public static class GameRunner
         CommandLineOptions options;
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException e) { return Fail(stderr, e.Message, ExitUsage); }
-        if (options.Help)
+        if (CommandLine.InfoText(options) is { } info)
         {
-            stdout.WriteLine(CommandLine.Usage);
+            stdout.WriteLine(info);
             return ExitOk;
         }
 

@@ -57,7 +57,7 @@ internal static class WindowManagerClose
         finally { XCloseDisplay(display); }
     }
 
-    private static nuint Find(IntPtr display, nuint window, string title)
+    internal static nuint Find(IntPtr display, nuint window, string title)
     {
         if (XFetchName(display, window, out var name) != 0 && name != IntPtr.Zero)
         {
