@@ -66,7 +66,8 @@ internal static class UiFactory
     /// <summary>A dark veil over the whole window, at any aspect, that swallows the presses meant for what is under it.</summary>
     public static Image Shade(Node parent, string name)
     {
-        var shade = Image(parent, name, 270, 480, ScreenInfo.ReferenceWidth * 3, ScreenInfo.ReferenceHeight * 3, new Color32(8, 10, 18, 150));
+        // Wide enough for a 32:9 window around the portrait layout.
+        var shade = Image(parent, name, 270, 480, ScreenInfo.ReferenceWidth * 8, ScreenInfo.ReferenceHeight * 3, new Color32(8, 10, 18, 150));
         shade.Rounded = false;
         shade.Node.AddComponent(new Button { OnClick = static () => { }, Operation = "" });
         return shade;
