@@ -162,8 +162,11 @@ public sealed class EditorSession
         var record = LevelDraftReader.Read(Text).Text;
         if (_fileText == null) return record + "\n";
         var records = _fileText.Split(']').ToList();
-        while (records.Count < _fileRecord) records.Add("");
-        records[_fileRecord - 1] = (_fileRecord > 1 ? "\n" : "") + record;
+        while (records.Count < _fileRecord) records.Add("\n");
+        // The blanks around the record stay as they were, so the rest of the file is untouched.
+        var old = records[_fileRecord - 1];
+        int lead = old.Length - old.TrimStart().Length, trail = old.Length - old.TrimEnd().Length;
+        records[_fileRecord - 1] = old[..lead] + record + (old.Trim().Length == 0 ? "" : old[^trail..]);
         return string.Join("]", records);
     }
 
