@@ -153,4 +153,18 @@ public sealed class VerifyTests : IDisposable
         Assert.Equal(2, GameRunner.Run(["--verify", "/dev/null"], stdout, stderr, _ => null));
         Assert.Contains("not a regular file", stderr.ToString());
     }
+
+    [Theory]
+    [InlineData("--level needs --verify FILE or --editor FILE", "--headless", "--level", "2")]
+    [InlineData("--level: '0' is not a whole number of at least 1", "--verify", "{dir}/l.txt", "--level", "0")]
+    [InlineData("--verify: file '{dir}/none.txt' not found", "--verify", "{dir}/none.txt")]
+    [InlineData("--editor: '{dir}' is a folder, not a file", "--headless", "--editor", "{dir}")]
+    public void A_wrong_editor_or_verify_option_is_one_line_and_exit_code_2(string expected, params string[] args)
+    {
+        File.WriteAllText(_dir.File("l.txt"), SecondGroupShut);
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        Assert.Equal(2, GameRunner.Run(args.Select(a => a.Replace("{dir}", _dir.Path)).ToArray(), stdout, stderr, _ => null));
+        Assert.Contains(expected.Replace("{dir}", _dir.Path), stderr.ToString());
+        Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
 }
