@@ -1,6 +1,6 @@
 using SpinOrbDash.Bench;
 
-// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|first-level|play|stage2|stage3|long|store|settings|ladder|window|startup|all]
+// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|first-level|play|stage2|stage3|long|store|settings|ladder|verify|window|startup|all]
 // (window and startup need a display: run them under xvfb-run; "all" leaves them out)
 var what = args.Length > 0 ? args[0] : "all";
 if (what is "frames" or "all") FrameBench.Run();
@@ -15,3 +15,4 @@ if (what == "window") WindowBench.Run();
 if (what == "startup") StartupBench.Run(args.Skip(1).ToArray());
 if (what == BareWindow.ChildMode) BareWindow.Run();
 if (what is "ladder" or "all") LadderBench.Run();
+if (what is "verify" or "all") VerifyBench.Run();

@@ -33,6 +33,7 @@ public static class GameRunner
             stdout.WriteLine(info);
             return ExitOk;
         }
+        if (options.VerifyFile is { } verify) return VerifyCommand.Run(verify, options.Level ?? 1, stdout, stderr);
 
         // Opening a window without a display kills the process outright: ask first, and before
         // the data folder is made, so a run that cannot start leaves nothing behind.

@@ -41,6 +41,7 @@ internal sealed class GameStart : IDisposable
             var prefs = s.Prefs = new SqlitePreferences(dataFolder, folderWarn);
             foreach (var set in o.Sets) Apply(prefs, set);
             var game = s.Game = new SpinOrbGame(settings);
+            EditorWiring.Attach(game, o, dataFolder, log.Warn);
             if (!o.Headless) s.Audio = RaylibAudio.Open(log.Warn, log.Write, game.Clips);
             s._http = new HttpClientHttp();
             var app = s.App = new DesktopApplication(dataFolder, settings, folderWarn);

@@ -54,6 +54,7 @@ public static partial class MainScene
 
         var context = new MainSceneContext { Engine = engine, Ui = ui, Canvas = canvas, Materials = m };
         BuildAroundPlay(context);
+        EditorControls.Build(context);
 
         foreach (var root in new[] { camera, world.Root, launchingFigure, uiNode, canvas, overlay }) engine.Spawn(root);
     }

@@ -5,6 +5,7 @@ public static class SceneNames
 {
     public const string Main = "main";
     public const string Game = "OyunEkrani";
+    public const string Editor = "editor";
 }
 
 public static class NodeNames
@@ -75,6 +76,13 @@ public static class NodeNames
     public const string ShareControl = "paylasbuton";
     public const string Stage3Column = "AnaKolon2";
     public const string Celebration = "kutlama";
+    // The level editor and the start screen's own levels.
+    public const string EditorCanvas = "EditorCanvas";
+    public const string EditorStatus = "EditorStatus";
+    public const string EditorProgress = "EditorProgress";
+    public const string MakeLevelControl = "makealevel";
+    public const string MyLevelsControl = "mylevels";
+    public const string MyLevelsPanel = "MyLevelsPanel";
 }
 
 public static class Tags

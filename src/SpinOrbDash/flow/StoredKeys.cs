@@ -32,6 +32,9 @@ public static class StoredKeys
     public const string PauseKey = "settings.key.pause";
     public const string BackKey = "settings.key.back";
 
+    /// <summary>Prefix of an own level's won mark ("kendilevel.NAME" = 1), apart from the ladder's keys.</summary>
+    public const string OwnLevelWon = "kendilevel.";
+
     public const string Yes = "evet";
     public const string No = "hayir";
     public const string GameVersion = "1.7";
