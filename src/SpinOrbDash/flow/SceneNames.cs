@@ -75,6 +75,10 @@ public static class NodeNames
     public const string ShareControl = "paylasbuton";
     public const string Stage3Column = "AnaKolon2";
     public const string Celebration = "kutlama";
+    /// <summary>The hit, loss and trail effects of the game screen, made before play.</summary>
+    public const string Feedback = "Geribildirim";
+    public const string BallTrail = "topizi";
+    public const string GoText = "BaslaYazi";
 }
 
 public static class Tags
@@ -107,4 +111,7 @@ public static class ResourceNames
     public const string MiddleHitClip = "DM-CGS-21";
     public const string WonClip = "bitis";
     public const string LostClip = "fail";
+    public const string GroupSweepClip = "grupsildi";
+    public const string SlowDownClip = "yavaslama";
+    public const string GoClip = "basla";
 }
