@@ -35,6 +35,9 @@ public sealed class ParticleBurst : Behaviour
     private Vector3[] _velocity = Array.Empty<Vector3>();
     private float _age, _shown;
     private bool _fired;
+
+    /// <summary>How far through its life the burst is, in its own seconds.</summary>
+    public float Age => _age;
     private Material? _first, _second;
 
     // The bits are made with the effect; the first frame only sends them off, so showing a
