@@ -20,9 +20,15 @@ internal static class FeedbackNodes
         {
             MarkerSound = root.AddComponent(new AudioSource { Clip = c.Engine.Resources.LoadClip(ResourceNames.GroupSweepClip) }),
         });
+        var glow = PlayTemplates.PieceFlash("kayipparlama");
+        root.AddChild(glow);
+        var red = glow.GetComponent<PieceFlash>()!;
+        // Long and hardly swelling: a ring piece's mesh stands off its node, and would drift off the ring.
+        (red.Colour, red.Duration, red.Swell) = (new Color32(255, 40, 40, 170), 0.6f, 0.06f);
         root.AddComponent(new LossFlash
         {
             Sound = root.AddComponent(new AudioSource { Clip = c.Engine.Resources.LoadClip(ResourceNames.SlowDownClip) }),
+            Glow = red,
         });
         hits.Flashes = Made(root, Flashes, i => PlayTemplates.PieceFlash("parlama" + DecimalTexts.Of(i)), n => n.GetComponent<PieceFlash>()!);
         hits.Pops = Made(root, Pops, i => PlayTemplates.PiecePop("patlak" + DecimalTexts.Of(i), 13 + i), n => n.GetComponent<ParticleBurst>()!);
@@ -35,11 +41,13 @@ internal static class FeedbackNodes
         // The number pops wherever the play screen's layout puts it.
         c.Canvas.FindDescendant(NodeNames.RemainingText)?.AddComponent(new TextPop());
 
-        var go = UiFactory.Text(c.Canvas, NodeNames.GoText, 270, 560, 360, 120, "", 84, UiFactory.Accent);
-        go.Node.AddComponent(new GoMoment
+        // Over the busy tower the word needs its own plate; it stands above the rings, where the next press is judged.
+        var go = UiFactory.Image(c.Canvas, NodeNames.GoText, 270, 690, 230, 116, UiFactory.SolidCard).Node;
+        UiFactory.Text(go, NodeNames.GoText + "Metin", 0, 0, 210, 106, "", 80, UiFactory.Accent);
+        go.AddComponent(new GoMoment
         {
             Word = GameTexts.Go,
-            Sound = go.Node.AddComponent(new AudioSource { Clip = c.Engine.Resources.LoadClip(ResourceNames.GoClip) }),
+            Sound = go.AddComponent(new AudioSource { Clip = c.Engine.Resources.LoadClip(ResourceNames.GoClip) }),
         });
 
         c.Engine.Spawn(root);

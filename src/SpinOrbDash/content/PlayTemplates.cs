@@ -99,7 +99,7 @@ public static class PlayTemplates
     /// <summary>The pop of a taken piece, fired again at later hits: a few bits in the piece's colour.</summary>
     public static Node PiecePop(string name, int seed) => WaitingBurst(name, new ParticleBurst
     {
-        BitMesh = Meshes.Cube, Count = 10, Speed = 6f, Lifetime = 0.45f, Size = 0.32f, Gravity = -12f, Seed = seed,
+        BitMesh = Meshes.Cube, Count = 14, Speed = 8f, Lifetime = 0.5f, Size = 0.4f, Gravity = -12f, Seed = seed,
     });
 
     /// <summary>The marker's stronger burst: more and larger bits, thrown further and lifted.</summary>

@@ -4,9 +4,10 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Effects;
 
 /// <summary>
-/// The moment play goes on after a continue: the text on this node shows <see cref="Word"/>,
-/// lands from large, holds, and fades within <see cref="Duration"/>, and its sound plays. Idle,
-/// the text is empty, so it is never drawn nor measured.
+/// The moment play goes on after a continue: the text under this node shows <see cref="Word"/>
+/// on this node's plate; both land from large, hold, and fade within <see cref="Duration"/>, and
+/// its sound plays. Idle, the text is empty and the plate switched off, so neither is drawn,
+/// measured, nor in the way of a press.
 /// </summary>
 public sealed class GoMoment : Behaviour
 {
@@ -19,14 +20,21 @@ public sealed class GoMoment : Behaviour
     public AudioSource? Sound;
 
     private Text? _text;
-    private Color32 _colour;
+    private Image? _plate;
+    private Color32 _colour, _plateColour;
     private Vector3 _scale;
     private float _age = -1f;
 
     public override void Awake()
     {
-        _text = Node.GetComponent<Text>();
+        _text = Node.GetComponentInChildren<Text>();
         if (_text != null) _colour = _text.Color;
+        _plate = Node.GetComponent<Image>();
+        if (_plate != null)
+        {
+            _plateColour = _plate.Color;
+            _plate.Enabled = false;
+        }
         _scale = Node.LocalScale;
     }
 
@@ -37,6 +45,7 @@ public sealed class GoMoment : Behaviour
     {
         if (_text == null) return;
         _text.Value = Word;
+        if (_plate != null) _plate.Enabled = true;
         _age = 0f;
         Apply(0f);
         if (Sound != null && Prefs.GetInt(StoredKeys.Sound) == 1) Sound.Play();
@@ -51,6 +60,7 @@ public sealed class GoMoment : Behaviour
         {
             _text.Value = "";
             _text.Color = _colour;
+            if (_plate != null) (_plate.Enabled, _plate.Color) = (false, _plateColour);
             Node.LocalScale = _scale;
             _age = -1f;
             return;
@@ -66,5 +76,6 @@ public sealed class GoMoment : Behaviour
         Node.LocalScale = _scale * size;
         float fading = t <= 1f - Fade ? 1f : (1f - t) / Fade;
         _text!.Color = _colour with { A = (byte)(_colour.A * fading) };
+        if (_plate != null) _plate.Color = _plateColour with { A = (byte)(_plateColour.A * fading) };
     }
 }

@@ -15,6 +15,8 @@ public sealed class LossFlash : Behaviour
     public Color32 Bright = new(255, 150, 140);
     /// <summary>The falling sweep, on this node.</summary>
     public AudioSource? Sound;
+    /// <summary>A red glow over the piece, so that a small one is seen through the smoke.</summary>
+    public PieceFlash? Glow;
 
     private readonly Material _red = new("kayip", Color32.White) { Unlit = true };
     private MeshRenderer? _piece;
@@ -37,6 +39,8 @@ public sealed class LossFlash : Behaviour
             _red.Pattern = _own.Pattern;
             _red.Color = Bright;
             _piece.SharedMaterial = _red;
+            if (Glow != null && _piece.Mesh != null)
+                Glow.Show(_piece.Mesh, _piece.Node.Position, _piece.Node.Rotation, _piece.Node.LossyScale);
         }
         _age = 0f;
         Enabled = true;

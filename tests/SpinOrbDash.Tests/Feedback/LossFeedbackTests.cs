@@ -113,26 +113,31 @@ public class LossFeedbackTests
             g.Prefs.SetInt(StoredKeys.Sound, soundOn ? 1 : 0);
         });
         play.Lose();
-        var go = play.Find(NodeNames.GoText)!.GetComponent<Text>()!;
+        var holder = play.Find(NodeNames.GoText)!;
+        var go = holder.GetComponentInChildren<Text>()!;
+        var plate = holder.GetComponent<Image>()!;
         Assert.Equal("", go.Value);
+        Assert.False(plate.Enabled);
         int played = play.Audio.Played.Count;
 
         play.Click(NodeNames.ContinuePayButton);
         Assert.False(play.Ui.State.PlayStopped);
         Assert.Equal(GameTexts.Go, go.Value);
+        Assert.True(plate.Enabled);
         Assert.Equal(soundOn, play.Audio.Played.Skip(played).Any(p => p.Clip == ResourceNames.GoClip));
 
         var sizes = new List<float>();
         var alphas = new List<byte>();
         while (go.Value.Length > 0 && sizes.Count < 120)
         {
-            sizes.Add(go.Node.LocalScale.Y);
+            sizes.Add(holder.LocalScale.Y);
             alphas.Add(go.Color.A);
             play.Step();
         }
         Assert.InRange(sizes.Count, 20, 90);
         Assert.True(sizes[0] > 1.5f * sizes[^1], "the word does not land from large");
         Assert.True(alphas[^1] < alphas[0] / 3, "the word does not fade");
-        Assert.Equal(Vector3.One, go.Node.LocalScale);
+        Assert.Equal(Vector3.One, holder.LocalScale);
+        Assert.False(plate.Enabled);
     }
 }
