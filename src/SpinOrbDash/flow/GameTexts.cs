@@ -17,6 +17,8 @@ public static class GameTexts
     public const string LevelCompleted = "LEVEL COMPLETED %100";
     public const string NoThanks = "No Tanks";
     public const string TapToStartAgain = "TAB TO START AGAIN";
+    /// <summary>Shown as play goes on after a continue.</summary>
+    public const string Go = "GO!";
 
     // Around the play: outcome panels, the continue offer, the rating prompt, links, analytics.
     public const string AdDecisionLog = "REKLAMCI ÇAĞRILDI=";

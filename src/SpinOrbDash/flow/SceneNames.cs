@@ -83,6 +83,10 @@ public static class NodeNames
     public const string MakeLevelControl = "makealevel";
     public const string MyLevelsControl = "mylevels";
     public const string MyLevelsPanel = "MyLevelsPanel";
+    /// <summary>The hit, loss and trail effects of the game screen, made before play.</summary>
+    public const string Feedback = "Geribildirim";
+    public const string BallTrail = "topizi";
+    public const string GoText = "BaslaYazi";
 }
 
 public static class Tags
@@ -115,4 +119,7 @@ public static class ResourceNames
     public const string MiddleHitClip = "DM-CGS-21";
     public const string WonClip = "bitis";
     public const string LostClip = "fail";
+    public const string GroupSweepClip = "grupsildi";
+    public const string SlowDownClip = "yavaslama";
+    public const string GoClip = "basla";
 }
