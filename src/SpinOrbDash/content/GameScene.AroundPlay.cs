@@ -19,7 +19,9 @@ public static partial class GameScene
 
         var start = UiFactory.Group(c.Canvas, NodeNames.StartPanel, 0, 0);
         ui.Screen.StartPanel = start;
-        ui.Screen.Logo = UiFactory.Text(start, NodeNames.Logo, 270, 780, 360, 50, GameTexts.Logo, 34, new Color32(255, 255, 255, 200)).Node;
+        // The title tops the bar, above the level: in sight for the whole level, clear of the play.
+        ui.Screen.Logo = UiFactory.Anchor(UiFactory.Text(start, NodeNames.Logo, 270, 942, 240, 28, GameTexts.Logo, UiFactory.SmallText,
+            new Color32(255, 255, 255, 170)).Node, EdgeSide.None, 0, 18);
 
         BuildPlayControls(c.PlayPanel, ui, c.Engine);
         ui.Screen.WonPanel = BuildWonPanel(c.Canvas);
@@ -32,20 +34,25 @@ public static partial class GameScene
         c.UiNode.AddComponent(new ScreenAnalytics());
     }
 
+    /// <summary>Restart and pause held to the bar's left end; the speed purchase under the coins at its right end.</summary>
     private static void BuildPlayControls(Node playPanel, FlowController ui, Engine engine)
     {
-        UiFactory.Button(playPanel, NodeNames.RestartControl, 58, 915, 100, 46, UiFactory.Panel,
-            nameof(FlowController.RestartLevel), ui.RestartLevel, GameTexts.Restart, 18);
-        UiFactory.Button(playPanel, NodeNames.PauseControl, 58, 862, 100, 46, UiFactory.Panel,
-            nameof(FlowController.PauseGame), ui.PauseGame, GameTexts.Pause, 18);
-        // Beside the coins it costs, below the progress bars.
-        var speed = UiFactory.Button(playPanel, NodeNames.SpeedPurchase, 486, 770, 84, 60, UiFactory.Accent,
+        var restart = UiFactory.Button(playPanel, NodeNames.RestartControl, 72, 925, 128, 48, UiFactory.Panel,
+            nameof(FlowController.RestartLevel), ui.RestartLevel, GameTexts.Restart, UiFactory.SmallText);
+        UiFactory.Anchor(restart.Node, EdgeSide.Left, 72, 35);
+        var pause = UiFactory.Button(playPanel, NodeNames.PauseControl, 72, 871, 128, 46, UiFactory.Panel,
+            nameof(FlowController.PauseGame), ui.PauseGame, GameTexts.Pause, UiFactory.SmallText);
+        UiFactory.Anchor(pause.Node, EdgeSide.Left, 72, 89);
+        var speed = UiFactory.Button(playPanel, NodeNames.SpeedPurchase, 492, 874, 76, 48, UiFactory.Accent,
             nameof(FlowController.BuySpeed), ui.BuySpeed, picture: engine.Resources.LoadPicture(ResourceNames.SpeedBadge));
-        UiFactory.Text(speed.Node, NodeNames.SpeedPurchase + "Yazi", 0, -44, 90, 24, GameTexts.Speed, 16);
-        // A refused purchase says why just under the control.
-        var message = UiFactory.Image(playPanel, NodeNames.Message, 330, 676, 360, 56, UiFactory.Panel, active: false);
+        UiFactory.Anchor(speed.Node, EdgeSide.Right, 48, 86);
+        // Its caption beside it, not under it: under it would hang below the bar.
+        UiFactory.Text(speed.Node, NodeNames.SpeedPurchase + "Yazi", -90, 0, 96, 32, GameTexts.Speed, UiFactory.SmallText);
+        // A refused purchase says why just under the bar, below the control.
+        var message = UiFactory.Image(playPanel, NodeNames.Message, 350, 770, 360, 56, UiFactory.Panel, active: false);
+        UiFactory.Anchor(message.Node, EdgeSide.Right, 190, 190);
         ui.Messages.Message = message.Node;
-        ui.Messages.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 340, 50, "", 24);
+        ui.Messages.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 340, 50, "", UiFactory.SmallText);
     }
 
     private static Node BuildWonPanel(Node canvas)

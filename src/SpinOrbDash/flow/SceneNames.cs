@@ -75,6 +75,13 @@ public static class NodeNames
     public const string ShareControl = "paylasbuton";
     public const string Stage3Column = "AnaKolon2";
     public const string Celebration = "kutlama";
+    /// <summary>The play screen's top bar: its opaque backing across the window.</summary>
+    public const string TopBar = "ustcubuk";
+    public const string CoinIcon = "paraikon";
+    public const string LossCauseText = "carpanyazi";
+    public const string LossProgressText = "ilerlemeyazi";
+    public const string WonCoinsText = "kazanilanparayazi";
+    public const string WonShotsText = "atisyazi";
 }
 
 public static class Tags
