@@ -24,7 +24,7 @@ public static partial class GameScene
             new Color32(255, 255, 255, 170)).Node, EdgeSide.None, 0, 18);
 
         BuildPlayControls(c.PlayPanel, ui, c.Engine);
-        ui.Screen.WonPanel = BuildWonPanel(c.Canvas);
+        ui.Screen.WonPanel = BuildWonPanel(c.Canvas, ui);
         ui.Screen.LostPanel = BuildLostPanel(c.Canvas, ui);
         ui.Screen.LastLevelScreen = BuildLastLevelScreen(c.Canvas, ui);
         ui.Screen.RatingPrompt = BuildRatingPrompt(c.Canvas, ui);
@@ -55,36 +55,43 @@ public static partial class GameScene
         ui.Messages.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 340, 50, "", UiFactory.SmallText);
     }
 
-    private static Node BuildWonPanel(Node canvas)
+    private static Node BuildWonPanel(Node canvas, FlowController ui)
     {
         // A card low on the screen: the celebration above it stays in view.
         var panel = UiFactory.Group(canvas, NodeNames.WonPanel, 0, 0, active: false);
-        UiFactory.Image(panel, NodeNames.WonPanel + "Arka", 270, 160, 480, 250, UiFactory.Card, PictureNames.Card);
-        UiFactory.Image(panel, NodeNames.WonPanel + "Yildiz", 270, 285, 66, 66, Color32.White, PictureNames.Star);
-        UiFactory.Text(panel, NodeNames.LevelWonText, 270, 222, 460, 52, GameTexts.LevelCompleted, 34, UiFactory.Accent);
-        UiFactory.Image(panel, NodeNames.WonPanel + "Seviye", 270, 160, 210, 50, UiFactory.LevelPill);
-        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 160, 200, 46, GameTexts.LevelWord, 30);
-        UiFactory.Text(panel, "devamyazi", 270, 88, 440, 36, GameTexts.TapToContinue, 22, new Color32(255, 255, 255, 190));
+        UiFactory.Image(panel, NodeNames.WonPanel + "Arka", 270, 185, 480, 300, UiFactory.Card, PictureNames.Card);
+        UiFactory.Image(panel, NodeNames.WonPanel + "Yildiz", 270, 335, 66, 66, Color32.White, PictureNames.Star);
+        UiFactory.Text(panel, NodeNames.LevelWonText, 270, 272, 460, 52, GameTexts.LevelCompleted, 34, UiFactory.Accent);
+        UiFactory.Image(panel, NodeNames.WonPanel + "Seviye", 270, 212, 210, 50, UiFactory.LevelPill);
+        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 212, 200, 46, GameTexts.LevelWord, 30);
+        var coins = UiFactory.Text(panel, NodeNames.WonCoinsText, 270, 166, 440, 30, "", UiFactory.SmallText, UiFactory.Accent);
+        var shots = UiFactory.Text(panel, NodeNames.WonShotsText, 270, 134, 440, 30, "", UiFactory.SmallText);
+        panel.AddComponent(new OutcomeDetails { Won = true, First = coins, Second = shots, Record = ui.Screen.Attempt });
+        UiFactory.Text(panel, "devamyazi", 270, 84, 440, 36, GameTexts.TapToContinue, UiFactory.SmallText, new Color32(255, 255, 255, 190));
         return panel;
     }
 
     private static Node BuildLostPanel(Node canvas, FlowController ui)
     {
         var panel = UiFactory.Group(canvas, NodeNames.LostPanel, 0, 0, active: false);
-        UiFactory.Image(panel, NodeNames.LostPanel + "Arka", 270, 455, 480, 530, UiFactory.Card, PictureNames.Card);
-        UiFactory.Text(panel, NodeNames.LevelFailText, 270, 680, 440, 64, GameTexts.LevelFailed, 44, UiFactory.Bad);
-        UiFactory.Image(panel, NodeNames.LostPanel + "Seviye", 270, 628, 190, 44, UiFactory.LevelPillQuiet);
-        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 628, 180, 42, GameTexts.LevelWord, 28);
+        UiFactory.Image(panel, NodeNames.LostPanel + "Arka", 270, 483, 480, 586, UiFactory.Card, PictureNames.Card);
+        UiFactory.Text(panel, NodeNames.LevelFailText, 270, 736, 440, 64, GameTexts.LevelFailed, 44, UiFactory.Bad);
+        UiFactory.Image(panel, NodeNames.LostPanel + "Seviye", 270, 680, 190, 44, UiFactory.LevelPillQuiet);
+        UiFactory.Text(panel, NodeNames.LevelNumberText, 270, 680, 180, 42, GameTexts.LevelWord, 28);
+        // What ended it and how far the level's progress bar got, under the level.
+        var cause = UiFactory.Text(panel, NodeNames.LossCauseText, 270, 640, 440, 28, "", UiFactory.SmallText, new Color32(255, 140, 140));
+        var progress = UiFactory.Text(panel, NodeNames.LossProgressText, 270, 610, 440, 28, "", UiFactory.SmallText, new Color32(255, 255, 255, 210));
+        panel.AddComponent(new OutcomeDetails { Won = false, First = cause, Second = progress, Record = ui.Screen.Attempt });
 
         // The offer's bar empties as the countdown runs; its controls hang below it.
         var offer = UiFactory.Image(panel, NodeNames.ContinueOffer, 270, 582, 360, 16, UiFactory.Accent);
         offer.Fill = FillMode.Horizontal;
         var watch = UiFactory.Button(offer.Node, NodeNames.ContinueWatchButton, 0, -117, 170, 150, UiFactory.Good,
             nameof(FlowController.WatchRewardedVideo), ui.WatchRewardedVideo, picture: PictureNames.Play);
-        UiFactory.Text(watch.Node, NodeNames.ContinueWatchButton + "Yazi", 0, -58, 160, 30, GameTexts.WatchVideo, 20);
+        UiFactory.Text(watch.Node, NodeNames.ContinueWatchButton + "Yazi", 0, -58, 160, 30, GameTexts.WatchVideo, UiFactory.SmallText);
         UiFactory.Button(offer.Node, NodeNames.ContinuePayButton, 0, -252, 260, 62, UiFactory.Accent,
             nameof(FlowController.Continue2), ui.Continue2, GameTexts.ContinueForCoins, 28);
-        UiFactory.Text(offer.Node, NodeNames.ContinuePayText, 0, -300, 260, 32, GameTexts.ContinuePrice, 22);
+        UiFactory.Text(offer.Node, NodeNames.ContinuePayText, 0, -300, 260, 32, GameTexts.ContinuePrice, UiFactory.SmallText);
 
         // The decline control is the text itself, so it reads "No Tanks" and later "TAB TO START AGAIN".
         var decline = UiFactory.Text(panel, NodeNames.NoThanks, 270, 225, 420, 56, "", 28);

@@ -69,6 +69,9 @@ public static partial class GameScene
         };
         BuildAroundPlay(context);
         BuildPlay(context);
+        // Every ball carries a witness of the attempt for the outcome panels.
+        (gameScreen.GetComponent<Launcher>()!.BallTemplate ?? throw new InvalidOperationException("the launcher has no ball"))
+            .AddComponent(new AttemptWitness());
         // The progress bars stay in the bar when a window taller than the layout moves its top up.
         foreach (var stage in StageTable.All)
             foreach (var name in new[] { stage.ProgressBar + "Arka", stage.ProgressBar })
