@@ -55,6 +55,17 @@ public static class GameTexts
     public const string ShareAction = "SHARE";
 
     // Pause and settings.
+    // The outcome panels' additions: what ended the attempt, how far it got, coins and shots.
+    public const string HitRing = "HIT A RING";
+    public const string HitBox = "HIT A BOX";
+    public const string HitBullet = "HIT A BULLET";
+    public const string HitRowPiece = "HIT A ROW PIECE";
+    public const string ProgressPrefix = "PROGRESS ";
+    public const string PercentSuffix = "%";
+    public const string CoinsEarnedPrefix = "COINS +";
+    public const string ShotsPrefix = "SHOTS ";
+    public const string BestPrefix = "   BEST ";
+    public const string NewBest = "   NEW BEST!";
     public const string Pause = "PAUSE";
     public const string Paused = "PAUSED";
     public const string Resume = "RESUME";

@@ -87,6 +87,13 @@ public static class NodeNames
     public const string Feedback = "Geribildirim";
     public const string BallTrail = "topizi";
     public const string GoText = "BaslaYazi";
+    /// <summary>The play screen's top bar: its opaque backing across the window.</summary>
+    public const string TopBar = "ustcubuk";
+    public const string CoinIcon = "paraikon";
+    public const string LossCauseText = "carpanyazi";
+    public const string LossProgressText = "ilerlemeyazi";
+    public const string WonCoinsText = "kazanilanparayazi";
+    public const string WonShotsText = "atisyazi";
 }
 
 public static class Tags
