@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Reflection;
 using SpinOrbDash.Content;
+using SpinOrbDash.Desktop.Replays;
+using SpinOrbDash.Platform.Replays;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
@@ -34,6 +36,9 @@ public sealed class CommandLineOptions
     public bool Verbose { get; set; }
     /// <summary>No vsync and no frame cap.</summary>
     public bool Uncapped { get; set; }
+    public string? ReplayPath { get; set; }
+    /// <summary>The replay to play in place of a game, read and checked as the command line is.</summary>
+    public Replay? Replay { get; set; }
 }
 
 /// <summary>Reads the program's arguments. Everything is checked here, before anything starts.</summary>
@@ -55,6 +60,8 @@ public static class CommandLine
           --levels DIR            read the level files from DIR
           --screenshot FILE       save the window as PNG after the last frame
           --dump-state FILE|-     write the final state as JSON (- for standard output)
+          --replay FILE           play a replay (.sor) through the game; in the window Space
+                                  pauses, Right plays faster, Escape leaves
           --uncapped              no vsync and no frame cap: frames as fast as they draw
           --verbose               show the debug lines on the terminal too (they are always
                                   in spinorbdash.log in the data folder)
@@ -97,6 +104,7 @@ public static class CommandLine
                 case "--scene": o.Scene = Scene(Value(args, ref i)); break;
                 case "--set": o.Sets.Add(Assignment(Value(args, ref i))); break;
                 case "--script": o.ScriptPath = Value(args, ref i); o.Script = Script(o.ScriptPath); break;
+                case "--replay": o.ReplayPath = Value(args, ref i); o.Replay = Replay(o.ReplayPath); break;
                 case "--levels": o.LevelsDir = ExistingFolder(Value(args, ref i)); break;
                 case "--screenshot": o.ScreenshotPath = OutputFile(option, Value(args, ref i)); break;
                 case "--dump-state":
@@ -109,13 +117,15 @@ public static class CommandLine
                         : $"unexpected argument '{option}' (try --help)");
             }
         }
+        if (o.Replay != null && (o.Script != null || o.Sets.Count > 0 || seen.Contains("--scene")))
+            throw new CommandLineException("--replay plays the recorded input from its own start: it cannot be used with --script, --set or --scene");
         if (o.Headless && o.ScreenshotPath != null)
             throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
         return o;
     }
 
     private static bool IsKnown(string option) => option is "--help" or "--version" or "--headless" or "--verbose" or "--uncapped" or "--data-dir" or "--frames"
-        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state";
+        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state" or "--replay";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -188,6 +198,12 @@ public static class CommandLine
         }
         try { return ScriptEvent.ParseScript(text); }
         catch (FormatException e) { throw new CommandLineException($"--script: {path}: {e.Message}"); }
+    }
+
+    private static Replay Replay(string path)
+    {
+        try { return ReplayFile.Load(path); }
+        catch (ReplayException e) { throw new CommandLineException($"--replay: {path}: {e.Message}"); }
     }
 
     private static string ExistingFolder(string path)

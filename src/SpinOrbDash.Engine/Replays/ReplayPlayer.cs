@@ -21,6 +21,9 @@ public sealed class ReplayPlayer
     public Engine Engine { get; }
     public int Next { get; private set; }
     public bool Finished => Next >= _replay.Frames.Length;
+    public Replay Replay => _replay;
+    /// <summary>The time the next frame steps by, as the engine takes it; 0 at the end.</summary>
+    public float NextFrameTime => Finished ? 0f : GameTime.ClampFrameTime(_replay.Frames[Next].Dt);
     /// <summary>Still in the frames that lead up to a restarted attempt: a window plays them unseen.</summary>
     public bool BeforeAttempt => Next < _replay.StartFrame;
 
