@@ -71,8 +71,9 @@ public sealed class ReplayFolder
         if (total <= _cap) return;
         foreach (var last in files.Where(f => f.Name.EndsWith(LastSuffix, StringComparison.Ordinal)).OrderBy(f => f.LastWriteTimeUtc))
         {
+            long length = last.Length;
             last.Delete();
-            total -= last.Length;
+            total -= length;
             if (total <= _cap) return;
         }
         _log($"Replay: the best wins alone take {total} bytes, past the folder's cap of {_cap}; none of them is removed");
