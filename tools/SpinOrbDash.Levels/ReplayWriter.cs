@@ -1,7 +1,7 @@
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Replays;
-using SpinOrbDash.Replays;
+using SpinOrbDash.Content;
 
 namespace SpinOrbDash.Levels;
 

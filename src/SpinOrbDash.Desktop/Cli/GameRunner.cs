@@ -9,7 +9,7 @@ using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 using SpinOrbDash.Platform.Replays;
-using SpinOrbDash.Replays;
+using SpinOrbDash.Content;
 
 namespace SpinOrbDash.Desktop.Cli;
 

@@ -7,7 +7,6 @@ using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 using SpinOrbDash.Platform.Replays;
-using SpinOrbDash.Replays;
 
 namespace SpinOrbDash.Desktop.Cli;
 

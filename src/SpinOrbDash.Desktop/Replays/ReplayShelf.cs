@@ -2,7 +2,7 @@ using System.Globalization;
 using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Replays;
-using SpinOrbDash.Replays;
+using SpinOrbDash.Content;
 
 namespace SpinOrbDash.Desktop.Replays;
 

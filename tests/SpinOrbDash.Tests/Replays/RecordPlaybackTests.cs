@@ -37,7 +37,7 @@ public class RecordPlaybackTests
         Assert.True(won.Shots > 0);
 
         var (dump, engine) = RecordedRun.PlayBack(won, run.Game.Texts);
-        Assert.True(SpinOrbDash.Replays.ReplayGame.Won(engine), $"{stage}: the replay did not end won");
+        Assert.True(SpinOrbDash.Content.ReplayGame.Won(engine), $"{stage}: the replay did not end won");
         Assert.Equal(run.Dumps[0], dump);
     }
 

@@ -4,7 +4,7 @@ using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Replays;
-using SpinOrbDash.Replays;
+using SpinOrbDash.Content;
 using SpinOrbDash.Tests.Game;
 
 namespace SpinOrbDash.Tests.Replays;

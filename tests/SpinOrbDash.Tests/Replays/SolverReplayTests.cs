@@ -5,7 +5,7 @@ using SpinOrbDash.Flow;
 using SpinOrbDash.Levels;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Replays;
-using SpinOrbDash.Replays;
+using SpinOrbDash.Content;
 using SpinOrbDash.Tests.Desktop;
 using SpinOrbDash.Tests.Ladder;
 

@@ -2,7 +2,7 @@ using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Replays;
 
-namespace SpinOrbDash.Replays;
+namespace SpinOrbDash.Content;
 
 /// <summary>
 /// Records every attempt at a level as the engine plays it. A game screen's frames are kept from

@@ -1,11 +1,10 @@
 using SpinOrbDash.Ads.HouseAds;
-using SpinOrbDash.Content;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 using SpinOrbDash.Platform.Replays;
 
-namespace SpinOrbDash.Replays;
+namespace SpinOrbDash.Content;
 
 /// <summary>
 /// The real game set up to play a replay: on a copy of the replay's stored keys in memory, with
