@@ -24,14 +24,17 @@ public static class ReplayBench
         PlaybackSpeed(texts);
     }
 
-    /// <summary>A minute of level 40 with frames of 15–18 ms and the pointer moving every frame, recorded and timed.</summary>
+    /// <summary>
+    /// A minute on a level that the held bursts lose, with frames of 15–18 ms and the pointer moving
+    /// every frame (the lost panel stays until the minute is up), recorded and timed.
+    /// </summary>
     private static void OneMinute(ITextResources texts)
     {
         for (int round = 0; round < 3; round++)
         {
             var prefs = new MemoryPreferences();
             prefs.SetString(StoredKeys.ProgressResetDone, StoredKeys.Yes);
-            prefs.SetInt(StoredKeys.NormalLevel, 40);
+            prefs.SetInt(StoredKeys.NormalLevel, 150);
             var services = new ServicesBuilder { Prefs = prefs, Texts = texts, Audio = new SilentAudio() }.Build();
             var engine = new SpinOrbGame().StartGame(services, SceneNames.Game);
             Replay? kept = null;
@@ -44,7 +47,9 @@ public static class ReplayBench
             while (played < 60)
             {
                 float dt = 0.015f + (float)random.NextDouble() * 0.003f;
-                bool held = (frame * 7 + frame / 13) % 23 < 15;
+                // Let go once the level is lost: a tap on the lost panel would start it again.
+                bool stopped = engine.Scene.Find(NodeNames.Ui)?.GetComponent<FlowController>()?.State.PlayStopped ?? false;
+                bool held = (frame * 7 + frame / 13) % 23 < 15 && !stopped;
                 engine.Input.BeginFrame(held, new Vector2(270 + 40 * MathF.Sin(frame * 0.05f), 480 + frame % 7));
                 engine.Frame(dt);
                 played += dt;
@@ -54,8 +59,9 @@ public static class ReplayBench
             if (round < 2 || kept == null) continue;
             var bytes = ReplayFormat.Write(kept).Length;
             Console.WriteLine($"replay: one minute of play ({kept.Frames.Length} frames, uneven times, pointer moving every frame) " +
-                              $"is {bytes / 1024.0:F1} KB; recording costs {timed.MeanMicroseconds:F2} µs a frame (p99 {timed.P99Microseconds:F2} µs), " +
-                              $"{timed.BytesPerFrame:F1} bytes allocated a frame");
+                              $"({kept.Outcome}, {kept.Shots} shots) is {bytes / 1024.0:F1} KB; recording costs {timed.MeanMicroseconds:F2} µs a frame " +
+                              $"(p99 {timed.P99Microseconds:F2} µs); {timed.FramesAllocating} of {timed.Frames} frames allocated while recording, " +
+                              $"{timed.MaxBytes} bytes at most");
         }
     }
 
@@ -75,14 +81,14 @@ public static class ReplayBench
     private sealed class TimedTap(IFrameTap inner) : IFrameTap
     {
         private readonly List<double> _micros = new(8000);
-        private long _bytes;
+        private long _bytes, _frameBytes;
         private double _frameMicros;
 
         public void BeforeFrame(float dt)
         {
             long start = Stopwatch.GetTimestamp(), alloc = GC.GetAllocatedBytesForCurrentThread();
             inner.BeforeFrame(dt);
-            _bytes += GC.GetAllocatedBytesForCurrentThread() - alloc;
+            _frameBytes = GC.GetAllocatedBytesForCurrentThread() - alloc;
             _frameMicros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
 
@@ -90,12 +96,16 @@ public static class ReplayBench
         {
             long start = Stopwatch.GetTimestamp(), alloc = GC.GetAllocatedBytesForCurrentThread();
             inner.AfterFrame();
-            _bytes += GC.GetAllocatedBytesForCurrentThread() - alloc;
             _micros.Add(_frameMicros + Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+            _bytes = GC.GetAllocatedBytesForCurrentThread() - alloc + _frameBytes;
+            if (_bytes > 0) FramesAllocating++;
+            MaxBytes = Math.Max(MaxBytes, _bytes);
         }
 
         public double MeanMicroseconds => _micros.Average();
         public double P99Microseconds => _micros.Order().ElementAt((int)(_micros.Count * 0.99));
-        public double BytesPerFrame => _bytes / (double)Math.Max(_micros.Count, 1);
+        public int FramesAllocating { get; private set; }
+        public long MaxBytes { get; private set; }
+        public int Frames => _micros.Count;
     }
 }
