@@ -1,6 +1,6 @@
 using SpinOrbDash.Bench;
 
-// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|first-level|play|stage2|stage3|long|store|settings|ladder|verify|window|startup|all]
+// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|first-level|play|stage2|stage3|long|store|settings|replay|ladder|verify|window|startup|all]
 // (window and startup need a display: run them under xvfb-run; "all" leaves them out)
 var what = args.Length > 0 ? args[0] : "all";
 if (what is "frames" or "all") FrameBench.Run();
@@ -11,6 +11,7 @@ if (what is "stage3" or "all") Stage3Bench.Run();
 if (what is "long" or "all") LongLevelBench.Run();
 if (what is "store" or "all") StoreBench.Run();
 if (what is "settings" or "all") SettingsBench.Run();
+if (what is "replay" or "all") ReplayBench.Run();
 if (what == "window") WindowBench.Run();
 if (what == "startup") StartupBench.Run(args.Skip(1).ToArray());
 if (what == BareWindow.ChildMode) BareWindow.Run();

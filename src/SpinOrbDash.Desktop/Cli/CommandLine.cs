@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Reflection;
 using SpinOrbDash.Content;
+using SpinOrbDash.Desktop.Replays;
+using SpinOrbDash.Platform.Replays;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
@@ -40,6 +42,9 @@ public sealed class CommandLineOptions
     public string? VerifyFile { get; set; }
     /// <summary>The record of the --verify or --editor file (default 1).</summary>
     public int? Level { get; set; }
+    public string? ReplayPath { get; set; }
+    /// <summary>The replay to play in place of a game, read and checked as the command line is.</summary>
+    public Replay? Replay { get; set; }
 }
 
 /// <summary>Reads the program's arguments. Everything is checked here, before anything starts.</summary>
@@ -61,6 +66,8 @@ public static class CommandLine
           --levels DIR            read the level files from DIR
           --screenshot FILE       save the window as PNG after the last frame
           --dump-state FILE|-     write the final state as JSON (- for standard output)
+          --replay FILE           play a replay (.sor) through the game; in the window Space
+                                  pauses, Right plays faster, Escape leaves
           --uncapped              no vsync and no frame cap: frames as fast as they draw
           --editor [FILE]         start in the level editor, on level N of FILE if given
           --verify FILE           print whether level N of FILE can be won and exit
@@ -114,6 +121,7 @@ public static class CommandLine
                 case "--scene": o.Scene = Scene(Value(args, ref i)); break;
                 case "--set": o.Sets.Add(Assignment(Value(args, ref i))); break;
                 case "--script": o.ScriptPath = Value(args, ref i); o.Script = Script(o.ScriptPath); break;
+                case "--replay": o.ReplayPath = Value(args, ref i); o.Replay = Replay(o.ReplayPath); break;
                 case "--levels": o.LevelsDir = ExistingFolder(Value(args, ref i)); break;
                 case "--screenshot": o.ScreenshotPath = OutputFile(option, Value(args, ref i)); break;
                 case "--dump-state":
@@ -128,13 +136,15 @@ public static class CommandLine
         }
         if (o.Level != null && o.VerifyFile == null && o.EditorFile == null)
             throw new CommandLineException("--level needs --verify FILE or --editor FILE");
+        if (o.Replay != null && (o.Script != null || o.Sets.Count > 0 || seen.Contains("--scene")))
+            throw new CommandLineException("--replay plays the recorded input from its own start: it cannot be used with --script, --set or --scene");
         if (o.Headless && o.ScreenshotPath != null)
             throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
         return o;
     }
 
     private static bool IsKnown(string option) => option is "--help" or "--version" or "--headless" or "--verbose" or "--uncapped" or "--data-dir" or "--frames"
-        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state" or "--editor" or "--verify" or "--level";
+        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state" or "--editor" or "--verify" or "--level" or "--replay";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -222,6 +232,12 @@ public static class CommandLine
         if (Directory.Exists(path)) throw new CommandLineException($"{option}: '{path}' is a folder, not a file");
         if (!File.Exists(path) && RegularFile.OddKindAt(path) == null) throw new CommandLineException($"{option}: file '{path}' not found");
         return Path.GetFullPath(path);
+    }
+
+    private static Replay Replay(string path)
+    {
+        try { return ReplayFile.Load(path); }
+        catch (ReplayException e) { throw new CommandLineException($"--replay: {path}: {e.Message}"); }
     }
 
     private static string ExistingFolder(string path)

@@ -34,6 +34,7 @@ public static partial class MainScene
         field.DigitsOnly = true;
         field.Submit = UiFactory.Button(canvas, "sec", 385, 185, 100, 64, UiFactory.Accent, nameof(FlowController.ChooseLevel), ui.ChooseLevel, "OK", 30);
         ui.StartScreen.LevelField = field;
+        WatchControls.Build(canvas, ui);
 
         ui.StartScreen.SoundOnPicture = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
         ui.StartScreen.SoundOffPicture = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
