@@ -7,7 +7,7 @@ namespace SpinOrbDash.Content;
 public static class WatchControls
 {
     public const string WatchBestRunControl = "watchBestRun", ShowMeControl = "showMe";
-    private const float RowY = 128;
+    private const float RowY = 180;
 
     public static void Build(Node canvas, FlowController ui)
     {

@@ -27,7 +27,7 @@ public class ReplayKillTests(ITestOutputHelper output)
         for (int n = 0; n < 200; n++)
         {
             double t = 0.2 + 1.2 * n;
-            lines.Add(Line(t, "click 270 670"));
+            lines.Add(Line(t, "click 270 610")); // the play control, 350 px up from the bottom
             lines.Add(Line(t + 0.3, "press 270 480"));
             lines.Add(Line(t + 0.9, "release"));
             lines.Add(Line(t + 1.0, "key escape"));
