@@ -20,16 +20,48 @@ public class LadderTests
     [Fact]
     public void Levels_from_76_on_leave_the_hardest_shot_its_floor()
     {
+        // The smaller of the two margins counts: a press with room only on one side is as tight as that side.
         var tight = _ladder.Results.Where(r => r.Level >= 76 && !(r.HardestSlackMs >= LadderTable.HardFloorMs)).Select(r => r.Line()).ToList();
         Assert.True(tight.Count == 0, "below the floor:\n" + string.Join("\n", tight));
+        Assert.All(_ladder.Results.Where(r => r.Won), r => Assert.Equal(r.HardestSlackMs, Math.Min(r.HardestMargins.Early, r.HardestMargins.Late), 6));
+    }
+
+    [Fact]
+    public void Only_level_1_is_won_by_the_touch_held_from_the_start_or_by_a_fixed_rhythm_of_taps()
+    {
+        var blind = _ladder.Verdicts.Where(v => v.Level > 1 && v.BlindWin != null).Select(v => $"level {v.Level}: {v.BlindWin}").ToList();
+        Assert.True(blind.Count == 0, "won without looking:\n" + string.Join("\n", blind));
+    }
+
+    [Theory]
+    [InlineData(-LevelCheck.ShiftFrames)]
+    [InlineData(LevelCheck.ShiftFrames)]
+    public void Every_level_is_won_with_each_centred_press_moved_two_frames(int frames)
+    {
+        var lost = _ladder.Verdicts.Where(v => (frames < 0 ? v.EarlierWins : v.LaterWins) != true).Select(v => v.Line()).ToList();
+        Assert.True(lost.Count == 0, $"lost with every press {frames} frames off:\n" + string.Join("\n", lost));
+    }
+
+    [Fact]
+    public void No_two_levels_share_a_layout_up_to_colour()
+    {
+        var repeats = Layout.Repeats(_ladder.Records).Select(r => $"level {r.Level} is level {r.Earlier}").ToList();
+        Assert.True(repeats.Count == 0, string.Join("\n", repeats));
+    }
+
+    [Fact]
+    public void No_level_asks_for_more_presses_than_three_groups_take()
+    {
+        var longer = _ladder.Results.Where(r => r.Shots > Generator.MaxPresses || r.Groups > Intent.MaxGroups).Select(r => r.Line()).ToList();
+        Assert.True(longer.Count == 0, string.Join("\n", longer));
     }
 
     [Fact]
     public void The_built_in_files_are_the_generators_output()
     {
         var judge = new Generator.Judge();
-        foreach (var r in _ladder.Results)
-            if (r.Level <= _ladder.Records.Length) judge.Remember(r.Level, _ladder.Records[r.Level - 1], r);
+        foreach (var v in _ladder.Verdicts)
+            if (v.Level <= _ladder.Records.Length) judge.Remember(v.Level, _ladder.Records[v.Level - 1], v);
 
         var made = Generator.Generate(judge);
         var files = Generator.Files(made.Select(m => m.Record).ToList());
