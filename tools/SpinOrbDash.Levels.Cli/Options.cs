@@ -6,7 +6,7 @@ internal sealed record Options(string Command, string Levels, string Out, string
     /// <summary>generate with --levels: compare that folder with the ladder instead of writing.</summary>
     public bool Compare { get; init; }
 
-    public const string Usage = "usage: spinorb-levels solve|check [--levels DIR] [--from N] [--to M] | calibrate | generate [--out DIR] [--docs DIR] | generate --levels DIR";
+    public const string Usage = "usage: spinorb-levels solve|check [--levels DIR] [--from N] [--to M] | calibrate | generate [--out DIR] [--docs DIR] | generate --levels DIR | replays [LEVELS] [OUT]";
 
     private static string BuiltIn => Path.Combine(AppContext.BaseDirectory, "assets", "levels");
 

@@ -6,6 +6,9 @@ using SpinOrbDash.Levels;
 // spinorb-levels check    [--levels DIR]                        judges every level of DIR (blind presses, shifted presses, the player's shares) and sums up
 // spinorb-levels calibrate                                     measures the maker's settings 0 … 1 of each stage (for Calibration.cs)
 // spinorb-levels generate --levels DIR                          compares DIR's level files with the ladder, writing nothing
+// spinorb-levels replays [LEVELS] [OUT]                        solves every level and keeps each win as a replay file for "Show me"
+if (args.Length > 0 && args[0] == "replays")
+    return ReplaysCommand.Run(args.Length > 1 ? args[1] : "src/SpinOrbDash/assets/levels", args.Length > 2 ? args[2] : ReplaysCommand.DefaultOut);
 var options = Options.Parse(args);
 if (options.Error != null)
 {

@@ -43,7 +43,7 @@ public static class BlindPlay
         {
             // A later way need not play once an earlier one has won.
             if (state.LowestBreakIteration < i) return;
-            if (Replay.Blind(texts, level, All[i].PressedIn, maxFrames).Won) state.Break();
+            if (ScriptedPlay.Blind(texts, level, All[i].PressedIn, maxFrames).Won) state.Break();
         });
         return loop.LowestBreakIteration is long first ? All[(int)first].Name : null;
     }

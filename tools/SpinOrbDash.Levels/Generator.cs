@@ -58,13 +58,13 @@ public static class Generator
         var made = new MadeLevel[levels];
         var chains = Enumerable.Range(1, levels).GroupBy(n => (LadderTable.For(n).Stage, LadderTable.For(n).Band))
             .Select(g => g.ToArray()).ToList();
-        var handMade = FixedLevels.Records.Values.Select(Layout.Key).ToHashSet();
+        var handMade = FixedLevels.Records.Values.Select(LevelLayout.Key).ToHashSet();
         Parallel.ForEach(chains, chain => Chain(judge, chain, 0, made, handMade));
         // Chains of one stage in different bands may meet on a layout: the later level is made again, and its chain after it.
-        while (Layout.Repeats(made.Select(m => m.Record).ToList()).FirstOrDefault() is var (level, _) && level > 0)
+        while (LevelLayout.Repeats(made.Select(m => m.Record).ToList()).FirstOrDefault() is var (level, _) && level > 0)
         {
             var chain = chains.First(c => c.Contains(level));
-            var taken = made.Take(level - 1).Select(m => Layout.Key(m.Record)).ToHashSet();
+            var taken = made.Take(level - 1).Select(m => LevelLayout.Key(m.Record)).ToHashSet();
             taken.UnionWith(handMade);
             Chain(judge, chain, Array.IndexOf(chain, level), made, taken);
         }
@@ -75,13 +75,13 @@ public static class Generator
     private static void Chain(Judge judge, int[] chain, int from, MadeLevel[] made, HashSet<string> taken)
     {
         var mine = new HashSet<string>(taken);
-        for (int i = 0; i < from; i++) mine.Add(Layout.Key(made[chain[i] - 1].Record));
+        for (int i = 0; i < from; i++) mine.Add(LevelLayout.Key(made[chain[i] - 1].Record));
         double? before = from == 0 ? null : made[chain[from - 1] - 1].Verdict.Shares?.Difficulty;
         for (int i = from; i < chain.Length; i++)
         {
             var m = One(judge, chain[i], before, mine);
             made[chain[i] - 1] = m;
-            mine.Add(Layout.Key(m.Record));
+            mine.Add(LevelLayout.Key(m.Record));
             before = m.Verdict.Shares!.Difficulty;
         }
     }
@@ -103,7 +103,7 @@ public static class Generator
         {
             var tried = intent with { Difficulty = setting };
             string record = LevelMaker.Make(tried, Seeded(level, attempt));
-            if (taken.Contains(Layout.Key(record))) continue;
+            if (taken.Contains(LevelLayout.Key(record))) continue;
             var v = judge.Of(intent, record);
             if (Fault(v, intent) != null)
             {

@@ -14,7 +14,7 @@ public static class LadderSummary
         yield return "won by the touch held from the start: " + List(verdicts.Where(v => v.BlindWin == BlindPlay.Held.Name));
         yield return "won by a fixed rhythm of taps: " + List(verdicts.Where(v => v.BlindWin != null && v.BlindWin != BlindPlay.Held.Name));
         yield return $"lost with every press {LevelCheck.ShiftFrames} frames earlier or later: " + List(verdicts.Where(v => v.EarlierWins == false || v.LaterWins == false));
-        var repeats = Layout.Repeats(records).ToList();
+        var repeats = LevelLayout.Repeats(records).ToList();
         yield return $"layouts repeated up to colour: {repeats.Count}" + (repeats.Count == 0 ? "" : " (" + string.Join(", ", repeats.Select(r => $"{r.Level} = {r.Earlier}")) + ")");
         if (won.Count > 0)
         {

@@ -19,8 +19,8 @@ public static class LevelCheck
         int shiftedFrames = solved + r.Shots * ShiftFrames + 600;
         bool earlier = false, later = false;
         Parallel.Invoke(
-            () => earlier = Replay.Shots(texts, level, r.Presses, _ => -ShiftFrames, shiftedFrames).Won,
-            () => later = Replay.Shots(texts, level, r.Presses, _ => ShiftFrames, shiftedFrames).Won);
+            () => earlier = ScriptedPlay.Shots(texts, level, r.Presses, _ => -ShiftFrames, shiftedFrames).Won,
+            () => later = ScriptedPlay.Shots(texts, level, r.Presses, _ => ShiftFrames, shiftedFrames).Won);
         if (stopAtFault && !(earlier && later)) return new LevelVerdict(r, null, earlier, later, null);
 
         string? blind = stopAtFault && level == 1 ? null : BlindPlay.FirstWin(texts, level, solved + r.Shots * 100 + 600);

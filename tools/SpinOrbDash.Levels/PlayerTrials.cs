@@ -50,7 +50,7 @@ public static class PlayerTrials
         Parallel.For(0, won.Length, n =>
         {
             var errors = Errors(level, SpreadsMs[n / Attempts], n % Attempts, plan.Count);
-            won[n] = Replay.Shots(texts, level, plan, i => errors[i], maxFrames).Won;
+            won[n] = ScriptedPlay.Shots(texts, level, plan, i => errors[i], maxFrames).Won;
         });
         double Share(int s) => won.Skip(s * Attempts).Take(Attempts).Count(w => w) / (double)Attempts;
         return new PlayerShares(Share(0), Share(1), Share(2));

@@ -45,6 +45,7 @@ public static class Solver
         int maxFrames = (int)Math.Min(MaxFrames, limits.MaxGameSeconds * 60);
         var warnings = new List<string>();
         var play = LevelGame.Create(texts, level, warnings.Add);
+        using var replay = ReplayWriter.Follow(play);
         LevelGame.Step(play);
         int frame = 1;
         var face = new SceneFace(play);
@@ -74,6 +75,7 @@ public static class Solver
 
         while (frame < maxFrames)
         {
+            SolveCancellation.Check();
             if (face.Won)
                 return shot.Result(level, stage.Number, groupCount, true, null, frame);
             if (face.Lost)

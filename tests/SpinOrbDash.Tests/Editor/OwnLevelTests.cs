@@ -114,7 +114,7 @@ public sealed class OwnLevelTests : IDisposable
     {
         Directory.CreateDirectory(Levels);
         using (var f = File.Create(Path.Combine(Levels, "huge.txt"))) f.SetLength(FolderTextResources.MaxFileBytes + 1);
-        Assert.Equal(0, Process.Start("mkfifo", Path.Combine(Levels, "pipe.txt")).WaitForExitAsync().Wait(Deadline.Generous) ? 0 : 1);
+        Assert.Equal(0, Process.Start("mkfifo", Path.Combine(Levels, "pipe.txt")).WaitForExit(Deadline.Generous) ? 0 : 1);
         File.WriteAllText(_dir.File("outside.txt"), "1$1=180=0=False=60=50=150=False=1=1");
         File.CreateSymbolicLink(Path.Combine(Levels, "link.txt"), _dir.File("outside.txt"));
         var session = new EditorDriver(new LevelShelf(Levels)).Session;

@@ -45,7 +45,7 @@ public class LadderTests
     [Fact]
     public void No_two_levels_share_a_layout_up_to_colour()
     {
-        var repeats = Layout.Repeats(_ladder.Records).Select(r => $"level {r.Level} is level {r.Earlier}").ToList();
+        var repeats = LevelLayout.Repeats(_ladder.Records).Select(r => $"level {r.Level} is level {r.Earlier}").ToList();
         Assert.True(repeats.Count == 0, string.Join("\n", repeats));
     }
 

@@ -2,10 +2,12 @@ using SpinOrbDash.Levels;
 
 namespace SpinOrbDash.Tests.Ladder;
 
-public class ReplayTests
+public class ScriptedPlayTests
 {
     /// <summary>Two rings turning against each other: windows open and close all the time.</summary>
     private const string TwoRings = "1$1=180=0=False=40=50=150=False=1=1|2=180=90=True=45=50=150=False=1=2";
+    // A fast ring closed but for a sixth: a press 100 ms off now and then meets it.
+    private const string NarrowRing = "1$1=300=0=False=120=50=150=False=1=1";
 
     [Fact]
     public void The_solvers_presses_win_moved_up_to_their_margins_and_lose_one_frame_beyond()
@@ -15,10 +17,10 @@ public class ReplayTests
         int late = r.Presses.Late.Min(), early = r.Presses.Early.Min();
         Assert.True(late >= 1 && early >= 1, r.Line());
 
-        Assert.True(Replay.Shots(texts, 1, r.Presses, _ => 0, 60 * 200).Won);
-        Assert.True(Replay.Shots(texts, 1, r.Presses, _ => late, 60 * 200).Won);
-        Assert.False(Replay.Shots(texts, 1, r.Presses, _ => late + 1, 60 * 200).Won);
-        Assert.True(Replay.Shots(texts, 1, r.Presses, _ => -early, 60 * 200).Won);
+        Assert.True(ScriptedPlay.Shots(texts, 1, r.Presses, _ => 0, 60 * 200).Won);
+        Assert.True(ScriptedPlay.Shots(texts, 1, r.Presses, _ => late, 60 * 200).Won);
+        Assert.False(ScriptedPlay.Shots(texts, 1, r.Presses, _ => late + 1, 60 * 200).Won);
+        Assert.True(ScriptedPlay.Shots(texts, 1, r.Presses, _ => -early, 60 * 200).Won);
     }
 
     [Fact]
@@ -43,9 +45,9 @@ public class ReplayTests
     {
         var texts = SolverTests.Level1(record);
 
-        Assert.Equal(won, Replay.Blind(texts, 1, BlindPlay.Held.PressedIn, 60 * 60).Won);
+        Assert.Equal(won, ScriptedPlay.Blind(texts, 1, BlindPlay.Held.PressedIn, 60 * 60).Won);
         Assert.Equal(won ? BlindPlay.Held.Name : null, BlindPlay.FirstWin(texts, 1, 60 * 60));
-        Assert.False(Replay.Blind(texts, 1, _ => false, 60 * 60).Won);
+        Assert.False(ScriptedPlay.Blind(texts, 1, _ => false, 60 * 60).Won);
     }
 
     [Fact]
@@ -62,7 +64,7 @@ public class ReplayTests
     [Fact]
     public void The_player_shares_fall_with_the_spread_and_are_the_same_each_time()
     {
-        var texts = SolverTests.Level1(TwoRings);
+        var texts = SolverTests.Level1(NarrowRing);
         var r = Solver.Solve(texts, 1);
 
         var first = PlayerTrials.Measure(texts, 1, r.Presses, 60 * 200);
@@ -80,7 +82,7 @@ public class ReplayTests
     [InlineData("2$1=0=1=False=0=0=0=False=0=1=6.3", "3$1=0=1=False=0=0=0=False=0=1=6.3", false)]
     public void Layouts_are_the_same_up_to_colour(string a, string b, bool same)
     {
-        Assert.Equal(same, Layout.Key(a) == Layout.Key(b));
-        Assert.Equal(same ? new[] { (2, 1) } : Array.Empty<(int, int)>(), Layout.Repeats(new[] { a, b }));
+        Assert.Equal(same, LevelLayout.Key(a) == LevelLayout.Key(b));
+        Assert.Equal(same ? new[] { (2, 1) } : Array.Empty<(int, int)>(), LevelLayout.Repeats(new[] { a, b }));
     }
 }

@@ -1,7 +1,7 @@
 namespace SpinOrbDash.Levels;
 
 /// <summary>A level's layout up to colour: its record with every piece's colour number left out.</summary>
-public static class Layout
+public static class LevelLayout
 {
     /// <summary>The colour number's place among a piece record's fields, the same in all three stages.</summary>
     private const int ColourField = 9;

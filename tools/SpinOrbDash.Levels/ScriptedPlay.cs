@@ -8,9 +8,9 @@ namespace SpinOrbDash.Levels;
 /// touch, a rhythm), or by the solver's presses each moved by some frames. It reads the outcome
 /// from the screen, as the solver does.
 /// </summary>
-public static class Replay
+public static class ScriptedPlay
 {
-    /// <summary>How a replay ended: won or not, after how many frames, with how many presses that took a ball.</summary>
+    /// <summary>How a scripted play ended: won or not, after how many frames, with how many presses that took a ball.</summary>
     public readonly record struct Outcome(bool Won, int Frames, int Shots);
 
     /// <summary>Presses in the frames <paramref name="pressedIn"/> says, seeing nothing of the play.</summary>
