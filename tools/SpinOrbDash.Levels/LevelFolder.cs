@@ -30,12 +30,15 @@ public static class LevelFolder
         return results;
     }
 
-    /// <summary>Every level of the folder judged whole (nothing skipped after a fault), in parallel; verdicts in level order.</summary>
-    public static LevelVerdict[] JudgeAll(string folder, IReadOnlyList<int> levels)
+    /// <summary>
+    /// Every level of the folder judged whole (nothing skipped after a fault), in parallel; verdicts in level order.
+    /// Without <paramref name="measure"/> the player's shares, most of the cost, are left unknown.
+    /// </summary>
+    public static LevelVerdict[] JudgeAll(string folder, IReadOnlyList<int> levels, bool measure = true)
     {
         var texts = InMemory(folder);
         var verdicts = new LevelVerdict[levels.Count];
-        Parallel.For(0, levels.Count, i => verdicts[i] = LevelCheck.Judge(texts, levels[i], Solver.Limits.None, stopAtFault: false));
+        Parallel.For(0, levels.Count, i => verdicts[i] = LevelCheck.Judge(texts, levels[i], Solver.Limits.None, stopAtFault: false, measure));
         return verdicts;
     }
 

@@ -4,8 +4,8 @@ namespace SpinOrbDash.Tests.Ladder;
 
 /// <summary>
 /// The built-in levels, each judged once for all the tests that need the figures: the solver's
-/// play, the held touch and the table of rhythms, the presses moved two frames either way, and
-/// the player's shares, all through the real game on the headless host (levels in parallel).
+/// play, the held touch and the table of rhythms, and the presses moved two frames either way,
+/// all through the real game on the headless host (levels in parallel).
 /// </summary>
 public sealed class BuiltInLadder
 {
@@ -14,7 +14,7 @@ public sealed class BuiltInLadder
     public BuiltInLadder()
     {
         Records = LevelFolder.Records(Folder);
-        Verdicts = LevelFolder.JudgeAll(Folder, Enumerable.Range(1, LevelFolder.Count(Folder)).ToList());
+        Verdicts = LevelFolder.JudgeAll(Folder, Enumerable.Range(1, LevelFolder.Count(Folder)).ToList(), measure: false);
         Results = Verdicts.Select(v => v.Result).ToArray();
     }
 
