@@ -10,7 +10,7 @@ if (what is "stage2" or "all") Stage2Bench.Run();
 if (what is "stage3" or "all") Stage3Bench.Run();
 if (what is "long" or "all") LongLevelBench.Run();
 if (what is "store" or "all") StoreBench.Run();
-if (what == "window") WindowBench.Run();
+if (what == "window") WindowBench.Run(args.Skip(1).ToArray());
 if (what == "startup") StartupBench.Run(args.Skip(1).ToArray());
 if (what == BareWindow.ChildMode) BareWindow.Run();
 if (what is "ladder" or "all") LadderBench.Run();

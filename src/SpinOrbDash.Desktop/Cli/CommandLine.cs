@@ -27,6 +27,8 @@ public sealed class CommandLineOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>A file, or "-" for standard output.</summary>
     public string? DumpStatePath { get; set; }
+    /// <summary>Where to write what the world renderer draws in the last frame.</summary>
+    public string? DumpRenderPath { get; set; }
     public bool Help { get; set; }
     /// <summary>Print the version and stop.</summary>
     public bool Version { get; set; }
@@ -55,6 +57,8 @@ public static class CommandLine
           --levels DIR            read the level files from DIR
           --screenshot FILE       save the window as PNG after the last frame
           --dump-state FILE|-     write the final state as JSON (- for standard output)
+          --dump-render FILE      write what the world renderer draws in the last frame
+                                  (meshes, objects, camera; headless runs too)
           --uncapped              no vsync and no frame cap: frames as fast as they draw
           --verbose               show the debug lines on the terminal too (they are always
                                   in spinorbdash.log in the data folder)
@@ -103,6 +107,7 @@ public static class CommandLine
                     var dump = Value(args, ref i);
                     o.DumpStatePath = dump == "-" ? dump : OutputFile(option, dump);
                     break;
+                case "--dump-render": o.DumpRenderPath = OutputFile(option, Value(args, ref i)); break;
                 default:
                     throw new CommandLineException(option.StartsWith('-')
                         ? $"unknown option '{option}' (try --help)"
@@ -115,7 +120,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string option) => option is "--help" or "--version" or "--headless" or "--verbose" or "--uncapped" or "--data-dir" or "--frames"
-        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state";
+        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state" or "--dump-render";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

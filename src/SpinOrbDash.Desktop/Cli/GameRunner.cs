@@ -111,6 +111,14 @@ public static class GameRunner
                 return Fail(stderr, $"cannot write the state to '{o.DumpStatePath}': {e.Message}", ExitFailure);
             }
         }
+        if (o.DumpRenderPath != null)
+        {
+            try { RenderDump.Write(engine, o.DumpRenderPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(stderr, $"cannot write the render dump to '{o.DumpRenderPath}': {e.Message}", ExitFailure);
+            }
+        }
         return ExitOk;
     }
 

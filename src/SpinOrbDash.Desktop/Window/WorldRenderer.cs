@@ -87,9 +87,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawObjects(GameCamera camera, int width, int height)
     {
-        var node = camera.Node;
-        var view = RaylibSpace.Camera(node.Position, node.Rotation, camera.FieldOfView);
-        float near = Math.Max(camera.Near, 0.001f), far = Math.Max(camera.Far, camera.Near + 0.01f);
+        var (view, near, far) = WorldRules.View(camera);
         Rlgl.SetClipPlanes(near, far);
         var volume = new ViewVolume(view.Position, view.Target, view.Up, view.FovY, width / (float)Math.Max(height, 1), near, far);
         LeaveOutUnseen(volume);
@@ -192,24 +190,24 @@ internal sealed class WorldRenderer : IDisposable
         {
             var c = components[i];
             if (c is MeshRenderer r) Add(n, r);
-            else if (_camera == null && c is GameCamera { IsMain: true, Enabled: true } cam) _camera = cam;
+            else if (_camera == null && WorldRules.IsViewCamera(c, out var cam)) _camera = cam;
         }
     }
 
     private void Add(Node n, MeshRenderer r)
     {
-        if (!r.Enabled || r.Mesh == null) return;
+        if (!WorldRules.Draws(r)) return;
         var material = r.SharedMaterial;
         var color = material.Color;
-        if (color.A == 0) return;
-        var gpu = _meshes.Get(r.Mesh, _frame);
+        var gpu = _meshes.Get(r.Mesh!, _frame);
         if (gpu == null) return;
         var model = RaylibSpace.ModelMatrix(n.WorldMatrix);
 
-        if (color.A < 255 || ViewVolume.Mirrors(model))
+        bool seeThrough = WorldRules.SeeThrough(color);
+        if (seeThrough || ViewVolume.Mirrors(model))
         {
-            ref var items = ref color.A < 255 ? ref _seeThrough : ref _mirrored;
-            ref int count = ref color.A < 255 ? ref _seeThroughCount : ref _mirroredCount;
+            ref var items = ref seeThrough ? ref _seeThrough : ref _mirrored;
+            ref int count = ref seeThrough ? ref _seeThroughCount : ref _mirroredCount;
             if (count == items.Length) Array.Resize(ref items, count * 2);
             items[count] = new SeeThroughItem
             {
