@@ -57,12 +57,23 @@ public static class WindowBench
         var game = new FrameTimes();
         var loop = new FrameTimes();
         var ratios = new List<double>();
+        TimeSpan gameCpu = default, loopCpu = default;
+        double gameThread = 0, loopThread = 0;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
         {
+            var c0 = CpuTime(self);
+            double m0 = ThreadCpuMs();
             host.Run(engine, null, FramesPerRound, null);
+            double m1 = ThreadCpuMs();
+            var c1 = CpuTime(self);
             var g = host.LastRunStats!.Times;
             var l = new FrameTimes();
             reference.Run(FramesPerRound, l);
+            loopThread += ThreadCpuMs() - m1;
+            gameThread += m1 - m0;
+            gameCpu += c1 - c0;
+            loopCpu += CpuTime(self) - c1;
             game.Add(g);
             loop.Add(l);
             ratios.Add(g.MeanMs / l.MeanMs);
@@ -73,7 +84,29 @@ public static class WindowBench
                           $"(reference {reference.DrawCalls} draws, game {DrawCalls(host.Summary)}); game {game.MeanMs:F2} ms (p99 {game.PercentileMs(0.99):F2}), " +
                           $"reference {loop.MeanMs:F2} ms (p99 {loop.PercentileMs(0.99):F2}): {game.MeanMs / loop.MeanMs:F3}× mean, " +
                           $"rounds {ratios[0]:F3}–{ratios[^1]:F3}× (median {Median(ratios):F3}×), " +
-                          $"{game.PercentileMs(0.99) / loop.PercentileMs(0.99):F2}× p99");
+                          $"{game.PercentileMs(0.99) / loop.PercentileMs(0.99):F2}× p99; process CPU a frame " +
+                          $"{gameCpu.TotalMilliseconds / game.Frames:F2} against {loopCpu.TotalMilliseconds / loop.Frames:F2} ms " +
+                          $"({gameCpu / loopCpu:F3}×, the rasteriser's threads included), of the drawing thread " +
+                          $"{gameThread / game.Frames:F2} against {loopThread / loop.Frames:F2} ms ({gameThread / loopThread:F3}×)");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec { public long Seconds, Nanoseconds; }
+
+    /// <summary>CPU time of the calling thread (the window's, where raylib shades vertices and sets up triangles).</summary>
+    private static double ThreadCpuMs()
+    {
+        const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+        return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
+    }
+
+    private static TimeSpan CpuTime(System.Diagnostics.Process self)
+    {
+        self.Refresh();
+        return self.TotalProcessorTime;
     }
 
     /// <summary>The world's draw calls in the last frame, as the window's closing line gives them.</summary>
