@@ -100,7 +100,12 @@ public static class GameRunner
             window.Run(engine, script, o.Frames, o.ScreenshotPath);
             frames = engine.Time.FrameCount;
             log.Report(window.Summary!);
-            if (folderWritable) WindowPlaceFile.Write(dataFolder, window.Place, log.Write);
+            if (folderWritable)
+            {
+                // Kept after the run, not before its first frame: the next start reads it before its window opens.
+                RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
+                WindowPlaceFile.Write(dataFolder, window.Place, log.Write);
+            }
         }
 
         if (o.DumpStatePath != null)
@@ -111,6 +116,7 @@ public static class GameRunner
                 return Fail(stderr, $"cannot write the state to '{o.DumpStatePath}': {e.Message}", ExitFailure);
             }
         }
+        if (MemoryReport.Line() is { } memory) log.Write(memory);
         if (o.DumpRenderPath != null)
         {
             try { RenderDump.Write(engine, o.DumpRenderPath); }
@@ -123,16 +129,19 @@ public static class GameRunner
     }
 
     /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
-    /// (a software one pays for it on every pixel) unless the settings force it. The window opens where
-    /// it was last time, fullscreen if it was (the store, read later, has the last word).</summary>
+    /// (a software one pays for it on every pixel) unless the settings force it; on a first start, from a
+    /// probe of the display's OpenGL. The window opens where it was last time, fullscreen if it was (the
+    /// store, read later, has the last word).</summary>
     private static RaylibWindowHost OpenWindow(CommandLineOptions o, WindowSettings settings, string dataFolder, DebugLog log)
     {
+        var remembered = RendererMemory.Read(dataFolder);
+        using var probe = remembered == null && settings.Antialiasing == RendererMemory.Auto
+            ? GlProbe.Open(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+        if (probe != null) log.Write($"OpenGL renderer before the window: {probe.Renderer ?? "unknown"}");
         var options = new WindowOptions(
-            Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
+            Antialias: RendererMemory.Antialias(settings.Antialiasing, remembered ?? probe?.Renderer),
             Uncapped: o.Uncapped || settings.Uncapped, OwnAudio: false, Place: WindowPlaceFile.Read(dataFolder, log.Write));
-        var window = new RaylibWindowHost(title: GameTexts.WindowTitle, log: log.Write, warn: log.Warn, options: options);
-        RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
-        return window;
+        return new RaylibWindowHost(title: GameTexts.WindowTitle, log: log.Write, warn: log.Warn, options: options);
     }
 
     /// <summary>The game's start once made; the window, if it is open, plays its sound.</summary>
