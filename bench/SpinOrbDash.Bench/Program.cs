@@ -1,7 +1,7 @@
 using SpinOrbDash.Bench;
 
-// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|first-level|play|stage2|stage3|long|store|ladder|window|startup|all]
-// (window and startup need a display: run them under xvfb-run; "all" leaves them out)
+// dotnet run -c Release --project bench/SpinOrbDash.Bench -- [frames|first-level|play|stage2|stage3|long|store|ladder|window|startup|memory|all]
+// (window, startup and memory need a display: run them under xvfb-run; "all" leaves them out)
 var what = args.Length > 0 ? args[0] : "all";
 if (what is "frames" or "all") FrameBench.Run();
 if (what is "first-level" or "all") FirstLevelStartBench.Run();
@@ -11,6 +11,8 @@ if (what is "stage3" or "all") Stage3Bench.Run();
 if (what is "long" or "all") LongLevelBench.Run();
 if (what is "store" or "all") StoreBench.Run();
 if (what == "window") WindowBench.Run(args.Skip(1).ToArray());
+if (what == "memory") MemoryBench.Run(args.Skip(1).ToArray());
+if (what == MemoryBench.ChildMode) MemoryBench.RunChild(args.Skip(1).ToArray());
 if (what == "startup") StartupBench.Run(args.Skip(1).ToArray());
 if (what == BareWindow.ChildMode) BareWindow.Run();
 if (what is "ladder" or "all") LadderBench.Run();
