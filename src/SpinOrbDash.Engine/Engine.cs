@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Platform.Replays;
 
 namespace SpinOrbDash.Platform;
 
@@ -52,6 +53,27 @@ public sealed class Engine
     public WidgetOrder Widgets { get; } = new();
     public Resources Resources { get; }
     public int BehaviourCount => _behaviours.Count;
+    /// <summary>Sees every frame's time and input before the frame and the scene after it (a replay's recorder).</summary>
+    public IFrameTap? FrameTap { get; set; }
+    /// <summary>Where a watched replay is asked for; the host sets it.</summary>
+    public IReplayShelf? ReplayShelf { get; set; }
+    /// <summary>How many scenes have been built: a new number is a new scene.</summary>
+    public int SceneLoads { get; private set; }
+
+    /// <summary>What a newly built scene inherits from the run before it: the clocks, the physics phase and the focus ring.</summary>
+    public CarryOver CaptureCarryOver() => new(Time.RealTime, Time.TimeSinceStartPrecise, Time.FrameCount, _physicsAccumulator,
+        Ui.Focus.Visible, Ui.Focus.LaunchKeysActivate);
+
+    /// <summary>Puts a run's carry-over back, so a replayed scene starts as the recorded one did.</summary>
+    public void RestoreCarryOver(CarryOver c)
+    {
+        Time.RealTime = c.RealTime;
+        Time.TimeSinceStartPrecise = c.PlayTime;
+        Time.FrameCount = c.FrameCount;
+        _physicsAccumulator = c.PhysicsAccumulator;
+        Ui.Focus.Visible = c.FocusVisible;
+        Ui.Focus.LaunchKeysActivate = c.LaunchKeysActivate;
+    }
 
     // ---- log ----
 
@@ -116,6 +138,7 @@ public sealed class Engine
         Prune();
         Resources.ForgetTexts();
         Scene.Name = name;
+        SceneLoads++;
         build(this);
     }
 
@@ -315,6 +338,13 @@ public sealed class Engine
     // ---- the frame ----
 
     public void Frame(float dt)
+    {
+        FrameTap?.BeforeFrame(dt);
+        Step(dt);
+        FrameTap?.AfterFrame();
+    }
+
+    private void Step(float dt)
     {
         dt = GameTime.ClampFrameTime(dt);
         Time.FrameCount++;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpinOrbDash.Platform.Replays;
 
 namespace SpinOrbDash.Platform;
 
@@ -97,4 +98,57 @@ public sealed class InputState
     public void GainFocus() => FocusGained = true;
 
     public void Type(char c) => _typed.Add(c);
+
+    // ---- replays: the frame's input taken whole, and given back ----
+
+    /// <summary>This frame's input as read, for a replay (the typed characters are <see cref="TypedCharacters"/>).</summary>
+    public void Capture(out InputSnapshot s)
+    {
+        s = default;
+        s.PointerX = PointerPosition.X;
+        s.PointerY = PointerPosition.Y;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            if (_keysDown[i]) s.KeysDown |= 1UL << i;
+            if (_keysHeld[i]) s.KeysHeld |= 1UL << i;
+        }
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            if (_buttonsDown[i]) s.ButtonsDown |= (byte)(1 << i);
+            if (_buttonsHeld[i]) s.ButtonsHeld |= (byte)(1 << i);
+        }
+        s.Flags = (PointerDown ? InputFlags.PointerDown : 0) | (PointerHeld ? InputFlags.PointerHeld : 0)
+            | (PointerUp ? InputFlags.PointerUp : 0) | (PointerActive ? InputFlags.PointerActive : 0)
+            | (FocusLost ? InputFlags.FocusLost : 0) | (FocusGained ? InputFlags.FocusGained : 0)
+            | (AnyKeyOrButtonDown ? InputFlags.AnyKeyOrButtonDown : 0);
+        s.TypedCount = (ushort)Math.Min(_typed.Count, ushort.MaxValue);
+    }
+
+    /// <summary>Makes this frame's input exactly the recorded one, in place of reading any device.</summary>
+    public void Restore(in InputSnapshot s, ReadOnlySpan<char> typed)
+    {
+        PointerPosition = new Vector2(s.PointerX, s.PointerY);
+        PointerDown = (s.Flags & InputFlags.PointerDown) != 0;
+        PointerHeld = (s.Flags & InputFlags.PointerHeld) != 0;
+        PointerUp = (s.Flags & InputFlags.PointerUp) != 0;
+        PointerActive = (s.Flags & InputFlags.PointerActive) != 0;
+        FocusLost = (s.Flags & InputFlags.FocusLost) != 0;
+        FocusGained = (s.Flags & InputFlags.FocusGained) != 0;
+        AnyKeyOrButtonDown = (s.Flags & InputFlags.AnyKeyOrButtonDown) != 0;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            _keysDown[i] = (s.KeysDown & (1UL << i)) != 0;
+            _keysHeld[i] = (s.KeysHeld & (1UL << i)) != 0;
+        }
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            _buttonsDown[i] = (s.ButtonsDown & (1 << i)) != 0;
+            _buttonsHeld[i] = (s.ButtonsHeld & (1 << i)) != 0;
+        }
+        _typed.Clear();
+        foreach (var c in typed) _typed.Add(c);
+    }
+
+    /// <summary>The keys and buttons fit the snapshot's bit sets.</summary>
+    public static bool FitsSnapshot => KeyCount <= 64 && ButtonCount <= 8;
 }

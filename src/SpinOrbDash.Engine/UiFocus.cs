@@ -31,7 +31,7 @@ public sealed class UiFocus
     public Node? Focused => _focused is { IsDestroyed: false } ? _focused : null;
 
     /// <summary>True while the player uses keys or a gamepad: the renderer draws the ring then.</summary>
-    public bool Visible { get; private set; }
+    public bool Visible { get; internal set; }
 
     /// <summary>Space and the gamepad's A act on the focused control (false while they launch balls).</summary>
     public bool LaunchKeysActivate { get; set; } = true;

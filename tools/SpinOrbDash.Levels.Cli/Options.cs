@@ -6,14 +6,14 @@ internal sealed record Options(string Command, string Levels, string Out, string
     /// <summary>generate with --levels: compare that folder with the ladder instead of writing.</summary>
     public bool Compare { get; init; }
 
-    public const string Usage = "usage: spinorb-levels solve [--levels DIR] [--from N] [--to M] | generate [--out DIR] [--docs DIR] | generate --levels DIR";
+    public const string Usage = "usage: spinorb-levels solve|check [--levels DIR] [--from N] [--to M] | calibrate | generate [--out DIR] [--docs DIR] | generate --levels DIR | replays [LEVELS] [OUT]";
 
     private static string BuiltIn => Path.Combine(AppContext.BaseDirectory, "assets", "levels");
 
     public static Options Parse(string[] args)
     {
         var o = new Options(args.Length > 0 ? args[0] : "solve", BuiltIn, "src/SpinOrbDash/assets/levels", "docs", 1, int.MaxValue, null);
-        if (o.Command is not ("solve" or "generate")) return o with { Error = $"unknown command \"{o.Command}\"" };
+        if (o.Command is not ("solve" or "check" or "calibrate" or "generate")) return o with { Error = $"unknown command \"{o.Command}\"" };
         var given = new HashSet<string>();
         for (int i = 1; i < args.Length; i++)
         {

@@ -1,5 +1,6 @@
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Headless;
 
 namespace SpinOrbDash.Levels;
 
@@ -28,6 +29,33 @@ public static class LevelFolder
         Parallel.For(0, levels.Count, i => results[i] = SolveSafely(folder, levels[i]));
         return results;
     }
+
+    /// <summary>Every level of the folder judged whole (nothing skipped after a fault), in parallel; verdicts in level order.</summary>
+    public static LevelVerdict[] JudgeAll(string folder, IReadOnlyList<int> levels)
+    {
+        var texts = InMemory(folder);
+        var verdicts = new LevelVerdict[levels.Count];
+        Parallel.For(0, levels.Count, i => verdicts[i] = LevelCheck.Judge(texts, levels[i], Solver.Limits.None, stopAtFault: false));
+        return verdicts;
+    }
+
+    /// <summary>The folder's three level files read once: a judged level starts the game a hundred times.</summary>
+    public static ITextResources InMemory(string folder)
+    {
+        var texts = new InlineTexts();
+        var disk = new FolderTextResources(folder);
+        foreach (var file in new[] { Rings, Boxes, Rows })
+        {
+            string name = Path.GetFileNameWithoutExtension(file);
+            if (disk.Load(name) is { } text) texts.Texts[name] = text;
+        }
+        return texts;
+    }
+
+    /// <summary>The records of the folder's level file, trimmed; record i is level i + 1.</summary>
+    public static string[] Records(string folder) =>
+        Count(folder) == 0 ? Array.Empty<string>()
+            : File.ReadAllText(Path.Combine(folder, Rings)).Split(']').Select(r => r.Trim()).Take(Count(folder)).ToArray();
 
     public static LevelResult SolveSafely(string folder, int level) => SolveSafely(new FolderTextResources(folder), level);
 

@@ -15,8 +15,9 @@ public static class LevelMaker
     };
 
     /// <summary>
-    /// Rings get faster, longer and more with difficulty; then ramps, opposite turns and split arcs.
-    /// Ring 1 is always one arc, so that the progress count of the level file itself stays true.
+    /// Rings: longer arcs (narrower gaps) and faster turns with difficulty, then ramps, opposite
+    /// turns and split arcs. Ring 1 is always one arc, so that the progress count of the level file
+    /// itself stays true.
     /// </summary>
     private static string Rings(Intent t, Random r)
     {
@@ -25,14 +26,14 @@ public static class LevelMaker
         bool clockwise = r.Next(2) == 0;
         for (int k = 1; k <= t.Groups; k++)
         {
-            int arc = Math.Clamp(Round10(110 + 90 * x - 15 * (k - 1) + r.Next(-2, 3) * 10), 80, 240);
-            int speed = Math.Clamp((int)(35 + 45 * x) + r.Next(-8, 9), 30, 150);
+            int arc = Math.Clamp(Round10(130 + 130 * x - 25 * (k - 1) + r.Next(-2, 3) * 10), 90, 300);
+            int speed = Math.Clamp((int)(35 + 95 * x) + r.Next(-9, 10), 30, 160);
             bool ramp = r.NextDouble() < Math.Max(0, x - 0.35) * 1.2;
             if (k > 1 && r.NextDouble() < 0.3 + 0.5 * x) clockwise = !clockwise;
             int start = r.Next(36) * 10;
             int colour = k % 2 == 1 ? 1 : 2;
             bool split = k > 1 && r.NextDouble() < x * 0.6;
-            var ramped = ramp ? $"{speed}=30={Math.Min(160, speed + 40)}=True=0.5" : $"{speed}={NoRamp}";
+            var ramped = ramp ? $"{speed}=30={Math.Min(180, speed + 40)}=True=0.5" : $"{speed}={NoRamp}";
             if (split)
             {
                 int half = Round10(arc / 2);
@@ -44,36 +45,40 @@ public static class LevelMaker
         return "1$" + string.Join("|", records);
     }
 
-    /// <summary>Sliding boxes first, then wide ones, swings, turrets with shorter pauses and faster bullets, and pairs in a lane.</summary>
+    /// <summary>
+    /// Boxes: one kind of mover more at each step of difficulty (sliding box, wide box, swings,
+    /// turret), shorter pauses, faster and denser bullets, and pairs in a lane. Pauses are not whole
+    /// tenths of a second, so that no steady rhythm of taps keeps meeting a box at the same point.
+    /// </summary>
     private static string Boxes(Intent t, Random r)
     {
         double x = t.Difficulty;
-        int kinds = x < 0.12 ? 1 : x < 0.25 ? 2 : x < 0.4 ? 4 : 5;
+        int kinds = x < 0.1 ? 1 : x < 0.2 ? 2 : x < 0.35 ? 4 : 5;
         var records = new List<string>();
         for (int k = 1; k <= t.Groups; k++)
         {
             int colour = k % 2 == 1 ? 1 : 2;
             records.Add(Box(k, r.Next(kinds), x, colour, r));
             // A second box in the lane: a turret in front of a swing, a slider beside a turret.
-            if (x > 0.55 && r.NextDouble() < x - 0.55) records.Add(Box(k, r.Next(kinds), x, colour, r));
+            if (x > 0.3 && r.NextDouble() < (x - 0.3) * 1.5) records.Add(Box(k, r.Next(kinds), x, colour, r));
         }
         return "2$" + string.Join("|", records);
     }
 
     private static string Box(int group, int kind, double x, int colour, Random r)
     {
-        string pause = F(r.Next(0, 11) / 10.0);
+        string pause = F(Math.Round(r.NextDouble() * Math.Max(0.1, 1.1 - 1.0 * x), 2));
         return kind switch
         {
             0 => $"{group}=0=0=False={pause}=0=0=False=0={colour}=7.4",
             1 => $"{group}=0=1=False={pause}=0=0=False=0={colour}=6.3",
-            2 or 3 => $"{group}=0={kind}=False={F(0.5 + r.Next(0, 11) / 10.0)}=0=0=False=0={colour}=0.25",
-            _ => $"{group}=0=4=False={F(Math.Max(0.6, 2.2 - 1.2 * x + r.Next(-2, 3) / 10.0))}={F(Math.Round(4 + 8 * x + r.Next(-1, 2), 1))}" +
-                 $"=0={B(r.Next(2) == 0)}=0={colour}=0",
+            2 or 3 => $"{group}=0={kind}=False={F(Math.Round(0.2 + r.NextDouble() * Math.Max(0.15, 1.0 - 0.9 * x), 2))}=0=0=False=0={colour}=0.25",
+            _ => $"{group}=0=4=False={F(Math.Round(Math.Max(0.35, 2.0 - 1.7 * x + r.Next(-2, 3) / 10.0) + r.Next(0, 10) / 100.0, 2))}" +
+                 $"={F(Math.Round(4 + 14 * x + r.Next(-1, 2), 1))}=0={B(r.Next(2) == 0)}=0={colour}=0",
         };
     }
 
-    /// <summary>Longer and faster rows with difficulty, then ramps, gaps and rows running against each other.</summary>
+    /// <summary>Rows: longer and faster with difficulty, then ramps, gaps and rows running against each other.</summary>
     private static string Rows(Intent t, Random r)
     {
         double x = t.Difficulty;
@@ -82,15 +87,15 @@ public static class LevelMaker
         for (int k = 1; k <= t.Groups; k++)
         {
             int half = (int)SquarePathMover.HalfSideOf(k);
-            int count = 2 + (int)(x * 6) + r.Next(0, 3);
+            int count = 3 + (int)(x * 14) + r.Next(0, 4);
             bool gaps = r.NextDouble() < x;
             int gap = gaps ? r.Next(2, 5) : 0, every = gaps ? r.Next(2, 5) : count + 1;
             while (count > 1 && 2 * count + gap * ((count - 1) / every) > 8 * half - 6) count--;
             if (k > 1 && r.NextDouble() < 0.3 + 0.5 * x) clockwise = !clockwise;
             bool ramp = r.NextDouble() < Math.Max(0, x - 0.3);
             string speed = ramp
-                ? $"0=2={F(Math.Round(4 + 4 * x, 1))}=True={F(0.08)}"
-                : $"{F(Math.Round(0.04 + 0.08 * x + r.Next(-1, 2) / 100.0, 2))}=0=0=False=0";
+                ? $"0=2={F(Math.Round(4 + 8 * x, 1))}=True={F(0.08)}"
+                : $"{F(Math.Round(0.04 + 0.14 * x + r.Next(-1, 2) / 100.0, 2))}=0=0=False=0";
             records.Add($"{k}={count}=0={B(clockwise)}={speed}={(k % 2 == 1 ? 1 : 2)}={gap}={every}");
         }
         return "3$" + string.Join("|", records);

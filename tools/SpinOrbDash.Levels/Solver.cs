@@ -19,19 +19,21 @@ public static class Solver
     private const int Horizon = 360;
     /// <summary>Frames the look-ahead runs beyond the horizon, so that every planned ghost has landed.</summary>
     private const int Landing = 60;
-    /// <summary>A window this wide on the late side is taken at once rather than waiting for a wider one.</summary>
+    /// <summary>A window that leaves this much on both sides of the press is taken at once rather than waiting for a wider one.</summary>
     private const int ComfortFrames = 12;
-    /// <summary>How long it waits for a comfortable window before it takes the best one in view.</summary>
-    private const int PatienceFrames = 60 * 10;
+    /// <summary>In a wider window the press comes this far into it, not at its middle: a player does not wait a second for a middle.</summary>
+    private const int WideMarginFrames = 15;
+    /// <summary>How long it waits for a comfortable window before it takes the best one in view: about as long as a player would.</summary>
+    private const int PatienceFrames = 60 * 4;
     /// <summary>Waiting this long with no clear launch time at all means none will come.</summary>
     private const int GiveUpFrames = 60 * 30;
     private const int MaxFrames = 60 * 60 * 15;
-    private static readonly Vector2 Pointer = new(270, 600);
+    internal static readonly Vector2 Pointer = new(270, 600);
 
     public static LevelResult Solve(string folder, int level) => Solve(new FolderTextResources(folder), level);
 
-    /// <summary>When the play can stop early: a shot tighter than the slack, or a level longer than the seconds.</summary>
-    public readonly record struct Limits(double MinSlackMs, double MaxGameSeconds)
+    /// <summary>When the play can stop early: a shot tighter than the slack, a level longer than the seconds, or more presses.</summary>
+    public readonly record struct Limits(double MinSlackMs, double MaxGameSeconds, int MaxShots = int.MaxValue)
     {
         public static readonly Limits None = new(double.NegativeInfinity, MaxFrames / 60.0);
     }
@@ -43,6 +45,7 @@ public static class Solver
         int maxFrames = (int)Math.Min(MaxFrames, limits.MaxGameSeconds * 60);
         var warnings = new List<string>();
         var play = LevelGame.Create(texts, level, warnings.Add);
+        using var replay = ReplayWriter.Follow(play);
         LevelGame.Step(play);
         int frame = 1;
         var face = new SceneFace(play);
@@ -72,11 +75,11 @@ public static class Solver
 
         while (frame < maxFrames)
         {
+            SolveCancellation.Check();
             if (face.Won)
-                return new LevelResult(level, stage.Number, groupCount, true, null, frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+                return shot.Result(level, stage.Number, groupCount, true, null, frame);
             if (face.Lost)
-                return new LevelResult(level, stage.Number, groupCount, false, $"the ball of shot {shot.Count} met a group piece; the level was lost in frame {frame}",
-                    frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+                return shot.Result(level, stage.Number, groupCount, false, $"the ball of shot {shot.Count} met a group piece; the level was lost in frame {frame}", frame);
 
             if (planned < 0 && frame + 1 >= firstLaunch && Ready(face, play, stage))
             {
@@ -99,9 +102,10 @@ public static class Solver
                     planned = c.Launch;
                     shot.Add(c);
                     if (c.SlackFrames * FrameMs < limits.MinSlackMs)
-                        return new LevelResult(level, stage.Number, groupCount, false,
-                            $"shot {shot.Count} leaves {c.SlackFrames * FrameMs:0} ms of slack, less than {limits.MinSlackMs:0}",
-                            frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+                        return shot.Result(level, stage.Number, groupCount, false,
+                            $"shot {shot.Count} leaves {c.SlackFrames * FrameMs:0} ms of slack, less than {limits.MinSlackMs:0}", frame);
+                    if (shot.Count > limits.MaxShots)
+                        return shot.Result(level, stage.Number, groupCount, false, $"more than {limits.MaxShots} presses", frame);
                     waitingSince = -1;
                     blockers.Clear();
                 }
@@ -112,8 +116,7 @@ public static class Solver
                     if (ahead.GhostOf(frame + 1) is { Fate: Fate.Blocked } g)
                         blockers[(g.BlockedBy, g.ByBullet)] = blockers.GetValueOrDefault((g.BlockedBy, g.ByBullet)) + 1;
                     if (frame - waitingSince > GiveUpFrames)
-                        return new LevelResult(level, stage.Number, groupCount, false, Unwinnable.Reason(stage.Number, blockers),
-                            frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+                        return shot.Result(level, stage.Number, groupCount, false, Unwinnable.Reason(stage.Number, blockers), frame);
                 }
             }
 
@@ -122,8 +125,7 @@ public static class Solver
             LevelGame.Step(play);
             frame++;
             if (press && face.Ball == null)
-                return new LevelResult(level, stage.Number, groupCount, false, $"the launcher took no ball at the press in frame {frame}",
-                    frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+                return shot.Result(level, stage.Number, groupCount, false, $"the launcher took no ball at the press in frame {frame}", frame);
 
             bool removed = false;
             for (int k = 1; k <= Stage.Groups; k++)
@@ -143,12 +145,11 @@ public static class Solver
                 planned = -1;
             }
         }
-        return new LevelResult(level, stage.Number, groupCount, false, $"not won within {maxFrames / 60} s of play",
-            frame / 60.0, shot.Count, shot.NarrowestMs, shot.HardestSlackMs, shot.OpenShare);
+        return shot.Result(level, stage.Number, groupCount, false, $"not won within {maxFrames / 60} s of play", frame);
     }
 
     /// <summary>No ball out, no outcome, and the middle closed again after the last hit (or cleared).</summary>
-    private static bool Ready(SceneFace face, Engine play, Stage stage)
+    internal static bool Ready(SceneFace face, Engine play, Stage stage)
     {
         if (!face.Ready) return false;
         if (face.SlicesLeft <= 0) return true;
@@ -161,13 +162,19 @@ public static class Solver
         return false;
     }
 
-    /// <summary>A launch frame and the window of clear launch times around it.</summary>
-    internal readonly record struct Choice(int Launch, int GapFrames, int SlackFrames);
+    /// <summary>A press frame, the width of its window, and the clear frames before and after the press within the usable part.</summary>
+    internal readonly record struct Choice(int Launch, int GapFrames, int EarlyFrames, int LateFrames)
+    {
+        /// <summary>The smaller margin: how far off the press may be on its worse side.</summary>
+        public int SlackFrames => Math.Min(EarlyFrames, LateFrames);
+    }
 
     /// <summary>
-    /// Among the windows of clear launch times from <paramref name="first"/> on, the first with a
-    /// comfortable late side, else the one with the most slack. A window already open is taken
-    /// at its first frame: a held touch cannot launch early.
+    /// Among the windows of clear launch times from <paramref name="first"/> on, the first whose
+    /// smaller margin is comfortable, else the one with the widest smaller margin. The usable part
+    /// of a window starts no earlier than <paramref name="first"/> (a press before the launcher
+    /// stands ready takes no ball); the press goes in its middle, or <see cref="ComfortFrames"/>
+    /// past the middle's need in a window so wide that a player would not wait for its middle.
     /// </summary>
     private static Choice? Choose(Lookahead ahead, int first, int horizon)
     {
@@ -178,13 +185,12 @@ public static class Solver
         {
             if (!Clear(ahead, n)) { n++; continue; }
             int a = n, b = n;
-            while (b + 1 <= last && Clear(ahead, b + 1)) b++;
-            // The window's true start, for its width.
+            // Past the horizon too, as far as the copy has run: a window cut there would show a late margin too small.
+            while (Clear(ahead, b + 1)) b++;
             int start = a;
             while (start - 1 >= 1 && start > first - Horizon && Clear(ahead, start - 1)) start--;
-            Choice c = a == first
-                ? new Choice(a, b - start + 1, b - a)
-                : new Choice(a + (b - a) / 2, b - a + 1, (b - a) / 2);
+            int press = a + Math.Min((b - a) / 2, WideMarginFrames);
+            var c = new Choice(press, b - start + 1, press - a, b - press);
             if (c.SlackFrames >= ComfortFrames) return c;
             if (best == null || c.SlackFrames > best.Value.SlackFrames) best = c;
             n = b + 1;
@@ -202,12 +208,20 @@ public static class Solver
         public double OpenShare => Looked == 0 ? double.NaN : Open / (double)Looked;
         public double NarrowestMs = double.PositiveInfinity;
         public double HardestSlackMs = double.PositiveInfinity;
+        private readonly List<int> _frames = new(), _early = new(), _late = new();
 
         public void Add(Choice c)
         {
             Count++;
             NarrowestMs = Math.Min(NarrowestMs, c.GapFrames * FrameMs);
             HardestSlackMs = Math.Min(HardestSlackMs, c.SlackFrames * FrameMs);
+            _frames.Add(c.Launch);
+            _early.Add(c.EarlyFrames);
+            _late.Add(c.LateFrames);
         }
+
+        public LevelResult Result(int level, int stage, int groups, bool won, string? reason, int frame) =>
+            new(level, stage, groups, won, reason, frame / 60.0, Count, NarrowestMs, HardestSlackMs, OpenShare,
+                Plan: won ? new PressPlan(_frames.ToArray(), _early.ToArray(), _late.ToArray()) : null);
     }
 }

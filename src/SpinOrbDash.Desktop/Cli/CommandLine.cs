@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Reflection;
 using SpinOrbDash.Content;
+using SpinOrbDash.Desktop.Replays;
+using SpinOrbDash.Platform.Replays;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
 
@@ -36,6 +38,15 @@ public sealed class CommandLineOptions
     public bool Verbose { get; set; }
     /// <summary>No vsync and no frame cap.</summary>
     public bool Uncapped { get; set; }
+    /// <summary>The level file <c>--editor FILE</c> opens in the editor (the editor is the first scene).</summary>
+    public string? EditorFile { get; set; }
+    /// <summary>The level file whose verdict <c>--verify</c> prints in place of a run.</summary>
+    public string? VerifyFile { get; set; }
+    /// <summary>The record of the --verify or --editor file (default 1).</summary>
+    public int? Level { get; set; }
+    public string? ReplayPath { get; set; }
+    /// <summary>The replay to play in place of a game, read and checked as the command line is.</summary>
+    public Replay? Replay { get; set; }
 }
 
 /// <summary>Reads the program's arguments. Everything is checked here, before anything starts.</summary>
@@ -59,7 +70,13 @@ public static class CommandLine
           --dump-state FILE|-     write the final state as JSON (- for standard output)
           --dump-render FILE      write what the world renderer draws in the last frame
                                   (meshes, objects, camera; headless runs too)
+          --replay FILE           play a replay (.sor) through the game; in the window Space
+                                  pauses, Right plays faster, Escape leaves
           --uncapped              no vsync and no frame cap: frames as fast as they draw
+          --editor [FILE]         start in the level editor, on level N of FILE if given
+          --verify FILE           print whether level N of FILE can be won and exit
+                                  (0 winnable, 1 not, 2 cannot read it)
+          --level N               the level of the --verify or --editor file (default 1)
           --verbose               show the debug lines on the terminal too (they are always
                                   in spinorbdash.log in the data folder)
           --version               print the version
@@ -96,11 +113,19 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--editor":
+                    o.Scene = SceneNames.Editor;
+                    // The file is optional: a next word that is an option is not one.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) o.EditorFile = LevelFile(option, args[++i]);
+                    break;
+                case "--verify": o.VerifyFile = LevelFile(option, Value(args, ref i)); break;
+                case "--level": o.Level = LevelNumber(Value(args, ref i)); break;
                 case "--data-dir": o.DataDir = FolderOrNothing(option, Value(args, ref i)); break;
                 case "--frames": o.Frames = Frames(Value(args, ref i)); break;
                 case "--scene": o.Scene = Scene(Value(args, ref i)); break;
                 case "--set": o.Sets.Add(Assignment(Value(args, ref i))); break;
                 case "--script": o.ScriptPath = Value(args, ref i); o.Script = Script(o.ScriptPath); break;
+                case "--replay": o.ReplayPath = Value(args, ref i); o.Replay = Replay(o.ReplayPath); break;
                 case "--levels": o.LevelsDir = ExistingFolder(Value(args, ref i)); break;
                 case "--screenshot": o.ScreenshotPath = OutputFile(option, Value(args, ref i)); break;
                 case "--dump-state":
@@ -114,13 +139,17 @@ public static class CommandLine
                         : $"unexpected argument '{option}' (try --help)");
             }
         }
+        if (o.Level != null && o.VerifyFile == null && o.EditorFile == null)
+            throw new CommandLineException("--level needs --verify FILE or --editor FILE");
+        if (o.Replay != null && (o.Script != null || o.Sets.Count > 0 || seen.Contains("--scene")))
+            throw new CommandLineException("--replay plays the recorded input from its own start: it cannot be used with --script, --set or --scene");
         if (o.Headless && o.ScreenshotPath != null)
             throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
         return o;
     }
 
     private static bool IsKnown(string option) => option is "--help" or "--version" or "--headless" or "--verbose" or "--uncapped" or "--data-dir" or "--frames"
-        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state" or "--dump-render";
+        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state" or "--dump-render" or "--editor" or "--verify" or "--level" or "--replay";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
@@ -193,6 +222,27 @@ public static class CommandLine
         }
         try { return ScriptEvent.ParseScript(text); }
         catch (FormatException e) { throw new CommandLineException($"--script: {path}: {e.Message}"); }
+    }
+
+    private static int LevelNumber(string text)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new CommandLineException($"--level: '{text}' is not a whole number of at least 1");
+        return n;
+    }
+
+    /// <summary>A level file named on the command line: there, and not a folder; what it holds is read later, with the reason for a refusal.</summary>
+    private static string LevelFile(string option, string path)
+    {
+        if (Directory.Exists(path)) throw new CommandLineException($"{option}: '{path}' is a folder, not a file");
+        if (!File.Exists(path) && RegularFile.OddKindAt(path) == null) throw new CommandLineException($"{option}: file '{path}' not found");
+        return Path.GetFullPath(path);
+    }
+
+    private static Replay Replay(string path)
+    {
+        try { return ReplayFile.Load(path); }
+        catch (ReplayException e) { throw new CommandLineException($"--replay: {path}: {e.Message}"); }
     }
 
     private static string ExistingFolder(string path)

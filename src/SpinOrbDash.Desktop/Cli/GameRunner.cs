@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using SpinOrbDash.Desktop.Config;
 using SpinOrbDash.Desktop.Logging;
+using SpinOrbDash.Desktop.Replays;
 using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Desktop.Tools;
 using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Headless;
+using SpinOrbDash.Platform.Replays;
+using SpinOrbDash.Content;
 
 namespace SpinOrbDash.Desktop.Cli;
 
@@ -33,6 +36,11 @@ public static class GameRunner
             stdout.WriteLine(info);
             return ExitOk;
         }
+        if (options.VerifyFile is { } verify) return VerifyCommand.Run(verify, options.Level ?? 1, stdout, stderr);
+
+        // A replay of another version of a level is refused before anything is made, as a wrong option is.
+        if (options.Replay != null && ReplayGame.Mismatch(options.Replay, GameStart.LevelTexts(options)) is { } mismatch)
+            return Fail(stderr, $"--replay: {options.ReplayPath}: {mismatch}", ExitUsage);
 
         // Opening a window without a display kills the process outright: ask first, and before
         // the data folder is made, so a run that cannot start leaves nothing behind.
@@ -51,7 +59,9 @@ public static class GameRunner
         using var signals = new StopSignals(log.Write);
         try
         {
-            return RunGame(options, dataFolder, unwritable == null, log, signals, stderr, environment);
+            return options.Replay != null
+                ? ReplayRun.Play(options, options.Replay, dataFolder, log, signals, stderr, OpenWindow)
+                : RunGame(options, dataFolder, unwritable == null, log, signals, stderr, environment);
         }
         catch (Exception e)
         {
@@ -85,6 +95,11 @@ public static class GameRunner
         var engine = start.Engine!;
         var app = start.App!;
         var script = o.Script != null ? new InputScript(o.Script) : null;
+        // Every attempt is kept in the data folder's replays/, written off the frame path.
+        var keeper = folderWritable ? new ReplayKeeper(new ReplayFolder(dataFolder, log.Write), log.Write) : null;
+        var recorder = AttemptRecorder.Attach(engine, ReplayKind.Attempt, start.Game!.Settings, CommandLine.ProgramVersion,
+            r => keeper?.Enqueue(r));
+        engine.ReplayShelf = new ReplayShelf(new ReplayFolder(dataFolder, log.Write), start.Texts!, window, log.Write);
         long frames;
         if (window == null)
         {
@@ -107,6 +122,8 @@ public static class GameRunner
                 WindowPlaceFile.Write(dataFolder, window.Place, log.Write);
             }
         }
+        recorder.Finish();
+        keeper?.Flush();
 
         if (o.DumpStatePath != null)
         {
@@ -132,7 +149,7 @@ public static class GameRunner
     /// (a software one pays for it on every pixel) unless the settings force it; on a first start, from a
     /// probe of the display's OpenGL. The window opens where it was last time, fullscreen if it was (the
     /// store, read later, has the last word).</summary>
-    private static RaylibWindowHost OpenWindow(CommandLineOptions o, WindowSettings settings, string dataFolder, DebugLog log)
+    internal static RaylibWindowHost OpenWindow(CommandLineOptions o, WindowSettings settings, string dataFolder, DebugLog log)
     {
         var remembered = RendererMemory.Read(dataFolder);
         using var probe = remembered == null && settings.Antialiasing == RendererMemory.Auto

@@ -24,6 +24,8 @@ internal sealed class GameStart : IDisposable
     public DesktopApplication? App { get; private set; }
     public Engine? Engine { get; private set; }
     public SpinOrbGame? Game { get; private set; }
+    /// <summary>The level files the game reads.</summary>
+    public ITextResources? Texts { get; private set; }
     /// <summary>The facts of the first scene's meshes, for the window's renderer.</summary>
     public PreparedMeshes Meshes { get; } = new();
     private HttpClientHttp? _http;
@@ -41,13 +43,14 @@ internal sealed class GameStart : IDisposable
             var prefs = s.Prefs = new SqlitePreferences(dataFolder, folderWarn);
             foreach (var set in o.Sets) Apply(prefs, set);
             var game = s.Game = new SpinOrbGame(settings);
+            EditorWiring.Attach(game, o, dataFolder, log.Warn);
             if (!o.Headless) s.Audio = RaylibAudio.Open(log.Warn, log.Write, game.Clips);
             s._http = new HttpClientHttp();
             var app = s.App = new DesktopApplication(dataFolder, settings, folderWarn);
             signals.OnStop(app.Quit);
             log.Redaction.Hide(app.DeviceUniqueIdentifier);
-            var texts = new PreloadedTexts(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"),
-                LevelFileNames);
+            var texts = LevelTexts(o);
+            s.Texts = texts;
             s._push = new DesktopPush(dataFolder, folderWarn);
             if (!o.Headless)
                 FirstFrameRehearsal.Run(settings, o.Scene, texts, RaylibWindowHost.DefaultWidth, RaylibWindowHost.DefaultHeight, log.Write);
@@ -62,6 +65,10 @@ internal sealed class GameStart : IDisposable
             throw;
         }
     }
+
+    /// <summary>The level files of --levels, or the built-in ones.</summary>
+    public static PreloadedTexts LevelTexts(CommandLineOptions o) =>
+        new(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"), LevelFileNames);
 
     private static readonly string[] LevelFileNames =
         [ResourceNames.LevelFile, ResourceNames.LevelFile + "cube", ResourceNames.LevelFile + "3"];

@@ -8,7 +8,7 @@ using SpinOrbDash.Platform.Headless;
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>The desktop window: Raylib drawing, sound and input around the engine's frames.</summary>
-public sealed class RaylibWindowHost : IDisposable
+public sealed partial class RaylibWindowHost : IDisposable
 {
     private static bool s_open;
     private static bool s_firstFrameLogged;
@@ -140,6 +140,7 @@ public sealed class RaylibWindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.Services.App.QuitRequested
                && !(maxFrames is { } limit && stats.Frames >= limit))
         {
+            if (PlayWatchRequest()) continue;
             long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
             float dt = GameTime.ClampFrameTime(Raylib.GetFrameTime());
             _mode.Follow(engine.Settings.Fullscreen);

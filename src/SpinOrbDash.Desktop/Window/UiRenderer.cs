@@ -132,12 +132,24 @@ internal sealed class UiRenderer : IDisposable
         else if (!textDrawsItself && value.Length > 0)
             DrawBlock(value, area, size, align, ink);
 
-        if (!field.Focused || _time % 1.0 >= 0.5 || size < 1f) return;
+        if (!field.Focused || !CaretShown(field, value) || size < 1f) return;
         var font = _fonts.Get(size);
         float width = value.Length > 0 ? Raylib.MeasureTextEx(font, value, size, 0).X : 0f;
         float x = TextLines.CaretX(align, area.X, area.Width, width) + (value.Length > 0 ? 2f : 0f);
         float height = size * 1.05f;
         Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(area.Y + (area.Height - height) / 2), MathF.Max(2f, size / 14f), height), ink);
+    }
+
+    private InputField? _caretField;
+    private string? _caretValue;
+    private double _caretSince;
+
+    /// <summary>The caret stays lit for a second after the field takes the focus or a key, then blinks.</summary>
+    private bool CaretShown(InputField field, string value)
+    {
+        if (field != _caretField || !ReferenceEquals(value, _caretValue)) { _caretField = field; _caretValue = value; _caretSince = _time; }
+        double t = _time - _caretSince;
+        return t < 1.0 || (t - 1.0) % 1.0 < 0.5;
     }
 
     private float Fitted(string value, float wanted, Rectangle box) => _measure.Fit(value, wanted, box.Width, box.Height);

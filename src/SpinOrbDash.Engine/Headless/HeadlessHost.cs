@@ -17,12 +17,18 @@ public sealed class HeadlessHost
     public Engine Engine { get; }
     public InputScript? Script { get; set; }
     public long Frames { get; private set; }
+    /// <summary>Frame times taken in turn in place of the fixed one (a window's uneven frames); null for the fixed 1/60 s.</summary>
+    public IReadOnlyList<float>? FrameTimes { get; set; }
+
+    /// <summary>The time the next frame is stepped by.</summary>
+    public float NextFrameTime => FrameTimes is { Count: > 0 } times ? times[(int)(Frames % times.Count)] : FrameTime;
 
     /// <summary>Steps one frame; input comes from the script, or stays as the test left it.</summary>
     public void Step()
     {
-        if (Script != null) Script.Apply(Engine.Input, Engine.Screen, Engine.Time.RealTime + FrameTime);
-        Engine.Frame(FrameTime);
+        float dt = NextFrameTime;
+        if (Script != null) Script.Apply(Engine.Input, Engine.Screen, Engine.Time.RealTime + dt);
+        Engine.Frame(dt);
         Frames++;
     }
 

@@ -131,6 +131,7 @@ public sealed class ContinueOffer : FlowPart
         _area.LaunchingFigure?.SetActive(true);
         _screen.LostPanel?.SetActive(false);
         if (_levelStart.Launcher != null) _levelStart.Launcher.Armed = true;
+        Find(NodeNames.GoText)?.GetComponent<SpinOrbDash.Effects.GoMoment>()?.Show();
     }
 
     /// <summary>The offer is spent: its panel goes and the decline control tells the player to tap.</summary>

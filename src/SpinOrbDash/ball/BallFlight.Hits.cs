@@ -12,7 +12,11 @@ public sealed partial class BallFlight
     private static readonly Vector3 OutOfSight = new(-5000f, -5000f, 0f);
     private static readonly Vector3 LostScale = new(2f);
 
-    private void GroupContact()
+    /// <summary>The game screen's hit and loss effects, looked up at the first contact that needs them.</summary>
+    private Node? Feedback => _feedback is { IsDestroyed: false } ? _feedback : _feedback = Find(NodeNames.Feedback);
+    private Node? _feedback;
+
+    private void GroupContact(Node piece)
     {
         var state = RequireFlow.State;
         Need(_collider, "the ball's sphere collider").Enabled = false;
@@ -30,6 +34,9 @@ public sealed partial class BallFlight
         state.PlayStopped = true;
         Node.LocalScale = LostScale;
         if (SoundOn) PlayOnBall(ResourceNames.LossHitClip);
+        // Shown while the fail sequence waits: what was hit, in red, with a jolt of the camera.
+        Feedback?.GetComponent<LossFlash>()?.Show(piece);
+        CameraGlide?.Shake();
         StartCoroutine(FailSequence());
     }
 
@@ -93,6 +100,7 @@ public sealed partial class BallFlight
             ? Palette.Colour(paletteIndex) : drawn.SharedMaterial.Color;
         Paint(rightHalf, colour);
         Paint(leftHalf, colour);
+        Feedback?.GetComponent<HitFeedback>()?.PieceTaken(piece, colour, marker: tag == Tags.MiddleMarker);
         if (stage.ShatterShift != 0)
         {
             var shift = new Vector3(0, 0, stage.ShatterShift);

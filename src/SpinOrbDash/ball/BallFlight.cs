@@ -91,7 +91,7 @@ public sealed partial class BallFlight : Behaviour
     {
         Need(LaunchingFigure, FigureMissing).LocalScale = ContactScale;
         var tag = other.Node.Tag;
-        if (GroupTags.IsGroupTag(tag)) GroupContact();
+        if (GroupTags.IsGroupTag(tag)) GroupContact(other.Node);
         else if (tag == Tags.MiddleMarker || tag == Tags.MiddleEmpty) MiddleHit(other.Node, tag);
         else if (tag == Tags.Goal) GoalReached();
     }

@@ -19,6 +19,7 @@ public static partial class GameScene
         ProgressBars(c.PlayPanel);
         Coins(c);
         MovingScenery(c);
+        FeedbackNodes.Build(c);
     }
 
     /// <summary>One bar per stage along the top, filled from the left as the stage's middle area is taken.</summary>

@@ -37,12 +37,13 @@ public static partial class GameScene
         UiNode.HandRotators(world.Root, ui.State);
 
         var canvas = UiFactory.Canvas();
+        // First on the canvas: everything of the bar is drawn over it.
+        var backing = UiFactory.Image(canvas, NodeNames.TopBar, 270, 960 - TopBarHeight / 2, ScreenInfo.ReferenceWidth, TopBarHeight, UiFactory.Bar);
+        backing.Rounded = false;
+        UiFactory.Anchor(backing.Node, EdgeSide.Stretch, 0, TopBarHeight / 2);
         var playPanel = UiFactory.Group(canvas, "oyunekrani", 0, 0);
         ui.Screen.PlayPanel = playPanel;
-        ui.Screen.LevelCaption = UiFactory.Text(playPanel, NodeNames.LevelCaption, 270, 915, 400, 56, GameTexts.LevelCaptionPrefix, 38);
-        UiFactory.Text(playPanel, NodeNames.RemainingText, 270, 868, 200, 36, "0", 26, new Color32(255, 255, 255, 220));
-        UiFactory.Image(canvas, "paraikon", 446, 915, 34, 34, UiFactory.Accent, PictureNames.Coin);
-        ui.Screen.CoinText = UiFactory.Text(canvas, NodeNames.CoinText, 497, 915, 70, 44, "0", 30, Color32.White, TextAlign.Left);
+        TopBar(canvas, playPanel, ui);
         var hint = UiFactory.Image(canvas, "toucharea", 270, 260, 150, 150, new Color32(255, 255, 255, 230), PictureNames.Hand, active: false);
         ui.Screen.TouchArea = hint.Node;
 
@@ -68,12 +69,41 @@ public static partial class GameScene
         };
         BuildAroundPlay(context);
         BuildPlay(context);
+        // Every ball carries a witness of the attempt for the outcome panels.
+        (gameScreen.GetComponent<Launcher>()!.BallTemplate ?? throw new InvalidOperationException("the launcher has no ball"))
+            .AddComponent(new AttemptWitness());
+        // The progress bars stay in the bar when a window taller than the layout moves its top up.
+        foreach (var stage in StageTable.All)
+            foreach (var name in new[] { stage.ProgressBar + "Arka", stage.ProgressBar })
+                if (playPanel.FindChild(name) is { } bar) UiFactory.Anchor(bar, EdgeSide.None, 0, 960 - bar.LocalPosition.Y);
         Stage2Area.Build(context);
         var overlay = OverlayPanels.Build(ui, gameScreen: true);
         engine.TimeScale = engine.Settings.GameSpeedScale;
 
         foreach (var root in new[] { camera, world.Root, spawn, launchingFigure, goal, columns, gameScreen, uiNode, canvas, overlay })
             engine.Spawn(root);
+    }
+
+    /// <summary>The bar's height down from the window's top, in reference pixels: it holds the title, the level,
+    /// the pieces left, the progress bars (at 832) and the controls beside them.</summary>
+    public const float TopBarHeight = 150;
+
+    /// <summary>
+    /// The top bar across the whole window on an opaque backing: the level and the pieces left in
+    /// the middle, restart and pause held to the left edge, the coins and the speed purchase to the
+    /// right one.
+    /// </summary>
+    private static void TopBar(Node canvas, Node playPanel, FlowController ui)
+    {
+        ui.Screen.LevelCaption = UiFactory.Text(playPanel, NodeNames.LevelCaption, 270, 906, 250, 46, GameTexts.LevelCaptionPrefix, 36);
+        UiFactory.Anchor(ui.Screen.LevelCaption.Node, EdgeSide.None, 0, 54);
+        var remaining = UiFactory.Text(playPanel, NodeNames.RemainingText, 270, 868, 160, 32, "0", 26, new Color32(255, 255, 255, 220));
+        UiFactory.Anchor(remaining.Node, EdgeSide.None, 0, 92);
+
+        var coins = UiFactory.Group(canvas, "paralar", 0, 0);
+        UiFactory.Anchor(coins, EdgeSide.Right, 70, 35);
+        UiFactory.Image(coins, NodeNames.CoinIcon, -42, 0, 34, 34, UiFactory.Accent, PictureNames.Coin);
+        ui.Screen.CoinText = UiFactory.Text(coins, NodeNames.CoinText, 20, 0, 80, 44, "0", 30, Color32.White, TextAlign.Left);
     }
 
     /// <summary>Outcome panels, the continue offer, the rating prompt and their controls.</summary>

@@ -27,13 +27,14 @@ public static partial class MainScene
         UiFactory.Text(canvas, "baslik", 270, 878, 500, 80, "SPIN ORB DASH", 58, Color32.White);
         UiFactory.Text(canvas, "altbaslik", 270, 828, 500, 36, "hold to launch - clear the tower", 22, new Color32(255, 255, 255, 220));
 
-        var play = UiFactory.Button(canvas, "playbuton", 270, 290, 330, 90, UiFactory.Good, nameof(FlowController.Play), ui.Play);
+        var play = UiFactory.Button(canvas, "playbuton", 270, 350, 330, 90, UiFactory.Good, nameof(FlowController.Play), ui.Play);
         ui.StartScreen.PlayCaption = UiFactory.Text(play.Node, "playbutonyazi", 0, 0, 320, 86, GameTexts.LevelCaptionPrefix, 40);
 
-        var field = UiFactory.Input(canvas, "inputyazi", 225, 185, 200, 64, "level");
+        var field = UiFactory.Input(canvas, "inputyazi", 225, 245, 200, 64, "level");
         field.DigitsOnly = true;
-        field.Submit = UiFactory.Button(canvas, "sec", 385, 185, 100, 64, UiFactory.Accent, nameof(FlowController.ChooseLevel), ui.ChooseLevel, "OK", 30);
+        field.Submit = UiFactory.Button(canvas, "sec", 385, 245, 100, 64, UiFactory.Accent, nameof(FlowController.ChooseLevel), ui.ChooseLevel, "OK", 30);
         ui.StartScreen.LevelField = field;
+        WatchControls.Build(canvas, ui);
 
         ui.StartScreen.SoundOnPicture = engine.Resources.LoadPicture(ResourceNames.SoundOnPicture);
         ui.StartScreen.SoundOffPicture = engine.Resources.LoadPicture(ResourceNames.SoundOffPicture);
@@ -42,11 +43,11 @@ public static partial class MainScene
         ui.StartScreen.SoundButton = sound.Node.GetComponent<Image>();
         UiFactory.Button(canvas, "cikis", BottomRowX[4], BottomRowY, 84, 84, UiFactory.Panel, nameof(FlowController.QuitGame), ui.QuitGame, picture: PictureNames.Close);
 
-        var message = UiFactory.Image(canvas, NodeNames.Message, 270, 430, 500, 110, UiFactory.Panel, active: false);
+        var message = UiFactory.Image(canvas, NodeNames.Message, 270, 540, 500, 110, UiFactory.Panel, active: false);
         ui.Messages.Message = message.Node;
         ui.Messages.MessageText = UiFactory.Text(message.Node, NodeNames.MessageText, 0, 0, 480, 100, "", 24);
 
-        UiFactory.Button(canvas, NodeNames.SettingsControl, 270, 372, 220, 50, UiFactory.Panel, nameof(FlowController.OpenSettings), ui.OpenSettings,
+        UiFactory.Button(canvas, NodeNames.SettingsControl, 270, 440, 220, 50, UiFactory.Panel, nameof(FlowController.OpenSettings), ui.OpenSettings,
             GameTexts.Settings, 24);
         var overlay = OverlayPanels.Build(ui, gameScreen: false);
         // The start screen's showcase turns at real speed: the game speed is play's alone.
@@ -54,6 +55,7 @@ public static partial class MainScene
 
         var context = new MainSceneContext { Engine = engine, Ui = ui, Canvas = canvas, Materials = m };
         BuildAroundPlay(context);
+        EditorControls.Build(context);
 
         foreach (var root in new[] { camera, world.Root, launchingFigure, uiNode, canvas, overlay }) engine.Spawn(root);
     }

@@ -60,7 +60,10 @@ public static class PlayTemplates
         return half;
     }
 
-    /// <summary>The loss: a burst of fire-coloured cubes with a puff of grey smoke rising after it.</summary>
+    /// <summary>
+    /// The loss: a burst of fire-coloured cubes with a puff of grey smoke rising after it. The fire
+    /// hangs at a third of its pace for its first moment, so the loss is seen before it flies apart.
+    /// </summary>
     public static Node Explosion()
     {
         var fx = new Node("patlama") { LocalPosition = new Vector3(0, 0, -4f) };
@@ -68,6 +71,7 @@ public static class PlayTemplates
         {
             BitMesh = Meshes.Cube, Count = 16, Speed = 9f, Lifetime = 0.7f, Size = 0.5f, Gravity = -14f,
             ColourA = new Color32(255, 176, 32), ColourB = new Color32(240, 70, 30), Seed = 5, RemoveNode = false,
+            SlowFor = LossSlowSeconds, SlowRate = 1f / 3f,
         });
         fx.AddComponent(new ParticleBurst
         {
@@ -75,6 +79,55 @@ public static class PlayTemplates
             ColourA = new Color32(120, 120, 128), ColourB = new Color32(80, 80, 88), Seed = 11, RemoveNode = true,
         });
         return fx;
+    }
+
+    /// <summary>How long the loss's fire hangs slowed, in seconds of play: well inside the second before the loss panel.</summary>
+    public const float LossSlowSeconds = 0.3f;
+
+    private static readonly Material FlashMaterial = new("parlama", Color32.White) { Unlit = true };
+
+    /// <summary>A taken piece's flash, made once and shown at every hit: a see-through copy of the piece's shape.</summary>
+    public static Node PieceFlash(string name)
+    {
+        var flash = new Node(name);
+        // Each flash fades on its own: its own copy of the material.
+        flash.AddComponent(new MeshRenderer { SharedMaterial = FlashMaterial.Copy() });
+        flash.AddComponent(new PieceFlash());
+        return flash;
+    }
+
+    /// <summary>The pop of a taken piece, fired again at later hits: a few bits in the piece's colour.</summary>
+    public static Node PiecePop(string name, int seed) => WaitingBurst(name, new ParticleBurst
+    {
+        BitMesh = Meshes.Cube, Count = 14, Speed = 8f, Lifetime = 0.5f, Size = 0.4f, Gravity = -12f, Seed = seed,
+    });
+
+    /// <summary>The marker's stronger burst: more and larger bits, thrown further and lifted.</summary>
+    public static Node MarkerBurst(string name, int seed) => WaitingBurst(name, new ParticleBurst
+    {
+        BitMesh = Meshes.Cube, Count = 26, Speed = 12f, Lift = 3f, Lifetime = 0.75f, Size = 0.5f, Gravity = -9f, Seed = seed,
+    });
+
+    private static Node WaitingBurst(string name, ParticleBurst burst)
+    {
+        var fx = new Node(name);
+        burst.WaitsToFire = true;
+        burst.RemoveNode = false;
+        fx.AddComponent(burst);
+        return fx;
+    }
+
+    /// <summary>The ball's trail: bits in the ball's colour, fainter and smaller the further back.</summary>
+    public static Node Trail(int bits)
+    {
+        var trail = new Node(NodeNames.BallTrail);
+        for (int i = 0; i < bits; i++)
+        {
+            int alpha = 200 - 150 * i / Math.Max(1, bits - 1);
+            var material = new Material("iz", new Color32(255, 120, 110, alpha)) { Unlit = true };
+            NodeBuilder.Solid(trail, "iz" + DecimalTexts.Of(i + 1), Meshes.Sphere, material, Vector3.Zero, Vector3.One).SetActive(false);
+        }
+        return trail;
     }
 
     /// <summary>The marker hit: chips of stone flying off the tower's face.</summary>

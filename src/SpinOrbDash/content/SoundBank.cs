@@ -22,13 +22,16 @@ public static class SoundBank
         ["gemCollect"] = Sparkle,
         ["bitis"] = WinJingle,
         ["fail"] = LoseFigure,
+        ["grupsildi"] = GroupSweep,
+        ["yavaslama"] = SlowDown,
+        ["basla"] = GoCall,
     };
 
     private static readonly Dictionary<string, short[]> Cache = new();
     private static readonly object CacheLock = new();
 
     public static IReadOnlyList<string> Names { get; } =
-        new[] { "DM-CGS-05", "DM-CGS-08", "DM-CGS-19", "DM-CGS-21", "gemCollect", "bitis", "fail" };
+        new[] { "DM-CGS-05", "DM-CGS-08", "DM-CGS-19", "DM-CGS-21", "gemCollect", "bitis", "fail", "grupsildi", "yavaslama", "basla" };
 
     /// <summary>The samples of clip <paramref name="name"/>; a fresh copy, so callers may keep or change it.</summary>
     public static short[] Samples(string name)
@@ -119,6 +122,36 @@ public static class SoundBank
         s.Tone(0.00, 0.30, 392.00, 392.00, 0.7, 0.01, 0.15, 1.0, 0.0, 0.11, 0.0, 0.04);
         s.Tone(0.28, 0.32, 311.13, 311.13, 0.7, 0.01, 0.16, 1.0, 0.0, 0.11, 0.0, 0.04);
         s.Tone(0.58, 0.62, 261.63, 233.08, 0.8, 0.01, 0.25, 1.0, 0.0, 0.11, 0.0, 0.04);
+        return s.ToPcm16(Peak);
+    }
+
+    // A group taken away: an airy sweep rising under a climbing fifth, ending in a glint.
+    private static short[] GroupSweep()
+    {
+        var s = new Synth(0.7, SampleRate);
+        s.Noise(0, 0.45, 0.7, 0.25, 0.08, 600, 9000);
+        s.Tone(0, 0.4, 392.00, 1174.66, 0.45, 0.05, 0.25, 1.0, 0.0, 0.25);
+        s.Tone(0.05, 0.35, 587.33, 1760.00, 0.3, 0.05, 0.2, 1.0, 0.0, 0.2);
+        s.Bell(0.36, 0.34, 1567.98, 0.4);
+        return s.ToPcm16(Peak);
+    }
+
+    // The moment a loss slows: a tape-stop groan falling away under a dull rumble.
+    private static short[] SlowDown()
+    {
+        var s = new Synth(0.75, SampleRate);
+        s.Tone(0, 0.75, 330, 55, 0.8, 0.01, 0.35, 1.0, 0.5, 0.3, 0.15);
+        s.Noise(0, 0.6, 0.5, 0.01, 0.2, 900, 120);
+        return s.ToPcm16(Peak);
+    }
+
+    // Play goes on: a bright strike and two quick rising notes, the second held a little.
+    private static short[] GoCall()
+    {
+        var s = new Synth(0.5, SampleRate);
+        s.Noise(0, 0.03, 0.6, 0.001, 0.008, 8000, 4000);
+        s.Tone(0, 0.12, 783.99, 783.99, 0.6, 0.003, 0.06, 1.0, 0.3, 0.15);
+        s.Tone(0.09, 0.41, 1046.50, 1046.50, 0.7, 0.003, 0.14, 1.0, 0.35, 0.15, 0.05);
         return s.ToPcm16(Peak);
     }
 }

@@ -15,12 +15,15 @@ public sealed partial class SpinOrbGame : IGame
     public GameSettings Settings { get; }
 
     /// <summary>The scenes <see cref="Install"/> registers, for checking a scene name before anything starts.</summary>
-    public static readonly IReadOnlyList<string> Scenes = new[] { SceneNames.Main, SceneNames.Game };
+    public static readonly IReadOnlyList<string> Scenes = new[] { SceneNames.Main, SceneNames.Game, SceneNames.Editor };
+
+    /// <summary>The level editor's state, and the own level in play; the program hands it the solver and the level shelf.</summary>
+    public Editor.EditorSession Editor { get; } = new();
 
     /// <summary>A new engine on these services with the game installed and the scene of that name built.</summary>
     public Engine StartGame(Services services, string scene)
     {
-        var engine = new Engine(services);
+        var engine = new Engine(Editor.Wrap(services));
         Install(engine);
         engine.LoadSceneNow(scene);
         return engine;
@@ -32,6 +35,7 @@ public sealed partial class SpinOrbGame : IGame
         foreach (var picture in PictureNames.All) engine.Resources.RegisterPicture(picture);
         engine.RegisterScene(SceneNames.Main, e => MainScene.Build(e, Materials, Settings));
         engine.RegisterScene(SceneNames.Game, e => GameScene.Build(e, Materials, Settings));
+        EditorScenes.Install(engine, Materials, Settings, Editor);
         RegisterPlayResources(engine);
         InstallLasting(engine);
         SettingsStore.Load(engine);

@@ -16,6 +16,10 @@ internal static class UiFactory
     public static readonly Color32 SolidCard = new(22, 27, 48, 255);
     public static readonly Color32 LevelPill = new(76, 143, 248);
     public static readonly Color32 LevelPillQuiet = new(54, 63, 85);
+    /// <summary>The top bar's backing: opaque, so the world never shows through its texts.</summary>
+    public static readonly Color32 Bar = new(52, 62, 102, 255);
+    /// <summary>The smallest font size of the play screen and its panels: 14 px in an 800 × 600 window (a scale of 0.625).</summary>
+    public const float SmallText = 24;
 
     public static Node Canvas(string name = "Canvas", int order = 0)
     {
@@ -30,6 +34,13 @@ internal static class UiFactory
         if (!active) n.SetActive(false);
         parent.AddChild(n);
         return n;
+    }
+
+    /// <summary>Holds <paramref name="node"/> against the window's edges (see <see cref="EdgeAnchor"/>); returns it.</summary>
+    public static Node Anchor(Node node, EdgeSide side, float fromSide = 0, float? fromTop = null)
+    {
+        node.AddComponent(new EdgeAnchor { Side = side, FromSide = fromSide, FromTop = fromTop });
+        return node;
     }
 
     public static Node Empty(Node parent, string name, float x, float y, bool active = true) => Group(parent, name, x, y, active);
@@ -66,7 +77,8 @@ internal static class UiFactory
     /// <summary>A dark veil over the whole window, at any aspect, that swallows the presses meant for what is under it.</summary>
     public static Image Shade(Node parent, string name)
     {
-        var shade = Image(parent, name, 270, 480, ScreenInfo.ReferenceWidth * 3, ScreenInfo.ReferenceHeight * 3, new Color32(8, 10, 18, 150));
+        // Wide enough for a 32:9 window around the portrait layout.
+        var shade = Image(parent, name, 270, 480, ScreenInfo.ReferenceWidth * 8, ScreenInfo.ReferenceHeight * 3, new Color32(8, 10, 18, 150));
         shade.Rounded = false;
         shade.Node.AddComponent(new Button { OnClick = static () => { }, Operation = "" });
         return shade;

@@ -17,6 +17,8 @@ public static class GameTexts
     public const string LevelCompleted = "LEVEL COMPLETED %100";
     public const string NoThanks = "No Tanks";
     public const string TapToStartAgain = "TAB TO START AGAIN";
+    /// <summary>Shown as play goes on after a continue.</summary>
+    public const string Go = "GO!";
 
     // Around the play: outcome panels, the continue offer, the rating prompt, links, analytics.
     public const string AdDecisionLog = "REKLAMCI ÇAĞRILDI=";
@@ -53,6 +55,17 @@ public static class GameTexts
     public const string ShareAction = "SHARE";
 
     // Pause and settings.
+    // The outcome panels' additions: what ended the attempt, how far it got, coins and shots.
+    public const string HitRing = "HIT A RING";
+    public const string HitBox = "HIT A BOX";
+    public const string HitBullet = "HIT A BULLET";
+    public const string HitRowPiece = "HIT A ROW PIECE";
+    public const string ProgressPrefix = "PROGRESS ";
+    public const string PercentSuffix = "%";
+    public const string CoinsEarnedPrefix = "COINS +";
+    public const string ShotsPrefix = "SHOTS ";
+    public const string BestPrefix = "   BEST ";
+    public const string NewBest = "   NEW BEST!";
     public const string Pause = "PAUSE";
     public const string Paused = "PAUSED";
     public const string Resume = "RESUME";
@@ -92,4 +105,57 @@ public static class GameTexts
     public const string BallFellPrefix = "Level ";
     public const string BallFellSuffix = " Failed";
     public const string CoinGained = "+1";
+
+    // The level editor and the own levels.
+    public const string MakeLevel = "MAKE A LEVEL";
+    public const string MyLevels = "MY LEVELS";
+    public const string MyLevelsEmpty = "No levels of your own yet: make one.";
+    public const string OwnLevelName = "my-level-";
+    public const string OwnLevelWonMark = "WON";
+    public const string EditorTitle = "LEVEL EDITOR";
+    public const string EditorRings = "RINGS";
+    public const string EditorBoxes = "BOXES";
+    public const string EditorRows = "ROWS";
+    public const string EditorPlay = "PLAY";
+    public const string EditorVerify = "VERIFY";
+    public const string EditorCancel = "CANCEL";
+    public const string EditorSave = "SAVE";
+    public const string EditorPause = "PAUSE";
+    public const string EditorResume = "MOVE";
+    public const string EditorUndo = "UNDO";
+    public const string EditorRedo = "REDO";
+    public const string EditorNew = "NEW";
+    public const string EditorBack = "BACK";
+    public const string EditorEdit = "EDIT";
+    public const string EditorAddPiece = "+ PIECE";
+    public const string EditorRemovePiece = "- PIECE";
+    public const string EditorAddGroup = "+ GROUP";
+    public const string EditorRemoveGroup = "- GROUP";
+    public const string EditorUp = "UP";
+    public const string EditorDown = "DOWN";
+    public const string EditorPrevious = "<";
+    public const string EditorNext = ">";
+    public const string EditorColourDark = "DARK";
+    public const string EditorColourLight = "LIGHT";
+    public const string EditorVerified = "VERIFIED";
+    public const string EditorNotVerified = "not verified";
+    public const string EditorLastPiece = "A level keeps at least one piece.";
+    public const string EditorLastGroup = "A level keeps at least one group.";
+    public const string EditorGroupsFull = "Every group of this stage is in use.";
+    public const string EditorNothingToMove = "Nothing to move past.";
+    public const string EditorSameStage = "The level is of that stage already.";
+    public const string EditorNothingToUndo = "Nothing to undo.";
+    public const string EditorNothingToRedo = "Nothing to redo.";
+    public const string EditorOpened = "Opened ";
+    public const string EditorSaved = "Saved as ";
+    public const string EditorNotSaved = "Not saved: ";
+    public const string EditorNoVerifier = "The solver is not part of this build.";
+    public const string EditorVerifying = "Verifying...";
+    public const string EditorVerifyCancelled = "Verify cancelled.";
+    public const string EditorVerifyFailed = "The solver failed: ";
+    public static string EditorPieceOf(int piece, int count, int group) =>
+        $"PIECE {DecimalTexts.Of(piece)} OF {DecimalTexts.Of(count)} - GROUP {DecimalTexts.Of(group)}";
+    public static string EditorProgress(double seconds, double played) => played > 0
+        ? $"verifying {seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s, {played.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} s of play"
+        : $"verifying {seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} s";
 }

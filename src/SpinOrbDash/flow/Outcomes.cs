@@ -56,6 +56,7 @@ public sealed class Outcomes : FlowPart
     /// <summary>Stores the next level as the one to play, raising the highest level when it is passed.</summary>
     public void AdvanceLevel()
     {
+        KeepBestRun(_play.CurrentLevel);
         int next = StoredNumbers.Plus(_play.CurrentLevel, 1);
         if (next > _play.MaxLevel)
         {
@@ -64,6 +65,18 @@ public sealed class Outcomes : FlowPart
         }
         Prefs.SetInt(StoredKeys.NormalLevel, next);
         _play.CurrentLevel = next;
+    }
+
+    /// <summary>The level's best run is the fewest shots of any win of it: a worse run leaves it as it is.</summary>
+    private void KeepBestRun(int level)
+    {
+        var attempt = _screen.Attempt;
+        var key = StoredKeys.BestShotsPrefix + Dec(level);
+        int best = Prefs.GetInt(key, 0);
+        attempt.WonLevel = level;
+        attempt.NewBest = attempt.Shots > 0 && (best <= 0 || attempt.Shots < best);
+        if (attempt.NewBest) Prefs.SetInt(key, best = attempt.Shots);
+        attempt.BestShots = best;
     }
 
     /// <summary>
@@ -76,6 +89,7 @@ public sealed class Outcomes : FlowPart
     {
         _adverts.DecideAdvert(AdvertFlow.Restart);
         _sounds.PlayRestart();
+        _screen.Attempt.Reset();
         ClearAfterOutcome();
         ResumePlay();
         Page = 0;

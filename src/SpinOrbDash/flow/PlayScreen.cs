@@ -13,6 +13,8 @@ public sealed class PlayScreen : FlowPart
     public Node? StartPanel, PlayPanel, Logo, TouchArea;
     public Node? WonPanel, LostPanel, RatingPrompt, LastLevelScreen;
     public Text? LevelCaption, CoinText;
+    /// <summary>The attempt being played, for the outcome panels' shots, coins and what was hit.</summary>
+    public AttemptRecord Attempt { get; } = new();
 
     private readonly PlayState _play;
     // Made again only when the level changes, so a hit's refresh allocates nothing.

@@ -5,6 +5,7 @@ public static class SceneNames
 {
     public const string Main = "main";
     public const string Game = "OyunEkrani";
+    public const string Editor = "editor";
 }
 
 public static class NodeNames
@@ -75,6 +76,24 @@ public static class NodeNames
     public const string ShareControl = "paylasbuton";
     public const string Stage3Column = "AnaKolon2";
     public const string Celebration = "kutlama";
+    // The level editor and the start screen's own levels.
+    public const string EditorCanvas = "EditorCanvas";
+    public const string EditorStatus = "EditorStatus";
+    public const string EditorProgress = "EditorProgress";
+    public const string MakeLevelControl = "makealevel";
+    public const string MyLevelsControl = "mylevels";
+    public const string MyLevelsPanel = "MyLevelsPanel";
+    /// <summary>The hit, loss and trail effects of the game screen, made before play.</summary>
+    public const string Feedback = "Geribildirim";
+    public const string BallTrail = "topizi";
+    public const string GoText = "BaslaYazi";
+    /// <summary>The play screen's top bar: its opaque backing across the window.</summary>
+    public const string TopBar = "ustcubuk";
+    public const string CoinIcon = "paraikon";
+    public const string LossCauseText = "carpanyazi";
+    public const string LossProgressText = "ilerlemeyazi";
+    public const string WonCoinsText = "kazanilanparayazi";
+    public const string WonShotsText = "atisyazi";
 }
 
 public static class Tags
@@ -107,4 +126,7 @@ public static class ResourceNames
     public const string MiddleHitClip = "DM-CGS-21";
     public const string WonClip = "bitis";
     public const string LostClip = "fail";
+    public const string GroupSweepClip = "grupsildi";
+    public const string SlowDownClip = "yavaslama";
+    public const string GoClip = "basla";
 }

@@ -32,6 +32,11 @@ public static class StoredKeys
     public const string PauseKey = "settings.key.pause";
     public const string BackKey = "settings.key.back";
 
+    /// <summary>Prefix of an own level's won mark ("kendilevel.NAME" = 1), apart from the ladder's keys.</summary>
+    public const string OwnLevelWon = "kendilevel.";
+    /// <summary>"best.shots." + a level number (1, 2, …): the fewest balls a win of that level took; absent before its first win.</summary>
+    public const string BestShotsPrefix = "best.shots.";
+
     public const string Yes = "evet";
     public const string No = "hayir";
     public const string GameVersion = "1.7";

@@ -114,6 +114,8 @@ public class KeyboardPlayTests
             var w = n.GetComponent<Widget>()!;
             var r = w is Text t && n.GetComponent<Image>() == null ? t.PressRect : w.ScreenRect;
             var middle = new Vector2(r.X + r.W / 2, r.Y + r.H / 2);
+            // A focus left by an earlier press (the click that opened this panel) is no sign that this press landed.
+            game.Engine.Ui.Focus.Set(null);
             game.Engine.Input.BeginFrame(true, middle); game.Host.Step();
             bool landed = game.Engine.Ui.Focus.Focused == n;
             game.Engine.Input.BeginFrame(false, new Vector2(-50, -50)); game.Host.Step();

@@ -1,8 +1,8 @@
-using Raylib_cs;
 using SpinOrbDash.Content;
 using SpinOrbDash.Desktop.Window;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Tests.Game;
+using SpinOrbDash.Tests.Layout;
 using Image = SpinOrbDash.Platform.Image;
 
 namespace SpinOrbDash.Tests.Access;
@@ -11,33 +11,15 @@ namespace SpinOrbDash.Tests.Access;
 /// Text at 150 % in an 800 × 600 window: every text, measured with the game's font the way the
 /// renderer measures it, stays inside its panel and the window, on every screen and panel.
 /// </summary>
-public sealed unsafe class TextLayoutTests : IDisposable
+public sealed class TextLayoutTests : IDisposable
 {
     private const int Width = 800, Height = 600;
-    private static readonly string FontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
-    private readonly FontRasters _rasters;
-    private readonly Font[] _fonts;
+    private readonly GameFont _font = new();
     private readonly TextMeasure _measure;
 
-    public TextLayoutTests()
-    {
-        var sizes = FontCache.RasterSizes;
-        _rasters = new FontRasters(File.ReadAllBytes(FontPath), sizes, FontCache.Codepoints());
-        _fonts = new Font[sizes.Count];
-        for (int i = 0; i < sizes.Count; i++)
-        {
-            var r = _rasters.Take(i) ?? throw new InvalidOperationException($"the font was not rasterised at {sizes[i]} px");
-            Raylib.UnloadImage(r.Atlas);
-            _fonts[i] = new Font { BaseSize = r.Size, GlyphCount = r.Count, GlyphPadding = FontRasters.Padding, Glyphs = r.Glyphs, Recs = r.Recs };
-        }
-        _measure = new TextMeasure(size => _fonts[FontCache.Nearest(size)]);
-    }
+    public TextLayoutTests() => _measure = _font.Measure;
 
-    public void Dispose()
-    {
-        foreach (var f in _fonts) { Raylib.UnloadFontData(f.Glyphs, f.GlyphCount); Raylib.MemFree(f.Recs); }
-        _rasters.Dispose();
-    }
+    public void Dispose() => _font.Dispose();
 
     public static TheoryData<string> Screens => new()
     {

@@ -69,7 +69,7 @@ public class LevelFileTests
                 bool.Parse(f[3]);
                 Assert.InRange(Float(f[4]), 0f, 0.2f);   // a distance per physics step
                 Float(f[5]);
-                Assert.InRange(Float(f[6]), 0f, 10f);    // a speed per second
+                Assert.InRange(Float(f[6]), 0f, (float)SpinOrbDash.Editor.LevelFields.Rows[6].Max);    // the ramp's top speed per second, within what the editor offers
                 bool.Parse(f[7]);
                 Float(f[8]);
                 int.Parse(f[9], CultureInfo.InvariantCulture);

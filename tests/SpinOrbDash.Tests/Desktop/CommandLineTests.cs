@@ -59,7 +59,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("cannot be used with --headless", "--headless", "--screenshot", "{dir}/shot.png")]
     [InlineData("not found", "--dump-state", "{dir}/no-such-folder/state.json")]
     [InlineData("is a folder", "--dump-state", "{dir}")]
-    [InlineData("--scene: there is no scene 'nosuch' (main or OyunEkrani)", "--headless", "--scene", "nosuch")]
+    [InlineData("--scene: there is no scene 'nosuch' (main or OyunEkrani or editor)", "--headless", "--scene", "nosuch")]
     [InlineData("--script: '{dir}' is a folder, not a file", "--script", "{dir}")]
     [InlineData("script line 1: 'NaN 480' is not 'X Y'", "--script", "{dir}/nan.script")]
     [InlineData("--verbose is given more than once", "--verbose", "--verbose")]

@@ -25,8 +25,9 @@ public class NamespaceDirectionTests
         ["SpinOrbDash.Ads"] = [Root, "SpinOrbDash.Ads.HouseAds"],
         ["SpinOrbDash.Flow"] = [Root, "SpinOrbDash.Pieces", "SpinOrbDash.Effects", "SpinOrbDash.Ball",
             "SpinOrbDash.OnlineServices", "SpinOrbDash.Ads"],
+        ["SpinOrbDash.Editor"] = [Root, "SpinOrbDash.Ball", "SpinOrbDash.Flow"],
         ["SpinOrbDash.Content"] = [Root, "SpinOrbDash.Pieces", "SpinOrbDash.Effects", "SpinOrbDash.Ball",
-            "SpinOrbDash.OnlineServices", "SpinOrbDash.Ads", "SpinOrbDash.Ads.HouseAds", "SpinOrbDash.Flow"],
+            "SpinOrbDash.OnlineServices", "SpinOrbDash.Ads", "SpinOrbDash.Ads.HouseAds", "SpinOrbDash.Flow", "SpinOrbDash.Editor"],
     };
 
     private static readonly Assembly Game = typeof(FlowController).Assembly;

@@ -6,7 +6,7 @@ namespace SpinOrbDash.Tests.Ladder;
 
 public class SolverTests
 {
-    private static InlineTexts Level1(string record)
+    internal static InlineTexts Level1(string record)
     {
         var texts = new InlineTexts();
         texts.Texts["md5connect"] = record;
@@ -43,6 +43,7 @@ public class SolverTests
         Assert.Equal(first, second);
         Assert.InRange(first.HardestSlackMs, 0, first.NarrowestGapMs);
         Assert.Equal(41, first.Shots);
+        Assert.Equal(41, first.Presses.Count);
     }
 
     [Fact]

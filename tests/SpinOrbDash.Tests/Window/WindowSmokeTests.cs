@@ -309,7 +309,7 @@ public sealed class WindowSmokeTests
             node.AddChild(text);
             canvas.AddChild(node);
             engine.Spawn(canvas);
-            // A click focuses the field; the caret shows in the first half of every second.
+            // A click focuses the field; the caret stays lit for a second after it, then blinks.
             var script = new InputScript(ScriptEvent.ParseScript("0.05 click 270 480"));
             Assert.Equal(0, host.Run(engine, script, maxFrames: 20, path));
             Assert.True(field.Focused);

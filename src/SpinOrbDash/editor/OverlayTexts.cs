@@ -1,0 +1,16 @@
+using SpinOrbDash.Platform;
+
+namespace SpinOrbDash.Editor;
+
+/// <summary>
+/// The level files as the game reads them, with the level being edited or played in their
+/// place while <see cref="Record"/> is set: it is then level 1 of all three files (the progress
+/// bars read their group fields from the same record). Otherwise the files as they are.
+/// </summary>
+public sealed class OverlayTexts(ITextResources files) : ITextResources
+{
+    public string? Record { get; set; }
+
+    public string? Load(string name) =>
+        Record is { } record && name.StartsWith(ResourceNames.LevelFile, StringComparison.Ordinal) ? record : files.Load(name);
+}
