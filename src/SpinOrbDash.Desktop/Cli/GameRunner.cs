@@ -108,12 +108,14 @@ public static class GameRunner
             host.Run(o.Frames ?? HeadlessFrameCap);
             frames = host.Frames;
             if (o.Frames == null && !app.QuitRequested) log.Write($"headless run stopped after {frames} frames (the cap without --frames)");
+            LogMemory(log);
             log.Report($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s (headless)");
         }
         else
         {
             window.Run(engine, script, o.Frames, o.ScreenshotPath);
             frames = engine.Time.FrameCount;
+            LogMemory(log);
             log.Report(window.Summary!);
             if (folderWritable)
             {
@@ -133,7 +135,6 @@ public static class GameRunner
                 return Fail(stderr, $"cannot write the state to '{o.DumpStatePath}': {e.Message}", ExitFailure);
             }
         }
-        if (MemoryReport.Line() is { } memory) log.Write(memory);
         if (o.DumpRenderPath != null)
         {
             try { RenderDump.Write(engine, o.DumpRenderPath); }
@@ -143,6 +144,12 @@ public static class GameRunner
             }
         }
         return ExitOk;
+    }
+
+    /// <summary>Where the run's memory went, just before its summary (which stays the log's last line).</summary>
+    private static void LogMemory(DebugLog log)
+    {
+        if (MemoryReport.Line() is { } memory) log.Write(memory);
     }
 
     /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
