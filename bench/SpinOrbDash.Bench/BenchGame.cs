@@ -42,6 +42,29 @@ public static class BenchGame
     public static string[][] ShippedRecords() =>
         File.ReadAllText(Path.Combine(LevelsFolder, Levels.LevelFolder.Rings)).Split(']').Select(r => r.Trim().Split('$')).ToArray();
 
+    private static readonly string[] StageKinds = ["rings", "boxes", "rows"];
+
+    /// <summary>The level of each stage kind (rings, boxes, rows) whose built scene draws the most objects
+    /// (ties: the most triangles), each shipped level built once as the game builds it.</summary>
+    public static IReadOnlyList<(string Kind, int Level)> HeaviestLevels()
+    {
+        var records = ShippedRecords();
+        var best = new (int Level, int Objects, long Triangles)[StageKinds.Length];
+        for (int i = 0; i < records.Length; i++)
+        {
+            if (!int.TryParse(records[i][0], out int stage) || stage < 1 || stage > StageKinds.Length || records[i].Length < 2) continue;
+            var engine = Create(i + 1); // about 10 ms each
+            engine.Frame(HeadlessHost.FrameTime);
+            var frame = Desktop.Tools.RenderDump.Capture(engine);
+            if (frame == null) continue;
+            long triangles = frame.Objects.Sum(o => (long)frame.Meshes[o.Mesh].TriangleCount);
+            var b = best[stage - 1];
+            if (frame.Objects.Count > b.Objects || (frame.Objects.Count == b.Objects && triangles > b.Triangles))
+                best[stage - 1] = (i + 1, frame.Objects.Count, triangles);
+        }
+        return best.Select((b, k) => (StageKinds[k], b.Level)).Where(b => b.Level > 0).ToList();
+    }
+
     /// <summary>The stage-1 level of the shipped file with the most ring pieces and middle pieces.</summary>
     public static int LargestStage1Level()
     {

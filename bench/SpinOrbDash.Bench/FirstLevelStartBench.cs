@@ -38,10 +38,7 @@ public static partial class FirstLevelStartBench
                      "--set", $"int:{StoredKeys.NormalLevel}={level.ToString(CultureInfo.InvariantCulture)}",
                  })
             start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var errTask = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd() + errTask.Result;
-        p.WaitForExit();
+        var output = ChildProcess.Output(start);
         var m = Started().Match(output);
         if (!m.Success) throw new InvalidOperationException($"{game} logged no level start:\n{output}");
         return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);

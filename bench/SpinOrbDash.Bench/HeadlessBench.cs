@@ -33,17 +33,22 @@ public static class HeadlessBench
 
         var samples = new Samples();
         var speed = new List<double>();
+        var gameSpeed = new List<double>();
         for (int i = 0; i < MeasuredPlays; i++)
         {
-            var (frames, wallMs) = Play(engine, level, samples);
+            var (frames, wallMs, gameMs) = Play(engine, level, samples);
             speed.Add(frames / 60.0 * 1000 / wallMs);
+            gameSpeed.Add(frames / 60.0 * 1000 / gameMs);
         }
         Console.WriteLine($"headless: flight frame {Summary(samples.FlightMicroseconds, "µs")} over {samples.FlightMicroseconds.Count} frames");
         Console.WriteLine($"headless: coin pick-up frame {Summary(samples.CoinBytes, "bytes")} over {samples.CoinBytes.Count} pick-ups");
         Console.WriteLine($"headless: launch frame {Summary(samples.LaunchBytes, "bytes")}; hit frame {Summary(samples.HitBytes, "bytes")}");
         Console.WriteLine($"headless: flight frames allocated {samples.FlightBytes} bytes in all");
         speed.Sort();
-        Console.WriteLine($"headless: whole level played {speed.Average():F0}× real time (min {speed[0]:F0}, max {speed[^1]:F0})");
+        gameSpeed.Sort();
+        Console.WriteLine($"headless: whole level, the game's frames alone: {gameSpeed.Average():F0}× real time " +
+                          $"(min {gameSpeed[0]:F0}, max {gameSpeed[^1]:F0}); with the bench's look-ahead player's work between them: " +
+                          $"{speed.Average():F0}× (min {speed[0]:F0}, max {speed[^1]:F0})");
         // The last play ended on the goal: its celebration runs on the same screen.
         if (new SceneFace(engine).Won && CelebrationBench.Measure(engine) is { } won)
             Console.WriteLine($"headless: the win celebration: {(double)won.RunningBytes / Math.Max(1, won.RunningFrames):F2} bytes per frame " +
@@ -63,7 +68,8 @@ public static class HeadlessBench
     }
 
     /// <summary>One whole play of the level by the look-ahead player, the game screen loaded afresh; every frame sorted into what it did.</summary>
-    private static (int Frames, double WallMs) Play(Engine engine, int level, Samples samples)
+    /// <returns>The frames played, the wall time of the whole play, and the time of the game's frames alone.</returns>
+    private static (int Frames, double WallMs, double GameMs) Play(Engine engine, int level, Samples samples)
     {
         engine.Services.Prefs.SetInt(StoredKeys.NormalLevel, level);
         engine.LoadSceneNow(SceneNames.Game);
@@ -73,6 +79,7 @@ public static class HeadlessBench
         int frames = 0;
         long wall = Stopwatch.GetTimestamp();
         engine.Frame(HeadlessHost.FrameTime);
+        long gameTicks = Stopwatch.GetTimestamp() - wall;
         var face = new SceneFace(engine);
         player.FindRings();
         while (!face.Over && frames < MaxFrames)
@@ -86,6 +93,7 @@ public static class HeadlessBench
             engine.Frame(HeadlessHost.FrameTime);
             long t1 = Stopwatch.GetTimestamp();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            gameTicks += t1 - t0;
             frames++;
             var after = player.FlyingBall();
             if (prefs.GetInt(StoredKeys.Coins) != coins) samples.CoinBytes.Add(bytes);
@@ -98,7 +106,8 @@ public static class HeadlessBench
             }
             player.AfterFrame();
         }
-        return (frames, (Stopwatch.GetTimestamp() - wall) * 1000.0 / Stopwatch.Frequency);
+        double ms = 1000.0 / Stopwatch.Frequency;
+        return (frames, (Stopwatch.GetTimestamp() - wall) * ms, gameTicks * ms);
     }
 
     /// <summary>A minute of play (3600 frames) and the collections the runtime made in it.</summary>

@@ -5,8 +5,9 @@ using System.Text.RegularExpressions;
 namespace SpinOrbDash.Bench;
 
 /// <summary>
-/// Start to first drawn frame: the game (as built, the program the README's run command starts,
-/// with a data folder from an earlier run) and a bare raylib window, as fresh processes, alternating.
+/// Start to first drawn frame: the game (as built, the program the README's run command starts)
+/// on a first start (a data folder that does not exist yet) and on a warm one (a data folder from an
+/// earlier run), and a bare raylib window, as fresh processes, alternating.
 /// Arguments: [N] [NAME=VALUE ...] [bare:NAME=VALUE ...] [--game PATH] — N rounds (at least 7),
 /// environment for the game (DOTNET_TieredPGO=0, …) and for the bare window (to give it what the
 /// game sets for itself, for a like-for-like figure), another build of the game (a published one, say).
@@ -28,15 +29,26 @@ public static partial class StartupBench
         GameFirstFrame(game, data, environment); // the data folder as a player's second start finds it
         BareFirstFrame(self, bareEnvironment);
         var gameMs = new List<double>();
+        var freshMs = new List<double>();
         var bareMs = new List<double>();
+        var firstToWarm = new List<double>();
         for (int r = 0; r < rounds; r++)
         {
+            // A player's first start: a data folder that does not exist yet.
+            var fresh = Path.Combine(data + "-fresh", r.ToString(CultureInfo.InvariantCulture));
+            freshMs.Add(GameFirstFrame(game, fresh, environment));
             gameMs.Add(GameFirstFrame(game, data, environment));
             bareMs.Add(BareFirstFrame(self, bareEnvironment));
+            firstToWarm.Add(freshMs[^1] / gameMs[^1]);
         }
+        firstToWarm.Sort();
         Console.WriteLine($"startup: game {Describe(gameMs)}; bare window {Describe(bareMs)}; " +
                           $"median ratio {Median(gameMs) / Median(bareMs):F2}×, the game's own part {Median(gameMs) - Median(bareMs):F0} ms");
+        Console.WriteLine($"startup: first start (fresh data folder) {Describe(freshMs)}; warm start median {Median(gameMs):F0} ms; " +
+                          $"first to warm {Median(freshMs) / Median(gameMs):F3}× (medians), rounds {firstToWarm[0]:F3}–{firstToWarm[^1]:F3}× " +
+                          $"(median {Median(firstToWarm):F3}×)");
         Directory.Delete(data, recursive: true);
+        Directory.Delete(data + "-fresh", recursive: true);
     }
 
     /// <summary>The program the README's run command builds (compiled ahead of time), else the bench's own copy.</summary>

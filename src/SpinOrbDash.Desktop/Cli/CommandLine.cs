@@ -29,6 +29,8 @@ public sealed class CommandLineOptions
     public string? ScreenshotPath { get; set; }
     /// <summary>A file, or "-" for standard output.</summary>
     public string? DumpStatePath { get; set; }
+    /// <summary>Where to write what the world renderer draws in the last frame.</summary>
+    public string? DumpRenderPath { get; set; }
     public bool Help { get; set; }
     /// <summary>Print the version and stop.</summary>
     public bool Version { get; set; }
@@ -66,6 +68,8 @@ public static class CommandLine
           --levels DIR            read the level files from DIR
           --screenshot FILE       save the window as PNG after the last frame
           --dump-state FILE|-     write the final state as JSON (- for standard output)
+          --dump-render FILE      write what the world renderer draws in the last frame
+                                  (meshes, objects, camera; headless runs too)
           --replay FILE           play a replay (.sor) through the game; in the window Space
                                   pauses, Right plays faster, Escape leaves
           --uncapped              no vsync and no frame cap: frames as fast as they draw
@@ -128,6 +132,7 @@ public static class CommandLine
                     var dump = Value(args, ref i);
                     o.DumpStatePath = dump == "-" ? dump : OutputFile(option, dump);
                     break;
+                case "--dump-render": o.DumpRenderPath = OutputFile(option, Value(args, ref i)); break;
                 default:
                     throw new CommandLineException(option.StartsWith('-')
                         ? $"unknown option '{option}' (try --help)"
@@ -144,7 +149,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string option) => option is "--help" or "--version" or "--headless" or "--verbose" or "--uncapped" or "--data-dir" or "--frames"
-        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state" or "--editor" or "--verify" or "--level" or "--replay";
+        or "--scene" or "--script" or "--levels" or "--screenshot" or "--dump-state" or "--dump-render" or "--editor" or "--verify" or "--level" or "--replay";
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

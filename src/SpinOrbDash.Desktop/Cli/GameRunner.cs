@@ -108,14 +108,21 @@ public static class GameRunner
             host.Run(o.Frames ?? HeadlessFrameCap);
             frames = host.Frames;
             if (o.Frames == null && !app.QuitRequested) log.Write($"headless run stopped after {frames} frames (the cap without --frames)");
+            LogMemory(log);
             log.Report($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s (headless)");
         }
         else
         {
             window.Run(engine, script, o.Frames, o.ScreenshotPath);
             frames = engine.Time.FrameCount;
+            LogMemory(log);
             log.Report(window.Summary!);
-            if (folderWritable) WindowPlaceFile.Write(dataFolder, window.Place, log.Write);
+            if (folderWritable)
+            {
+                // Kept after the run, not before its first frame: the next start reads it before its window opens.
+                RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
+                WindowPlaceFile.Write(dataFolder, window.Place, log.Write);
+            }
         }
         recorder.Finish();
         keeper?.Flush();
@@ -128,20 +135,37 @@ public static class GameRunner
                 return Fail(stderr, $"cannot write the state to '{o.DumpStatePath}': {e.Message}", ExitFailure);
             }
         }
+        if (o.DumpRenderPath != null)
+        {
+            try { RenderDump.Write(engine, o.DumpRenderPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(stderr, $"cannot write the render dump to '{o.DumpRenderPath}': {e.Message}", ExitFailure);
+            }
+        }
         return ExitOk;
     }
 
+    /// <summary>Where the run's memory went, just before its summary (which stays the log's last line).</summary>
+    private static void LogMemory(DebugLog log)
+    {
+        if (MemoryReport.Line() is { } memory) log.Write(memory);
+    }
+
     /// <summary>Multisampling is chosen before the window opens, from the renderer the last run found
-    /// (a software one pays for it on every pixel) unless the settings force it. The window opens where
-    /// it was last time, fullscreen if it was (the store, read later, has the last word).</summary>
+    /// (a software one pays for it on every pixel) unless the settings force it; on a first start, from a
+    /// probe of the display's OpenGL. The window opens where it was last time, fullscreen if it was (the
+    /// store, read later, has the last word).</summary>
     internal static RaylibWindowHost OpenWindow(CommandLineOptions o, WindowSettings settings, string dataFolder, DebugLog log)
     {
+        var remembered = RendererMemory.Read(dataFolder);
+        using var probe = remembered == null && settings.Antialiasing == RendererMemory.Auto
+            ? GlProbe.Open(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+        if (probe != null) log.Write($"OpenGL renderer before the window: {probe.Renderer ?? "unknown"}");
         var options = new WindowOptions(
-            Antialias: RendererMemory.Antialias(settings.Antialiasing, RendererMemory.Read(dataFolder)),
+            Antialias: RendererMemory.Antialias(settings.Antialiasing, remembered ?? probe?.Renderer),
             Uncapped: o.Uncapped || settings.Uncapped, OwnAudio: false, Place: WindowPlaceFile.Read(dataFolder, log.Write));
-        var window = new RaylibWindowHost(title: GameTexts.WindowTitle, log: log.Write, warn: log.Warn, options: options);
-        RendererMemory.Remember(dataFolder, window.RendererName, log.Write);
-        return window;
+        return new RaylibWindowHost(title: GameTexts.WindowTitle, log: log.Write, warn: log.Warn, options: options);
     }
 
     /// <summary>The game's start once made; the window, if it is open, plays its sound.</summary>

@@ -7,10 +7,39 @@ namespace SpinOrbDash.Desktop.Window;
 /// <summary>
 /// What lies behind the world's objects: the camera's sky gradient and, below the horizon, its
 /// ground colour. Under an opaque ground inside the frame no sky shows, so the gradient stops at
-/// the horizon and the clear itself is the ground: no pixel is filled twice.
+/// the horizon and the clear itself is the ground: no pixel is filled twice. Where the sky can be
+/// drawn in the world pass (<see cref="SkyPass"/>), only the clear is laid here.
 /// </summary>
 internal static class Backdrop
 {
+    /// <summary>The sky left for the world pass: its colours and the horizon line it stops at (pixels from the top).</summary>
+    public readonly record struct Sky(Vector4 Top, Vector4 Bottom, float LeftY, float RightY);
+
+    /// <summary>Clears to the ground (or the sky's bottom colour) and returns the sky the world pass is to draw
+    /// after its opaque objects; null when nothing is left to draw (a sky of one colour is the clear itself) or
+    /// when the backdrop was drawn here whole (a see-through ground, or a horizon leaving the frame through
+    /// its top or bottom edge).</summary>
+    public static Sky? Begin(GameCamera camera, int width, int height, Vector3 lightDirection, float ambient)
+    {
+        bool ground = Horizon(camera, width, height, out var left, out var right);
+        var groundColor = ground ? GroundColor(camera.Ground!, lightDirection, ambient) : default;
+        bool split = ground && groundColor.A == 255 && left.Y is >= 0 && left.Y <= height && right.Y is >= 0 && right.Y <= height;
+        if (ground && !split)
+        {
+            Draw(camera, width, height, lightDirection, ambient);
+            return null;
+        }
+        var top = RaylibSpace.ToColor(camera.SkyTop);
+        var bottom = RaylibSpace.ToColor(camera.SkyBottom);
+        Raylib.ClearBackground(split ? groundColor : bottom);
+        if (!split && ColorsEqual(top, bottom) && top.A == 255) return null;
+        return new Sky(RaylibSpace.ToVector(camera.SkyTop), RaylibSpace.ToVector(camera.SkyBottom),
+            split ? left.Y : height, split ? right.Y : height);
+    }
+
+    private static bool ColorsEqual(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    /// <summary>Draws the whole backdrop behind the world, with raylib's 2D shapes.</summary>
     public static void Draw(GameCamera camera, int width, int height, Vector3 lightDirection, float ambient)
     {
         bool ground = Horizon(camera, width, height, out var left, out var right);

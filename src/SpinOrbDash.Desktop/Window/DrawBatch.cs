@@ -19,6 +19,8 @@ public sealed class DrawBatch
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
     public int Count { get; private set; }
     public long LastUsedFrame { get; set; }
+    /// <summary>What this frame's objects need of the shader (patterns, sheen).</summary>
+    internal Shaders.Variant Needs { get; private set; }
 
     /// <summary>Adds one object: its model matrix (raylib's layout) with its colour and pattern packed in.</summary>
     public void Add(in Matrix4x4 model, Vector4 color, bool unlit, int pattern = 0)
@@ -30,6 +32,7 @@ public sealed class DrawBatch
             Transforms = bigger;
         }
         Transforms[Count++] = Pack(model, color, unlit, pattern);
+        Needs |= Shaders.Needs(new Vector3(color.X, color.Y, color.Z), pattern, unlit);
     }
 
     /// <summary>The colour and pattern of a packed matrix and the matrix as raylib draws it alone.</summary>
@@ -87,5 +90,5 @@ public sealed class DrawBatch
         Count = kept;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear() { Count = 0; Needs = Shaders.Variant.Plain; }
 }

@@ -6,10 +6,11 @@ using GameCamera = SpinOrbDash.Platform.Camera;
 namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
-/// Draws the world: the sky gradient, the camera's ground colour below the horizon, then every
-/// active mesh renderer seen from the main camera. Opaque objects are grouped by mesh,
-/// whatever their colour (one instanced draw per mesh); see-through ones follow, far to near,
-/// without writing depth. Objects whose bounds lie outside the view are left out; opaque ones are
+/// Draws the world: the camera's ground colour below the horizon, every active mesh renderer seen
+/// from the main camera, and the sky's gradient where the opaque ones left the frame empty. Opaque
+/// objects are grouped by mesh and by the parts of the shader they show (pattern kinds, the sheen of
+/// dark colours), whatever their colour: one instanced draw each. See-through ones follow, far to
+/// near, without writing depth. Objects whose bounds lie outside the view are left out; opaque ones are
 /// drawn with back faces culled when their mesh is closed and wound outwards; other meshes,
 /// mirrored objects and see-through ones are drawn from both sides, as before. A material's
 /// pattern rides with its colour, so a marked object costs no draw of its own.
@@ -25,11 +26,14 @@ internal sealed class WorldRenderer : IDisposable
     private static readonly Color NoCameraColor = new((byte)24, (byte)26, (byte)36, (byte)255);
 
     private readonly MeshCache _meshes = new();
+    private readonly SkyPass _sky = new();
     private readonly WorldShader _single;
-    private readonly WorldShader _instanced;
-    private readonly Dictionary<GpuMesh, DrawBatch> _batches = new(ReferenceEqualityComparer.Instance);
+    // By variant; the full one is made at once (whether it compiles decides instancing), the others when first needed.
+    private readonly WorldShader?[] _instanced = new WorldShader?[(int)Shaders.Variant.Full + 1];
+    // One batch per mesh and shader variant: a draw carries only the pattern and sheen code its objects show.
+    private readonly Dictionary<(GpuMesh, Shaders.Variant), DrawBatch> _batches = new();
     private readonly List<DrawBatch> _used = new();
-    private readonly List<GpuMesh> _staleBatches = new();
+    private readonly List<(GpuMesh, Shaders.Variant)> _staleBatches = new();
     private readonly Action<Node> _collect;
     private readonly Comparison<SeeThroughItem> _farToNear = CompareFarToNear;
     private readonly Comparison<DrawBatch> _nearestFirst = CompareNearestFirst;
@@ -39,14 +43,16 @@ internal sealed class WorldRenderer : IDisposable
     private int _mirroredCount;
     private readonly bool _instancing;
     private GameCamera? _camera;
+    private Vector3 _scenePosition;
+    private int _sceneSet; // variants whose scene uniforms this frame has set
     private long _frame;
 
     public WorldRenderer(Action<string> log)
     {
         _single = WorldShader.Load(instanced: false);
-        _instanced = WorldShader.Load(instanced: true);
+        var full = _instanced[(int)Shaders.Variant.Full] = WorldShader.Load(instanced: true);
         if (!_single.Compiled) log("The world shader did not compile: objects are drawn without light");
-        _instancing = _instanced.Compiled;
+        _instancing = full.Compiled;
         if (!_instancing) log("The instanced world shader did not compile: one draw per object");
         _collect = Collect;
     }
@@ -77,26 +83,27 @@ internal sealed class WorldRenderer : IDisposable
         if (camera == null) Raylib.ClearBackground(NoCameraColor);
         else
         {
-            Backdrop.Draw(camera, width, height, LightDirection, Ambient);
-            DrawObjects(camera, width, height);
+            Backdrop.Sky? sky = null;
+            if (_sky.Compiled) sky = Backdrop.Begin(camera, width, height, LightDirection, Ambient);
+            else Backdrop.Draw(camera, width, height, LightDirection, Ambient);
+            DrawObjects(camera, width, height, sky);
         }
 
         _meshes.Sweep(_frame);
         SweepBatches();
     }
 
-    private void DrawObjects(GameCamera camera, int width, int height)
+    private void DrawObjects(GameCamera camera, int width, int height, Backdrop.Sky? sky)
     {
-        var node = camera.Node;
-        var view = RaylibSpace.Camera(node.Position, node.Rotation, camera.FieldOfView);
-        float near = Math.Max(camera.Near, 0.001f), far = Math.Max(camera.Far, camera.Near + 0.01f);
+        var (view, near, far) = WorldRules.View(camera);
         Rlgl.SetClipPlanes(near, far);
         var volume = new ViewVolume(view.Position, view.Target, view.Up, view.FovY, width / (float)Math.Max(height, 1), near, far);
         LeaveOutUnseen(volume);
         Raylib.BeginMode3D(view);
         Rlgl.EnableBackfaceCulling();
         _single.SetScene(LightDirection, view.Position, Ambient);
-        _instanced.SetScene(LightDirection, view.Position, Ambient);
+        _scenePosition = view.Position;
+        _sceneSet = 0;
 
         if (NearFirst)
         {
@@ -114,7 +121,7 @@ internal sealed class WorldRenderer : IDisposable
             ObjectsDrawn += batch.Count;
             if (_instancing && batch.Count >= InstancingFrom)
             {
-                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _instanced.Material, batch.Transforms, batch.Count);
+                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, Instanced(batch.Needs | Sides(batch.Mesh)).Material, batch.Transforms, batch.Count);
                 DrawCalls++;
                 continue;
             }
@@ -137,6 +144,13 @@ internal sealed class WorldRenderer : IDisposable
         ObjectsDrawn += _mirroredCount;
         DrawCalls += _mirroredCount;
 
+        // Behind every opaque object, in front of nothing see-through: shaded only where no object is.
+        if (sky is { } s)
+        {
+            _sky.Draw(s.Top, s.Bottom, width, height, s.LeftY, s.RightY);
+            DrawCalls++;
+        }
+
         if (_seeThroughCount > 0)
         {
             var items = _seeThrough.AsSpan(0, _seeThroughCount);
@@ -158,6 +172,27 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
+    }
+
+    private static Shaders.Variant Sides(GpuMesh mesh) => mesh.Cullable ? Shaders.Variant.Plain : Shaders.Variant.TwoSided;
+
+    /// <summary>The instanced shader with what the draw needs, its scene uniforms set for this frame.</summary>
+    private WorldShader Instanced(Shaders.Variant needs)
+    {
+        var shader = _instanced[(int)needs];
+        if (shader == null)
+        {
+            shader = WorldShader.Load(instanced: true, needs);
+            if (!shader.Compiled) { shader.Dispose(); shader = _instanced[(int)Shaders.Variant.Full]!; }
+            _instanced[(int)needs] = shader;
+        }
+        int bit = 1 << (int)needs;
+        if ((_sceneSet & bit) == 0)
+        {
+            shader.SetScene(LightDirection, _scenePosition, Ambient);
+            _sceneSet |= bit;
+        }
+        return shader;
     }
 
     private void LeaveOutUnseen(in ViewVolume volume)
@@ -192,41 +227,43 @@ internal sealed class WorldRenderer : IDisposable
         {
             var c = components[i];
             if (c is MeshRenderer r) Add(n, r);
-            else if (_camera == null && c is GameCamera { IsMain: true, Enabled: true } cam) _camera = cam;
+            else if (_camera == null && WorldRules.IsViewCamera(c, out var cam)) _camera = cam;
         }
     }
 
     private void Add(Node n, MeshRenderer r)
     {
-        if (!r.Enabled || r.Mesh == null) return;
+        if (!WorldRules.Draws(r)) return;
         var material = r.SharedMaterial;
         var color = material.Color;
-        if (color.A == 0) return;
-        var gpu = _meshes.Get(r.Mesh, _frame);
+        var gpu = _meshes.Get(r.Mesh!, _frame);
         if (gpu == null) return;
         var model = RaylibSpace.ModelMatrix(n.WorldMatrix);
 
-        if (color.A < 255 || ViewVolume.Mirrors(model))
+        var rgba = RaylibSpace.ToVector(color);
+        bool seeThrough = WorldRules.SeeThrough(color);
+        if (seeThrough || ViewVolume.Mirrors(model))
         {
-            ref var items = ref color.A < 255 ? ref _seeThrough : ref _mirrored;
-            ref int count = ref color.A < 255 ? ref _seeThroughCount : ref _mirroredCount;
+            ref var items = ref seeThrough ? ref _seeThrough : ref _mirrored;
+            ref int count = ref seeThrough ? ref _seeThroughCount : ref _mirroredCount;
             if (count == items.Length) Array.Resize(ref items, count * 2);
             items[count] = new SeeThroughItem
             {
-                Mesh = gpu, Model = model, Color = RaylibSpace.ToVector(color), Unlit = material.Unlit,
+                Mesh = gpu, Model = model, Color = rgba, Unlit = material.Unlit,
                 Pattern = (int)material.Pattern, Order = r.SortingOrder, Sequence = count,
             };
             count++;
             return;
         }
 
-        if (!_batches.TryGetValue(gpu, out var batch))
+        var key = (gpu, Shaders.Needs(new Vector3(rgba.X, rgba.Y, rgba.Z), (int)material.Pattern, material.Unlit) | Sides(gpu));
+        if (!_batches.TryGetValue(key, out var batch))
         {
             batch = new DrawBatch(gpu);
-            _batches.Add(gpu, batch);
+            _batches.Add(key, batch);
         }
         if (batch.Count == 0) { _used.Add(batch); batch.LastUsedFrame = _frame; }
-        batch.Add(model, RaylibSpace.ToVector(color), material.Unlit, (int)material.Pattern);
+        batch.Add(model, rgba, material.Unlit, (int)material.Pattern);
     }
 
     private void SweepBatches()
@@ -248,14 +285,17 @@ internal sealed class WorldRenderer : IDisposable
     private static int CompareNearestFirst(DrawBatch a, DrawBatch b)
     {
         int byDepth = a.Nearest.CompareTo(b.Nearest);
-        return byDepth != 0 ? byDepth : a.Mesh.Id.CompareTo(b.Mesh.Id);
+        if (byDepth != 0) return byDepth;
+        int byMesh = a.Mesh.Id.CompareTo(b.Mesh.Id);
+        return byMesh != 0 ? byMesh : a.Needs.CompareTo(b.Needs);
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
+        _sky.Dispose();
         _single.Dispose();
-        _instanced.Dispose();
+        foreach (var shader in _instanced.Distinct()) shader?.Dispose();
     }
 
     private struct SeeThroughItem

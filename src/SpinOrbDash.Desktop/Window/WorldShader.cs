@@ -30,9 +30,12 @@ internal sealed class WorldShader : IDisposable
     /// <summary>False when the GPU refused the sources (raylib then hands back its default shader).</summary>
     public bool Compiled => Shader.Id != Rlgl.GetShaderIdDefault();
 
-    public static WorldShader Load(bool instanced)
+    /// <param name="variant">The parts compiled in; one object per draw always has them all.</param>
+    public static WorldShader Load(bool instanced, Shaders.Variant variant = Shaders.Variant.Full)
     {
-        var shader = Raylib.LoadShaderFromMemory(instanced ? Shaders.InstancedVertex : Shaders.SingleVertex, Shaders.Fragment);
+        if (!instanced) variant = Shaders.Variant.Full;
+        var shader = Raylib.LoadShaderFromMemory(Shaders.With(instanced ? Shaders.InstancedVertex : Shaders.SingleVertex, variant),
+            Shaders.With(Shaders.Fragment, variant));
         if (instanced && shader.Id != Rlgl.GetShaderIdDefault())
         {
             // raylib 5.5 feeds instance matrices to the attribute named by the model-matrix slot.
