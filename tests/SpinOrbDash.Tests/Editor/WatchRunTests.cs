@@ -19,9 +19,6 @@ public sealed class WatchRunTests : IDisposable
     private readonly TempFolder _dir = new();
     public void Dispose() => _dir.Dispose();
 
-    /// <summary>Generous: the solver on a busy machine, a frame of the editor a poll.</summary>
-    private const int VerifyFrames = 60 * 600;
-
     /// <summary>The editor on the headless host, which plays watched replays as the window does; a new ring level with a second group.</summary>
     private EditorDriver Editor()
     {
@@ -35,7 +32,9 @@ public sealed class WatchRunTests : IDisposable
     private static void Verify(EditorDriver editor)
     {
         editor.Press("editorVerify");
-        Assert.True(editor.Game.Until(() => editor.Session.Run == null, VerifyFrames), "the verify never ended");
+        // Generous for a busy machine: the solver's thread runs below the editor's priority.
+        Assert.True(editor.Session.Run!.Worker.Join(TimeSpan.FromMinutes(5)), "the verify never ended");
+        Assert.True(editor.Game.Until(() => editor.Session.Run == null, 60), "the editor never took the verdict");
         editor.Game.Step(2);
         Assert.True(editor.Session.Verified, editor.Status);
     }
