@@ -2,13 +2,14 @@ using System.Text.RegularExpressions;
 using SpinOrbDash.Editor;
 using SpinOrbDash.Flow;
 using SpinOrbDash.Platform.Headless;
+using SpinOrbDash.Platform.Replays;
 
 namespace SpinOrbDash.Levels;
 
 /// <summary>
 /// The editor's and the command line's verify: the solver on one level record, as level 1 of
-/// all three level files, its result put as a verdict. A record that cannot be built is a
-/// <see cref="LevelFault"/> with the reader's error.
+/// all three level files, its result put as a verdict (with the solver's run when won). A record
+/// that cannot be built is a <see cref="LevelFault"/> with the reader's error.
 /// </summary>
 public sealed partial class LevelVerifier : ILevelVerifier
 {
@@ -17,11 +18,14 @@ public sealed partial class LevelVerifier : ILevelVerifier
         var texts = new InlineTexts();
         foreach (var suffix in new[] { "", "cube", "3" }) texts.Texts[ResourceNames.LevelFile + suffix] = record;
         LevelResult result;
-        using (SolveCancellation.Use(cancel, progress)) result = Solver.Solve(texts, 1, Solver.Limits.None);
+        Replay? run = null;
+        using (SolveCancellation.Use(cancel, progress))
+        using (ReplayWriter.Catch(r => run = r))
+            result = Solver.Solve(texts, 1, Solver.Limits.None);
         cancel.ThrowIfCancellationRequested();
         if (result.Broken) throw new LevelFault(result.Reason ?? "the record builds no level");
         return result.Won
-            ? new Verdict(true, result.Shots, result.NarrowestGapMs, 0, null)
+            ? new Verdict(true, result.Shots, result.NarrowestGapMs, 0, null) { Run = run }
             : new Verdict(false, result.Shots, double.NaN, StuckGroup(result.Reason), result.Reason);
     }
 

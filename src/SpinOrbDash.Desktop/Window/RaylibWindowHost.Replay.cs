@@ -9,7 +9,7 @@ namespace SpinOrbDash.Desktop.Window;
 /// times and drawn as the game is. Space pauses, Right plays ×2, ×4 and back to ×1, Escape leaves.
 /// The devices are read only for these keys: the replay's input is the recorded one.
 /// </summary>
-public sealed partial class RaylibWindowHost
+public sealed partial class RaylibWindowHost : IReplayViewer
 {
     private (ReplayPlayer Player, string Label)? _watch;
 

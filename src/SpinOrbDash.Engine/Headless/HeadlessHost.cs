@@ -1,10 +1,14 @@
+using SpinOrbDash.Platform.Replays;
+
 namespace SpinOrbDash.Platform.Headless;
 
 /// <summary>
 /// Runs the engine with no window: a fixed 1/60 s frame, scripted input, as fast as the machine
-/// goes. The same script gives the same result every time.
+/// goes. The same script gives the same result every time. A replay asked to be watched plays one
+/// recorded frame a step in place of the game (which stands still, its script too) until it ends
+/// or the back key is pressed, as the window plays it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IReplayViewer
 {
     public const float FrameTime = 1f / 60f;
 
@@ -20,6 +24,13 @@ public sealed class HeadlessHost
     /// <summary>Frame times taken in turn in place of the fixed one (a window's uneven frames); null for the fixed 1/60 s.</summary>
     public IReadOnlyList<float>? FrameTimes { get; set; }
 
+    /// <summary>The replay being watched now, or null.</summary>
+    public ReplayPlayer? Watching { get; private set; }
+    /// <summary>The last replay watched, kept after it ended, to look at where it got to.</summary>
+    public ReplayPlayer? LastWatched { get; private set; }
+
+    public void Watch(ReplayPlayer player, string label) => Watching = LastWatched = player;
+
     /// <summary>The time the next frame is stepped by.</summary>
     public float NextFrameTime => FrameTimes is { Count: > 0 } times ? times[(int)(Frames % times.Count)] : FrameTime;
 
@@ -28,8 +39,23 @@ public sealed class HeadlessHost
     {
         float dt = NextFrameTime;
         if (Script != null) Script.Apply(Engine.Input, Engine.Screen, Engine.Time.RealTime + dt);
+        if (Watching != null) { StepWatch(Watching); return; }
         Engine.Frame(dt);
         Frames++;
+    }
+
+    private void StepWatch(ReplayPlayer player)
+    {
+        var input = Engine.Input;
+        if (input.BackKeyDown)
+        {
+            // The back key left the replay: the game does not see it too.
+            input.BeginFrame(input.PointerHeld, input.PointerPosition);
+            Watching = null;
+            return;
+        }
+        while (player.BeforeAttempt) player.Step();
+        if (!player.Step()) Watching = null;
     }
 
     public void Run(long frames)

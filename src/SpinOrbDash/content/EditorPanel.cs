@@ -5,7 +5,8 @@ using SpinOrbDash.Platform;
 namespace SpinOrbDash.Content;
 
 /// <summary>
-/// The editor's controls over the game screen's world: the file and verify bar at the top, the
+/// The editor's controls over the game screen's world: the file and verify bar at the top (with
+/// the solver's run to watch while the level is verified), the
 /// record and group controls and every shown field of the selected record at the bottom, each
 /// made from <see cref="LevelFields"/> (a stepper with its range, a switch for a flag, two
 /// swatches for a colour). Built again from the session after every edit.
@@ -55,6 +56,8 @@ internal static class EditorPanel
         Act(canvas, "editorNew", 465, 800, Wide, GameTexts.EditorNew, () => s.NewLevel(s.Draft.Stage));
         Act(canvas, "editorUndo", 75, 752, Wide, GameTexts.EditorUndo, s.Undo);
         Act(canvas, "editorRedo", 205, 752, Wide, GameTexts.EditorRedo, s.Redo);
+        // Only while verified: the run is of the text the verdict was about.
+        if (s.WatchableRun != null) Act(canvas, NodeNames.EditorWatch, 335, 752, Wide, GameTexts.EditorWatch, () => s.WatchRun(engine), UiFactory.Good);
         Act(canvas, "editorBack", 465, 752, Wide, GameTexts.EditorBack, () => { s.CancelVerify(); engine.LoadScene(SceneNames.Main); });
 
         UiFactory.Image(canvas, "editorBottom", 270, 202, 540, 404, UiFactory.Panel).Rounded = false;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using SpinOrbDash.Platform;
+using SpinOrbDash.Platform.Replays;
 
 namespace SpinOrbDash.Editor;
 
@@ -42,6 +43,8 @@ public sealed class EditorSession
     public (string Text, Verdict Verdict)? LastVerdict { get; private set; }
     /// <summary>Winnable by the last verdict, and the text unchanged since.</summary>
     public bool Verified => LastVerdict is { } v && v.Text == Text && v.Verdict.Winnable;
+    /// <summary>The solver's run of the level as it is, while it is verified.</summary>
+    public Replay? WatchableRun => Verified ? LastVerdict!.Value.Verdict.Run : null;
 
     /// <summary>The control the keys were on before a rebuild, to put them back there.</summary>
     public string? FocusName { get; set; }
@@ -211,6 +214,16 @@ public sealed class EditorSession
         }
         else Say(GameTexts.EditorVerifyFailed + run.Failure);
         return true;
+    }
+
+    /// <summary>Plays the solver's run on the host's replay viewer; the editor stands as it is meanwhile. A run that cannot be watched says why.</summary>
+    public void WatchRun(Engine engine)
+    {
+        if (WatchableRun is not { } run || Texts == null) return;
+        var problem = engine.ReplayShelf is { } shelf
+            ? shelf.Watch(run, Texts.With(Text), GameTexts.EditorWatchLabel + FileName)
+            : Flow.WatchChoice.NoWindow;
+        if (problem != null) Say(problem);
     }
 
     // ---- play ----

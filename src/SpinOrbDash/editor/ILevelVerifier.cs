@@ -1,3 +1,5 @@
+using SpinOrbDash.Platform.Replays;
+
 namespace SpinOrbDash.Editor;
 
 /// <summary>
@@ -11,9 +13,15 @@ public interface ILevelVerifier
     Verdict Verify(string record, CancellationToken cancel, Action<double>? progress = null);
 }
 
-/// <summary>What the solver found: won with so many presses and the tightest window it hit, or the first group it could not pass.</summary>
+/// <summary>
+/// What the solver found: won with so many presses and the tightest window it hit, or the first
+/// group it could not pass. A winnable verdict may carry the solver's run, to be watched.
+/// </summary>
 public sealed record Verdict(bool Winnable, int Presses, double TightestWindowMs, int StuckGroup, string? Reason)
 {
+    /// <summary>The solver's won play of the record as level 1 of the level files; only on a winnable verdict.</summary>
+    public Replay? Run { get; init; }
+
     /// <summary>The one line the command line prints and the editor shows.</summary>
     public string Line => Winnable
         ? $"winnable: {Presses} presses, tightest window {Math.Round(TightestWindowMs).ToString(System.Globalization.CultureInfo.InvariantCulture)} ms"

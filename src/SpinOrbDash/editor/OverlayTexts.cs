@@ -11,6 +11,9 @@ public sealed class OverlayTexts(ITextResources files) : ITextResources
 {
     public string? Record { get; set; }
 
+    /// <summary>The same files with <paramref name="record"/> fixed in place, for an engine of its own.</summary>
+    public OverlayTexts With(string record) => new(files) { Record = record };
+
     public string? Load(string name) =>
         Record is { } record && name.StartsWith(ResourceNames.LevelFile, StringComparison.Ordinal) ? record : files.Load(name);
 }

@@ -153,6 +153,8 @@ public static class GameTexts
     public const string EditorVerifying = "Verifying...";
     public const string EditorVerifyCancelled = "Verify cancelled.";
     public const string EditorVerifyFailed = "The solver failed: ";
+    public const string EditorWatch = "WATCH";
+    public const string EditorWatchLabel = "Solver's run of ";
     public static string EditorPieceOf(int piece, int count, int group) =>
         $"PIECE {DecimalTexts.Of(piece)} OF {DecimalTexts.Of(count)} - GROUP {DecimalTexts.Of(group)}";
     public static string EditorProgress(double seconds, double played) => played > 0

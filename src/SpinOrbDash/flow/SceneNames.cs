@@ -80,6 +80,7 @@ public static class NodeNames
     public const string EditorCanvas = "EditorCanvas";
     public const string EditorStatus = "EditorStatus";
     public const string EditorProgress = "EditorProgress";
+    public const string EditorWatch = "editorWatch";
     public const string MakeLevelControl = "makealevel";
     public const string MyLevelsControl = "mylevels";
     public const string MyLevelsPanel = "MyLevelsPanel";
