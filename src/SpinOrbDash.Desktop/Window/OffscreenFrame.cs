@@ -39,7 +39,13 @@ internal sealed class OffscreenFrame : IDisposable
     }
 
     /// <summary>Copies the texture onto the window, covering it (no blending: the frame is opaque).</summary>
-    public void End()
+    public void End() => End(null);
+
+    /// <summary>
+    /// Copies the texture into <paramref name="into"/> of the window, scaled smoothly, the rest of
+    /// the window cleared to black; the whole window at the texture's size when null.
+    /// </summary>
+    public void End(Rectangle? into)
     {
         if (!_drawing) return;
         _drawing = false;
@@ -48,7 +54,13 @@ internal sealed class OffscreenFrame : IDisposable
         // Render textures are stored bottom row first: a negative height reads them upright.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(texture, source, Vector2.Zero, Color.White);
+        if (into is { } place)
+        {
+            Raylib.ClearBackground(Color.Black);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.DrawTexturePro(texture, source, place, Vector2.Zero, 0, Color.White);
+        }
+        else Raylib.DrawTextureRec(texture, source, Vector2.Zero, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -12,6 +12,7 @@ namespace SpinOrbDash.Desktop.Window;
 public sealed partial class RaylibWindowHost : IReplayViewer
 {
     private (ReplayPlayer Player, string Label)? _watch;
+    private OffscreenFrame? _replayFrame;
 
     /// <summary>Plays the replay from the next frame on, in place of the game, which stands still until it ends.</summary>
     public void Watch(ReplayPlayer player, string label) => _watch = (player, label);
@@ -63,7 +64,7 @@ public sealed partial class RaylibWindowHost : IReplayViewer
                 if (Raylib.GetTime() - endedAt >= holdSeconds) leave = true;
             }
             Raylib.BeginDrawing();
-            DrawScene(player.Engine);
+            DrawFitted(player.Engine);
             var state = player.Finished ? "the end" : paused ? "paused" : $"x{speed}";
             Raylib.DrawRectangle(0, 0, Raylib.GetRenderWidth(), 30, new Color(0, 0, 0, 150));
             Raylib.DrawText($"{label} - {state} - Space pause, Right faster, Esc leave", 8, 6, 18, Color.White);
@@ -71,5 +72,27 @@ public sealed partial class RaylibWindowHost : IReplayViewer
             Raylib.EndDrawing();
         }
         return shotOk ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A replay plays at the screen size it was recorded at (its layout and hit tests depend on it):
+    /// in a window of another size it is drawn at that size and fitted in, bordered in black.
+    /// </summary>
+    private void DrawFitted(Engine engine)
+    {
+        int w = engine.Screen.Width, h = engine.Screen.Height;
+        int windowW = Raylib.GetRenderWidth(), windowH = Raylib.GetRenderHeight();
+        if (w == windowW && h == windowH) { DrawScene(engine); return; }
+        _replayFrame ??= new OffscreenFrame(_warn);
+        if (!_replayFrame.Begin(w, h))
+        {
+            Raylib.ClearBackground(Color.Black);
+            DrawScene(engine);
+            return;
+        }
+        _world.Draw(engine, w, h);
+        _ui.Draw(engine, h, Raylib.GetTime());
+        float scale = Math.Min((float)windowW / w, (float)windowH / h);
+        _replayFrame.End(new Rectangle((windowW - w * scale) / 2, (windowH - h * scale) / 2, w * scale, h * scale));
     }
 }

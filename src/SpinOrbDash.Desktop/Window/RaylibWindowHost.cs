@@ -233,6 +233,7 @@ public sealed partial class RaylibWindowHost : IDisposable
         _world.Dispose();
         _ui.Dispose();
         _offscreen?.Dispose();
+        _replayFrame?.Dispose();
         if (_options.OwnAudio) (_audio as IDisposable)?.Dispose();
         _mode.Close();
         _pacing.Close();
