@@ -20,9 +20,11 @@ internal static class EditorControls
         UiFactory.Button(c.Canvas, NodeNames.MakeLevelControl, 165, 128, 200, 40, UiFactory.Panel, "MakeLevel",
             () => engine.LoadScene(SceneNames.Editor), GameTexts.MakeLevel, 18);
 
-        var panel = UiFactory.Group(c.Canvas, NodeNames.MyLevelsPanel, 0, 0, active: false);
+        // The list is made after its button: widgets draw in scene order, and it covers the screen.
+        Node? panel = null;
         UiFactory.Button(c.Canvas, NodeNames.MyLevelsControl, 375, 128, 200, 40, UiFactory.Panel, "MyLevels",
-            () => panel.SetActive(true), GameTexts.MyLevels, 18);
+            () => panel!.SetActive(true), GameTexts.MyLevels, 18);
+        panel = UiFactory.Group(c.Canvas, NodeNames.MyLevelsPanel, 0, 0, active: false);
         UiFactory.Shade(panel, NodeNames.MyLevelsPanel + "Shade");
         UiFactory.Image(panel, NodeNames.MyLevelsPanel + "Card", 270, 480, 510, 900, UiFactory.SolidCard, PictureNames.Card);
         UiFactory.Text(panel, NodeNames.MyLevelsPanel + "Title", 270, 890, 400, 48, GameTexts.MyLevels, 34, UiFactory.Accent);
