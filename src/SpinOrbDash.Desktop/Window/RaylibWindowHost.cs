@@ -73,7 +73,7 @@ public sealed partial class RaylibWindowHost : IDisposable
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open the window: raylib could not create it");
         s_open = true;
-        WindowIcon.Apply(_log); // the game's icon, and on X11 the class the .desktop file names
+        WindowIcon.Apply(_log); // the game's icon, and on X11 the WM_CLASS the .desktop file names
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(WindowMode.Minimum.Width, WindowMode.Minimum.Height);
 

@@ -4,7 +4,7 @@ namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
 /// Gives the open window the game's icon (a 64 px PNG built into the program, drawn from
-/// packaging/spinorbdash.svg) and, on X11, the window class the .desktop file names, so the
+/// packaging/spinorbdash.svg) and, on X11, the WM_CLASS the .desktop file names, so the
 /// taskbar shows the game's icon and groups the window under its launcher.
 /// </summary>
 public static class WindowIcon

@@ -4,7 +4,7 @@ namespace SpinOrbDash.Desktop.Window;
 
 /// <summary>
 /// Names the game's X11 window "spinorbdash" / "SpinOrbDash" (WM_CLASS), as the .desktop file's
-/// StartupWMClass says. raylib's window library takes the class only as a hint that raylib never
+/// StartupWMClass says. raylib's window library takes WM_CLASS only as a hint that raylib never
 /// passes (it falls back to the title), and raylib hands out no X11 window id, so the window is
 /// found on its own connection by the process id the window library stores on it.
 /// </summary>
@@ -26,12 +26,12 @@ public static unsafe partial class X11WindowClass
         try { display = XOpenDisplay(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            log("No X11 library: the window's class is left as it is");
+            log("No X11 library: the window's WM_CLASS is left as it is");
             return;
         }
         if (display == 0)
         {
-            log("The X11 display could not be opened a second time: the window's class is left as it is");
+            log("The X11 display could not be opened a second time: the window's WM_CLASS is left as it is");
             return;
         }
         // A window that goes away while it is looked at is an X error, and Xlib's own handler ends
@@ -43,7 +43,7 @@ public static unsafe partial class X11WindowClass
             var window = pidAtom == 0 ? 0 : Find(display, XDefaultRootWindow(display), pidAtom, (ulong)Environment.ProcessId, Depth);
             if (window == 0)
             {
-                log("The game's X11 window was not found: its class is left as it is");
+                log("The game's X11 window was not found: its WM_CLASS is left as it is");
                 return;
             }
             var name = Marshal.StringToCoTaskMemUTF8(Instance);
@@ -59,7 +59,7 @@ public static unsafe partial class X11WindowClass
                 Marshal.FreeCoTaskMem(name);
                 Marshal.FreeCoTaskMem(cls);
             }
-            log($"Window class set to {Instance}, {Class}");
+            log($"WM_CLASS set to {Instance}, {Class}");
         }
         finally
         {

@@ -97,7 +97,7 @@ internal static class EditorPanel
     }
 
     /// <summary>One field: its label and range on the left, its control on the right.</summary>
-    private static void FieldCell(Node canvas, EditorSession s, FieldSpec f, double value, float x0, float y)
+    private static void FieldCell(Node canvas, EditorSession s, FieldDefinition f, double value, float x0, float y)
     {
         string name = "field." + f.Name;
         UiFactory.Text(canvas, name + ".label", x0 + 55, y + 8, 110, 20, f.Label, 15, Color32.White, TextAlign.Left);

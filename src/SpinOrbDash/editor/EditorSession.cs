@@ -81,8 +81,8 @@ public sealed class EditorSession
 
     public void SetField(int field, double value)
     {
-        var spec = Draft.Fields[field];
-        Apply(new(Draft.WithField(Selected, field, spec.Clamp(value)), Selected, null));
+        var definition = Draft.Fields[field];
+        Apply(new(Draft.WithField(Selected, field, definition.Clamp(value)), Selected, null));
     }
 
     public void StepField(int field, int steps) => SetField(field, Draft.Fields[field].Stepped(Draft.Pieces[Selected][field], steps));

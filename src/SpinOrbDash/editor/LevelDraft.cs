@@ -12,7 +12,7 @@ public sealed class LevelDraft
 {
     public Stage Stage { get; }
     public ImmutableArray<ImmutableArray<double>> Pieces { get; }
-    public ImmutableArray<FieldSpec> Fields => LevelFields.Of(Stage);
+    public ImmutableArray<FieldDefinition> Fields => LevelFields.Of(Stage);
 
     public LevelDraft(Stage stage, ImmutableArray<ImmutableArray<double>> pieces)
     {

@@ -34,7 +34,7 @@ public static class LevelDraftReader
         return new LevelDraft(stage, pieces.MoveToImmutable());
     }
 
-    private static double Field(FieldSpec f, string text, int record)
+    private static double Field(FieldDefinition f, string text, int record)
     {
         string where = $"piece record {record}, field {f.Index} ({f.Name})";
         double value;

@@ -31,7 +31,7 @@ public sealed class WindowIconTests
     public void The_open_window_carries_the_64_px_icon_and_the_launchers_class()
     {
         Skip.IfNot(RaylibWindowHost.DisplayAvailable(out var reason), $"no window can be opened here: {reason}");
-        Skip.IfNot(OperatingSystem.IsLinux(), "the window class is an X11 property");
+        Skip.IfNot(OperatingSystem.IsLinux(), "WM_CLASS is an X11 property");
         const string title = "Spin Orb Dash icon test";
         var log = new List<string>();
         using (new RaylibWindowHost(320, 480, title, log.Add))

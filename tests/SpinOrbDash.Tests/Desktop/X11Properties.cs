@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace SpinOrbDash.Tests.Desktop;
 
-/// <summary>What a window manager reads off a top-level X11 window: its class and its icon's size.</summary>
+/// <summary>What a window manager reads off a top-level X11 window: its WM_CLASS and its icon's size.</summary>
 internal static unsafe class X11Properties
 {
     private const string Lib = "libX11.so.6";

@@ -11,7 +11,7 @@ public enum FieldKind { Whole, Number, Flag, Colour }
 /// with a log line); a soft bound is the editor's own, inside what the reader takes. Fields the
 /// game reads but never uses are not shown and keep <see cref="Default"/>.
 /// </summary>
-public sealed record FieldSpec(int Index, string Name, string Label, FieldKind Kind, double Min, double Max, double Step, double Default,
+public sealed record FieldDefinition(int Index, string Name, string Label, FieldKind Kind, double Min, double Max, double Step, double Default,
     bool HardMin = false, bool HardMax = false, string Unit = "", bool Shown = true)
 {
     /// <summary>The value as the level file writes it.</summary>
