@@ -83,16 +83,8 @@ public sealed partial class RaylibWindowHost : IReplayViewer
         int w = engine.Screen.Width, h = engine.Screen.Height;
         int windowW = Raylib.GetRenderWidth(), windowH = Raylib.GetRenderHeight();
         if (w == windowW && h == windowH) { DrawScene(engine); return; }
-        _replayFrame ??= new OffscreenFrame(_warn);
-        if (!_replayFrame.Begin(w, h))
-        {
-            Raylib.ClearBackground(Color.Black);
-            DrawScene(engine);
-            return;
-        }
-        _world.Draw(engine, w, h);
-        _ui.Draw(engine, h, Raylib.GetTime());
         float scale = Math.Min((float)windowW / w, (float)windowH / h);
-        _replayFrame.End(new Rectangle((windowW - w * scale) / 2, (windowH - h * scale) / 2, w * scale, h * scale));
+        DrawScene(engine, _replayFrame ??= new OffscreenFrame(_warn),
+            new Rectangle((windowW - w * scale) / 2, (windowH - h * scale) / 2, w * scale, h * scale));
     }
 }

@@ -183,13 +183,16 @@ public sealed partial class RaylibWindowHost : IDisposable
         return shotOk ? 0 : 1;
     }
 
-    private void DrawScene(Engine engine)
+    /// <param name="into">Where in the window a scene of another size goes (drawn at its own size, then scaled); null for the window's own.</param>
+    private void DrawScene(Engine engine, OffscreenFrame? frame = null, Rectangle? into = null)
     {
         int w = engine.Screen.Width, h = engine.Screen.Height;
-        bool offscreen = _offscreen?.Begin(w, h) == true;
+        frame ??= _offscreen;
+        bool offscreen = frame?.Begin(w, h) == true;
+        if (into != null && !offscreen) Raylib.ClearBackground(Color.Black);
         _world.Draw(engine, w, h);
         _ui.Draw(engine, h, Raylib.GetTime());
-        if (offscreen) _offscreen!.End();
+        if (offscreen) frame!.End(into);
     }
 
     /// <summary>Saves the frame as shown in the window; must run after the frame reached the window, before EndDrawing.</summary>

@@ -21,9 +21,7 @@ public class GameSpeedTests
         Assert.True(solved.Won, solved.ToString());
         var pressIn = new HashSet<int>(solved.Presses.Frames.Select(f => 2 * f));
 
-        var game = new GameHarness();
-        foreach (var name in new[] { "md5connect", "md5connectcube", "md5connect3" })
-            game.Texts.Texts[name] = File.ReadAllText(Path.Combine(BuiltInLadder.Folder, name + ".txt"));
+        var game = new GameHarness().WithShippedLevels();
         game.Prefs.SetInt(StoredKeys.GameSpeed, 50);
         game.StartAtLevel(level, frames: 1);
         Assert.Equal(0.5f, game.Engine.TimeScale);

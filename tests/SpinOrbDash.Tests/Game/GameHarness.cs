@@ -42,6 +42,14 @@ public sealed partial class GameHarness
         return this;
     }
 
+    /// <summary>The three level files the game ships, as read from the build's assets.</summary>
+    public GameHarness WithShippedLevels()
+    {
+        foreach (var name in new[] { ResourceNames.LevelFile, ResourceNames.LevelFile + "cube", ResourceNames.LevelFile + "3" })
+            Texts.Texts[name] = File.ReadAllText(Path.Combine(Ladder.BuiltInLadder.Folder, name + ".txt"));
+        return this;
+    }
+
     public GameHarness Start(string scene = SceneNames.Main)
     {
         if (Texts.Texts.Count == 0) WithLevels(OneRing, OneRing, OneRing);

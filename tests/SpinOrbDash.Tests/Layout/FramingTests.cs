@@ -103,9 +103,7 @@ public sealed class FramingTests(ITestOutputHelper output)
 
     private static GameHarness StartShipped(int level, int width, int height)
     {
-        var game = new GameHarness();
-        foreach (var name in new[] { "md5connect", "md5connectcube", "md5connect3" })
-            game.Texts.Texts[name] = File.ReadAllText(Path.Combine(BuiltInLadder.Folder, name + ".txt"));
+        var game = new GameHarness().WithShippedLevels();
         game.StartAtLevel(level);
         game.Engine.Screen.Width = width;
         game.Engine.Screen.Height = height;

@@ -20,8 +20,7 @@ public class BuiltInBoxLevelTests
     [MemberData(nameof(BoxLevels))]
     public void A_built_in_box_level_builds_a_box_per_record_and_its_progress_bar_counts_20_a_group(int level)
     {
-        var game = new GameHarness();
-        foreach (var name in new[] { "md5connect", "md5connectcube", "md5connect3" }) game.Texts.Texts[name] = LevelFile(name);
+        var game = new GameHarness().WithShippedLevels();
         game.StartAtLevel(level);
 
         var ui = game.Ui;
