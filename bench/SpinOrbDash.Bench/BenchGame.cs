@@ -42,7 +42,7 @@ public static class BenchGame
     public static string[][] ShippedRecords() =>
         File.ReadAllText(Path.Combine(LevelsFolder, Levels.LevelFolder.Rings)).Split(']').Select(r => r.Trim().Split('$')).ToArray();
 
-    private static readonly string[] StageKinds = ["rings", "boxes", "rows"];
+    private static readonly string[] StageKinds = Levels.LadderTable.StageNames[1..];
 
     /// <summary>The level of each stage kind (rings, boxes, rows) whose built scene draws the most objects
     /// (ties: the most triangles), each shipped level built once as the game builds it.</summary>

@@ -30,7 +30,7 @@ public static partial class FirstLevelStartBench
 
     private static double LevelStartMs(string game, string data, int level)
     {
-        var start = new ProcessStartInfo(game) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(game);
         foreach (var a in new[]
                  {
                      "--headless", "--scene", SceneNames.Game, "--frames", "1", "--data-dir", data, "--verbose",

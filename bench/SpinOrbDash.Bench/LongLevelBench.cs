@@ -37,7 +37,7 @@ public static class LongLevelBench
     private static Engine Create(string record)
     {
         var texts = new InlineTexts();
-        foreach (var suffix in new[] { "", "cube", "3" }) texts.Texts[ResourceNames.LevelFile + suffix] = record;
+        foreach (var name in ResourceNames.LevelFiles) texts.Texts[name] = record;
         return BenchGame.Create(1, SceneNames.Game, texts);
     }
 }

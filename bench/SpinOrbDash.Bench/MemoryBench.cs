@@ -41,13 +41,13 @@ public static partial class MemoryBench
             ratios.Add((double)games[^1].PeakKb / loops[^1].PeakKb);
         }
         ratios.Sort();
-        double gamePeak = Median(games.Select(x => (double)x.PeakKb)), loopPeak = Median(loops.Select(x => (double)x.PeakKb));
+        double gamePeak = BenchStats.Median(games.Select(x => (double)x.PeakKb)), loopPeak = BenchStats.Median(loops.Select(x => (double)x.PeakKb));
         Console.WriteLine($"memory: peak RSS game median {gamePeak / 1024:F1} MB ({games.Min(x => x.PeakKb) / 1024.0:F1}–{games.Max(x => x.PeakKb) / 1024.0:F1}), " +
                           $"bare loop {loopPeak / 1024:F1} MB ({loops.Min(x => x.PeakKb) / 1024.0:F1}–{loops.Max(x => x.PeakKb) / 1024.0:F1}): " +
                           $"{gamePeak / loopPeak:F3}× (rounds {ratios[0]:F3}–{ratios[^1]:F3}×)");
-        Console.WriteLine($"memory: at the end, GC heap game {Median(games.Select(x => (double)x.GcKb)) / 1024:F1} MB (committed " +
-                          $"{Median(games.Select(x => (double)x.CommittedKb)) / 1024:F1}), bare loop {Median(loops.Select(x => (double)x.GcKb)) / 1024:F1} MB " +
-                          $"(committed {Median(loops.Select(x => (double)x.CommittedKb)) / 1024:F1})");
+        Console.WriteLine($"memory: at the end, GC heap game {BenchStats.Median(games.Select(x => (double)x.GcKb)) / 1024:F1} MB (committed " +
+                          $"{BenchStats.Median(games.Select(x => (double)x.CommittedKb)) / 1024:F1}), bare loop {BenchStats.Median(loops.Select(x => (double)x.GcKb)) / 1024:F1} MB " +
+                          $"(committed {BenchStats.Median(loops.Select(x => (double)x.CommittedKb)) / 1024:F1})");
         var keys = games[^1].Groups.Keys.Union(loops[^1].Groups.Keys)
             .OrderByDescending(k => games[^1].Groups.GetValueOrDefault(k) - loops[^1].Groups.GetValueOrDefault(k));
         Console.WriteLine("memory: resident at the end by mapping, game against bare loop (last round): " + string.Join(", ", keys.Select(k =>
@@ -59,7 +59,7 @@ public static partial class MemoryBench
 
     private static Report RunGame(string game, string data, int level, string dump)
     {
-        var start = new ProcessStartInfo(game) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(game);
         foreach (var a in new[] { "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--uncapped", "--verbose", "--data-dir", data,
                      "--scene", SceneNames.Game, "--set", $"int:{StoredKeys.NormalLevel}={level}",
                      "--set", $"string:{StoredKeys.ProgressResetDone}={StoredKeys.Yes}", "--dump-render", dump })
@@ -69,8 +69,7 @@ public static partial class MemoryBench
 
     private static Report RunReference(string dump)
     {
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "SpinOrbDash.Bench"))
-            { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "SpinOrbDash.Bench"));
         foreach (var a in new[] { ChildMode, dump }) start.ArgumentList.Add(a);
         return Read(start);
     }
@@ -98,11 +97,6 @@ public static partial class MemoryBench
         Raylib.CloseWindow();
     }
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var s = values.Order().ToList();
-        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
-    }
 
     [GeneratedRegex(@"Memory: peak RSS (\d+) kB, RSS (\d+) kB; GC heap (\d+) kB, committed (\d+) kB(?: \(no collection yet\))?(?:; resident by mapping: ([^\n]*))?")]
     private static partial Regex Line();

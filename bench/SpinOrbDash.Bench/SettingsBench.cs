@@ -47,7 +47,7 @@ public static class SettingsBench
     private static InlineTexts OpenTower()
     {
         var texts = new InlineTexts();
-        foreach (var file in new[] { "md5connect", "md5connectcube", "md5connect3" }) texts.Texts[file] = "1$1=0=0=False=60=50=150=False=1=1";
+        foreach (var file in ResourceNames.LevelFiles) texts.Texts[file] = "1$1=0=0=False=60=50=150=False=1=1";
         return texts;
     }
 

@@ -43,10 +43,10 @@ public static partial class StartupBench
         }
         firstToWarm.Sort();
         Console.WriteLine($"startup: game {Describe(gameMs)}; bare window {Describe(bareMs)}; " +
-                          $"median ratio {Median(gameMs) / Median(bareMs):F2}×, the game's own part {Median(gameMs) - Median(bareMs):F0} ms");
-        Console.WriteLine($"startup: first start (fresh data folder) {Describe(freshMs)}; warm start median {Median(gameMs):F0} ms; " +
-                          $"first to warm {Median(freshMs) / Median(gameMs):F3}× (medians), rounds {firstToWarm[0]:F3}–{firstToWarm[^1]:F3}× " +
-                          $"(median {Median(firstToWarm):F3}×)");
+                          $"median ratio {BenchStats.Median(gameMs) / BenchStats.Median(bareMs):F2}×, the game's own part {BenchStats.Median(gameMs) - BenchStats.Median(bareMs):F0} ms");
+        Console.WriteLine($"startup: first start (fresh data folder) {Describe(freshMs)}; warm start median {BenchStats.Median(gameMs):F0} ms; " +
+                          $"first to warm {BenchStats.Median(freshMs) / BenchStats.Median(gameMs):F3}× (medians), rounds {firstToWarm[0]:F3}–{firstToWarm[^1]:F3}× " +
+                          $"(median {BenchStats.Median(firstToWarm):F3}×)");
         Directory.Delete(data, recursive: true);
         Directory.Delete(data + "-fresh", recursive: true);
     }
@@ -65,17 +65,12 @@ public static partial class StartupBench
     }
 
     private static string Describe(List<double> ms) =>
-        string.Create(CultureInfo.InvariantCulture, $"min {ms.Min():F0} / median {Median(ms):F0} / max {ms.Max():F0} ms");
+        string.Create(CultureInfo.InvariantCulture, $"min {ms.Min():F0} / median {BenchStats.Median(ms):F0} / max {ms.Max():F0} ms");
 
-    private static double Median(List<double> ms)
-    {
-        var s = ms.Order().ToList();
-        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
-    }
 
     private static double GameFirstFrame(string game, string data, List<(string, string)> environment)
     {
-        var start = new ProcessStartInfo(game) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(game);
         foreach (var a in new[] { "--frames", "1", "--data-dir", data, "--verbose" }) start.ArgumentList.Add(a);
         foreach (var (k, v) in environment) start.Environment[k] = v;
         return FirstFrame(start);
@@ -91,7 +86,7 @@ public static partial class StartupBench
 
     private static double BareFirstFrame(string self, List<(string, string)> environment)
     {
-        var start = new ProcessStartInfo(self) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo(self);
         start.ArgumentList.Add(BareWindow.ChildMode);
         foreach (var (k, v) in environment) start.Environment[k] = v;
         return FirstFrame(start);
@@ -101,13 +96,9 @@ public static partial class StartupBench
     private static double FirstFrame(ProcessStartInfo start)
     {
         var launched = DateTime.UtcNow;
-        using var p = Process.Start(start)!;
-        var errTask = p.StandardError.ReadToEndAsync();
-        var outText = p.StandardOutput.ReadToEnd();
-        var errText = errTask.Result;
-        p.WaitForExit();
-        var m = Shown().Match(outText + errText);
-        if (!m.Success) throw new InvalidOperationException($"{start.FileName} printed no first frame:\n{outText}{errText}");
+        var text = ChildProcess.Output(start);
+        var m = Shown().Match(text);
+        if (!m.Success) throw new InvalidOperationException($"{start.FileName} printed no first frame:\n{text}");
         var shown = DateTime.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToUniversalTime();
         return (shown - launched).TotalMilliseconds;
     }

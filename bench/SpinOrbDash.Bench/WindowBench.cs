@@ -83,7 +83,7 @@ public static class WindowBench
         Console.WriteLine($"window {kind} level {level}{scale}: {reference.Objects} objects, {reference.Meshes} meshes, {reference.Triangles} triangles " +
                           $"(reference {reference.DrawCalls} draws, game {DrawCalls(host.Summary)}); game {game.MeanMs:F2} ms (p99 {game.PercentileMs(0.99):F2}), " +
                           $"reference {loop.MeanMs:F2} ms (p99 {loop.PercentileMs(0.99):F2}): {game.MeanMs / loop.MeanMs:F3}× mean, " +
-                          $"rounds {ratios[0]:F3}–{ratios[^1]:F3}× (median {Median(ratios):F3}×), " +
+                          $"rounds {ratios[0]:F3}–{ratios[^1]:F3}× (median {BenchStats.Median(ratios):F3}×), " +
                           $"{game.PercentileMs(0.99) / loop.PercentileMs(0.99):F2}× p99; process CPU a frame " +
                           $"{gameCpu.TotalMilliseconds / game.Frames:F2} against {loopCpu.TotalMilliseconds / loop.Frames:F2} ms " +
                           $"({gameCpu / loopCpu:F3}×, the rasteriser's threads included), of the drawing thread " +
@@ -113,8 +113,6 @@ public static class WindowBench
     private static string DrawCalls(string? summary) =>
         System.Text.RegularExpressions.Regex.Match(summary ?? "", @"(\d+) draw calls").Groups[1].Value;
 
-    internal static double Median(List<double> sorted) =>
-        sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
 
     /// <summary>Adds <paramref name="times"/> − 1 copies of every ring piece and middle piece beside it,
     /// each turned a fraction of a piece's arc about the tower; returns the pieces now standing.</summary>

@@ -371,13 +371,7 @@ public sealed class Engine
         }
 
         RunPendingStarts();
-        int count = _behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (!b.Started || !b.IsLive) continue;
-            try { b.Update(); } catch (Exception e) { LogException(b, e); }
-        }
+        UpdateBehaviours(pausedOnly: false);
 
         Coroutines.Step();
         Tweens.Step(dt);
@@ -389,14 +383,20 @@ public sealed class Engine
         Time.FrameDeltaTime = Time.DeltaTime = 0f;
         DrainMainThread();
         Ui.Step();
+        UpdateBehaviours(pausedOnly: true);
+        EndFrame();
+    }
+
+    /// <summary>Updates the started, live behaviours as they stand at the frame's start (those made now wait for the next).</summary>
+    private void UpdateBehaviours(bool pausedOnly)
+    {
         int count = _behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (!b.RunsWhilePaused || !b.Started || !b.IsLive) continue;
+            if ((pausedOnly && !b.RunsWhilePaused) || !b.Started || !b.IsLive) continue;
             try { b.Update(); } catch (Exception e) { LogException(b, e); }
         }
-        EndFrame();
     }
 
     private void EndFrame()

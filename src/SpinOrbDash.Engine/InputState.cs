@@ -148,7 +148,4 @@ public sealed class InputState
         _typed.Clear();
         foreach (var c in typed) _typed.Add(c);
     }
-
-    /// <summary>The keys and buttons fit the snapshot's bit sets.</summary>
-    public static bool FitsSnapshot => KeyCount <= 64 && ButtonCount <= 8;
 }

@@ -8,7 +8,6 @@ internal static class LadderDocs
 {
     public const string Page = "levels.md";
     public const string Plot = "levels.png";
-    private static readonly string[] StageNames = { "", "rings", "boxes", "rows" };
 
     public static void Write(string folder, IReadOnlyList<MadeLevel> made)
     {
@@ -54,7 +53,7 @@ internal static class LadderDocs
             var p = m.Verdict.Shares!;
             var (early, late) = r.HardestMargins;
             s.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {m.Intent.Level} | {m.Intent.Band} | {m.Intent.Stage} {StageNames[m.Intent.Stage]} | {r.Groups} | {r.Shots} | {r.GameSeconds:0} | " +
+                $"| {m.Intent.Level} | {m.Intent.Band} | {m.Intent.Stage} {LadderTable.StageNames[m.Intent.Stage]} | {r.Groups} | {r.Shots} | {r.GameSeconds:0} | " +
                 $"{r.NarrowestGapMs:0} | {early:0} / {late:0} | {p.At25Ms * 100:0}% / {p.At50Ms * 100:0}% / {p.At100Ms * 100:0}% | {p.Difficulty:0.00} | " +
                 $"{(m.HandMade ? "hand-made" : m.Intent.Target.ToString("0.00", CultureInfo.InvariantCulture))} |"));
         }
@@ -77,7 +76,7 @@ internal static class LadderDocs
             var d = top.Add.ScatterPoints(xs, mine.Select(m => m.Verdict.Shares!.Difficulty).ToArray());
             d.Color = StageColours[stage];
             d.MarkerSize = 6;
-            d.LegendText = $"stage {stage}, {StageNames[stage]}";
+            d.LegendText = $"stage {stage}, {LadderTable.StageNames[stage]}";
         }
         var aimed = made.Where(m => !m.HandMade).ToList();
         var aim = top.Add.ScatterPoints(aimed.Select(m => (double)m.Intent.Level).ToArray(), aimed.Select(m => m.Intent.Target).ToArray());

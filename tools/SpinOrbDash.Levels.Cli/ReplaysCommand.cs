@@ -2,8 +2,8 @@ using System.Diagnostics;
 using SpinOrbDash.Levels;
 
 /// <summary>
-/// <c>spinorb-levels replays [--levels DIR] [--out DIR]</c>: solves every level of DIR with the
-/// solver's wins recorded, and writes them as <c>level-NNN.sor</c> (by default into the game's
+/// <c>spinorb-levels replays [LEVELS] [OUT]</c>: solves every level of LEVELS with the
+/// solver's wins recorded, and writes them as <c>level-NNN.sor</c> into OUT (by default the game's
 /// assets/replays). Exit 1 when a level is not won or its run was not written.
 /// </summary>
 internal static class ReplaysCommand

@@ -5,7 +5,6 @@ namespace SpinOrbDash.Levels;
 /// <summary>The ladder's figures in a few lines: blind wins, shifted presses lost, repeated layouts, the longest level, difficulty by band.</summary>
 public static class LadderSummary
 {
-    private static readonly string[] StageNames = { "", "rings", "boxes", "rows" };
 
     public static IEnumerable<string> Lines(IReadOnlyList<LevelVerdict> verdicts, IReadOnlyList<string> records)
     {
@@ -33,8 +32,8 @@ public static class LadderSummary
             {
                 var d = verdicts.Skip(b * LadderTable.BandSize).Take(LadderTable.BandSize)
                     .Where(v => v.Result.Stage == stage && v.Shares != null).Select(v => v.Shares!.Difficulty).ToList();
-                line += d.Count == 0 ? $"  {StageNames[stage]} -" : string.Create(CultureInfo.InvariantCulture,
-                    $"  {StageNames[stage]} {d[0]:0.00} / {d.Max():0.00} / {d.Average():0.00}");
+                line += d.Count == 0 ? $"  {LadderTable.StageNames[stage]} -" : string.Create(CultureInfo.InvariantCulture,
+                    $"  {LadderTable.StageNames[stage]} {d[0]:0.00} / {d.Max():0.00} / {d.Average():0.00}");
             }
             var all = verdicts.Skip(b * LadderTable.BandSize).Take(LadderTable.BandSize).Where(v => v.Shares != null).ToList();
             if (all.Count > 0)

@@ -24,6 +24,9 @@ public sealed record Intent(int Level, int Stage, int Band, double Difficulty, d
 /// </summary>
 public static class LadderTable
 {
+    /// <summary>Each stage kind's name in the tools' output, by stage number (1 rings, 2 boxes, 3 rows).</summary>
+    public static readonly string[] StageNames = { "", "rings", "boxes", "rows" };
+
     public const int Levels = 300;
     public const int BandSize = 25;
     /// <summary>The margin no press from level 76 on goes below, on either side of it.</summary>

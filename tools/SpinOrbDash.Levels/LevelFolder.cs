@@ -12,15 +12,7 @@ public static class LevelFolder
     public const string Rows = ResourceNames.LevelFile + "3.txt";
 
     /// <summary>How many level records the folder's level file holds (a trailing ']' adds none).</summary>
-    public static int Count(string folder)
-    {
-        var path = Path.Combine(folder, Rings);
-        if (!File.Exists(path)) return 0;
-        var records = File.ReadAllText(path).Split(']');
-        int n = records.Length;
-        while (n > 0 && records[n - 1].Trim().Length == 0) n--;
-        return n;
-    }
+    public static int Count(string folder) => Records(folder).Length;
 
     /// <summary>Every level of the folder, in parallel; results in level order. A level that fails is reported and the rest go on.</summary>
     public static LevelResult[] SolveAll(string folder, IReadOnlyList<int> levels)
@@ -47,18 +39,20 @@ public static class LevelFolder
     {
         var texts = new InlineTexts();
         var disk = new FolderTextResources(folder);
-        foreach (var file in new[] { Rings, Boxes, Rows })
-        {
-            string name = Path.GetFileNameWithoutExtension(file);
+        foreach (var name in ResourceNames.LevelFiles)
             if (disk.Load(name) is { } text) texts.Texts[name] = text;
-        }
         return texts;
     }
 
     /// <summary>The records of the folder's level file, trimmed; record i is level i + 1.</summary>
-    public static string[] Records(string folder) =>
-        Count(folder) == 0 ? Array.Empty<string>()
-            : File.ReadAllText(Path.Combine(folder, Rings)).Split(']').Select(r => r.Trim()).Take(Count(folder)).ToArray();
+    public static string[] Records(string folder)
+    {
+        var path = Path.Combine(folder, Rings);
+        if (!File.Exists(path)) return [];
+        var records = File.ReadAllText(path).Split(']').Select(r => r.Trim()).ToList();
+        while (records.Count > 0 && records[^1].Length == 0) records.RemoveAt(records.Count - 1);
+        return records.ToArray();
+    }
 
     public static LevelResult SolveSafely(string folder, int level) => SolveSafely(new FolderTextResources(folder), level);
 

@@ -16,7 +16,7 @@ public sealed partial class LevelVerifier : ILevelVerifier
     public Verdict Verify(string record, CancellationToken cancel, Action<double>? progress = null)
     {
         var texts = new InlineTexts();
-        foreach (var suffix in new[] { "", "cube", "3" }) texts.Texts[ResourceNames.LevelFile + suffix] = record;
+        foreach (var name in ResourceNames.LevelFiles) texts.Texts[name] = record;
         LevelResult result;
         Replay? run = null;
         using (SolveCancellation.Use(cancel, progress))

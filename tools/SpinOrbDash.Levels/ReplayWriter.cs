@@ -47,7 +47,7 @@ public sealed class ReplayWriter : IDisposable
         return scope;
     }
 
-    public static string FileName(int level) => $"level-{level:000}{Replay.Extension}";
+    public static string FileName(int level) => Replay.FileStem(level) + Replay.Extension;
 
     /// <summary>Hands the run on when it was won.</summary>
     public void Dispose()

@@ -68,10 +68,7 @@ internal sealed class GameStart : IDisposable
 
     /// <summary>The level files of --levels, or the built-in ones.</summary>
     public static PreloadedTexts LevelTexts(CommandLineOptions o) =>
-        new(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"), LevelFileNames);
-
-    private static readonly string[] LevelFileNames =
-        [ResourceNames.LevelFile, ResourceNames.LevelFile + "cube", ResourceNames.LevelFile + "3"];
+        new(o.LevelsDir ?? Path.Combine(AppContext.BaseDirectory, "assets", "levels"), ResourceNames.LevelFiles);
 
     private static void Apply(IPreferences prefs, PrefAssignment set)
     {

@@ -36,8 +36,7 @@ internal static class ReplayRun
             clock.Stop();
 
             bool won = ReplayGame.Won(player.Engine);
-            double played = 0;
-            for (int i = 0; i < player.Next; i++) played += GameTime.ClampFrameTime(replay.Frames[i].Dt);
+            double played = replay.SecondsOf(0, player.Next);
             log.Report($"replay of level {replay.Level}: {player.Next} of {replay.Frames.Length} frames ({played:0.0} s of play) in " +
                        $"{clock.Elapsed.TotalSeconds:0.00} s ({played / Math.Max(clock.Elapsed.TotalSeconds, 1e-6):0}x real time); " +
                        $"{(won ? "won" : "not won")}, {replay.Shots} shots");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SpinOrbDash.Desktop.Storage;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Replays;
@@ -30,8 +29,8 @@ public sealed class ReplayFolder
 
     public string Path { get; }
 
-    public static string LastName(int level) => "level-" + level.ToString("000", CultureInfo.InvariantCulture) + LastSuffix;
-    public static string BestName(int level) => "level-" + level.ToString("000", CultureInfo.InvariantCulture) + BestSuffix;
+    public static string LastName(int level) => Replay.FileStem(level) + LastSuffix;
+    public static string BestName(int level) => Replay.FileStem(level) + BestSuffix;
     public string BestPath(int level) => System.IO.Path.Combine(Path, BestName(level));
     public string LastPath(int level) => System.IO.Path.Combine(Path, LastName(level));
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using SpinOrbDash.Platform;
 using SpinOrbDash.Platform.Replays;
 using SpinOrbDash.Content;
@@ -17,7 +16,7 @@ public sealed class ReplayShelf(ReplayFolder folder, ITextResources texts, IRepl
     public static string SolverPath(int level) =>
         Path.Combine(AppContext.BaseDirectory, "assets", "replays", SolverName(level));
 
-    public static string SolverName(int level) => "level-" + level.ToString("000", CultureInfo.InvariantCulture) + Replay.Extension;
+    public static string SolverName(int level) => Replay.FileStem(level) + Replay.Extension;
 
     public string? Watch(int level, WatchKind kind)
     {

@@ -12,15 +12,18 @@ public sealed class DrawBatch
 {
     private long[] _keys = Array.Empty<long>();
 
-    public DrawBatch(GpuMesh mesh) { Mesh = mesh; }
+    /// <param name="needs">What every object of the batch needs of the shader: batches are kept by mesh and by that.</param>
+    internal DrawBatch(GpuMesh mesh, Shaders.Variant needs) { Mesh = mesh; Needs = needs; }
+
+    public DrawBatch(GpuMesh mesh) : this(mesh, Shaders.Variant.Plain) { }
 
     public GpuMesh Mesh { get; }
     /// <summary>The first <see cref="Count"/> are this frame's objects, packed as the instanced draw takes them.</summary>
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
     public int Count { get; private set; }
     public long LastUsedFrame { get; set; }
-    /// <summary>What this frame's objects need of the shader (patterns, sheen).</summary>
-    internal Shaders.Variant Needs { get; private set; }
+    /// <summary>What its objects need of the shader (patterns, sheen, both sides).</summary>
+    internal Shaders.Variant Needs { get; }
 
     /// <summary>Adds one object: its model matrix (raylib's layout) with its colour and pattern packed in.</summary>
     public void Add(in Matrix4x4 model, Vector4 color, bool unlit, int pattern = 0)
@@ -32,7 +35,6 @@ public sealed class DrawBatch
             Transforms = bigger;
         }
         Transforms[Count++] = Pack(model, color, unlit, pattern);
-        Needs |= Shaders.Needs(new Vector3(color.X, color.Y, color.Z), pattern, unlit);
     }
 
     /// <summary>The colour and pattern of a packed matrix and the matrix as raylib draws it alone.</summary>
@@ -90,5 +92,5 @@ public sealed class DrawBatch
         Count = kept;
     }
 
-    public void Clear() { Count = 0; Needs = Shaders.Variant.Plain; }
+    public void Clear() => Count = 0;
 }

@@ -47,7 +47,7 @@ public sealed partial class RaylibWindowHost : IReplayViewer
             leave = Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape);
             if (Raylib.IsKeyPressed(KeyboardKey.Space)) paused = !paused;
             if (Raylib.IsKeyPressed(KeyboardKey.Right)) speed = speed >= 4 ? 1 : speed * 2;
-            while (player.BeforeAttempt) player.Step();
+            player.SkipLeadIn();
             if (!paused && !player.Finished)
             {
                 budget += Math.Min(Raylib.GetFrameTime(), GameTime.MaxFrameTime) * speed;

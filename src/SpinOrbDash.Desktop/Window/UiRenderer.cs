@@ -12,7 +12,6 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly FontCache _fonts;
     private readonly Pictures _pictures;
-    private readonly TextLines _lines = new();
     private readonly TextMeasure _measure;
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxRadialPoints];
     private static readonly Color RingOuter = new((byte)10, (byte)12, (byte)22, (byte)230);
@@ -158,7 +157,7 @@ internal sealed class UiRenderer : IDisposable
     {
         if (size < 1f) return;
         var font = _fonts.Get(size);
-        var lines = _lines.Of(value);
+        var lines = _measure.Lines(value);
         float lineHeight = size * Text.LineHeight;
         float y = r.Y + (r.Height - lineHeight * lines.Length) / 2 + (lineHeight - size) / 2;
         for (int i = 0; i < lines.Length; i++)

@@ -121,7 +121,7 @@ internal sealed class WorldRenderer : IDisposable
             ObjectsDrawn += batch.Count;
             if (_instancing && batch.Count >= InstancingFrom)
             {
-                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, Instanced(batch.Needs | Sides(batch.Mesh)).Material, batch.Transforms, batch.Count);
+                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, Instanced(batch.Needs).Material, batch.Transforms, batch.Count);
                 DrawCalls++;
                 continue;
             }
@@ -259,7 +259,7 @@ internal sealed class WorldRenderer : IDisposable
         var key = (gpu, Shaders.Needs(new Vector3(rgba.X, rgba.Y, rgba.Z), (int)material.Pattern, material.Unlit) | Sides(gpu));
         if (!_batches.TryGetValue(key, out var batch))
         {
-            batch = new DrawBatch(gpu);
+            batch = new DrawBatch(gpu, key.Item2);
             _batches.Add(key, batch);
         }
         if (batch.Count == 0) { _used.Add(batch); batch.LastUsedFrame = _frame; }

@@ -54,7 +54,7 @@ public sealed class HeadlessHost : IReplayViewer
             Watching = null;
             return;
         }
-        while (player.BeforeAttempt) player.Step();
+        player.SkipLeadIn();
         if (!player.Step()) Watching = null;
     }
 

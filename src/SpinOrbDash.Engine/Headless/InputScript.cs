@@ -12,7 +12,6 @@ public sealed class InputScript
     private readonly List<ScriptEvent> _events;
     private readonly List<ScriptEvent> _due = new();
     private readonly bool[] _keysHeld = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _buttonsHeld = new bool[Enum.GetValues<GamepadButton>().Length];
     private int _next;
     private bool _held;
     private bool _releaseNext;
@@ -55,18 +54,14 @@ public sealed class InputScript
                 case ScriptAction.KeyDown: _keysHeld[(int)e.Key] = true; input.SetKey(e.Key, true); break;
                 case ScriptAction.KeyUp: _keysHeld[(int)e.Key] = false; input.SetKey(e.Key, false); break;
                 case ScriptAction.Button: input.PressButton(e.Button); break;
-                case ScriptAction.ButtonDown: _buttonsHeld[(int)e.Button] = true; input.SetButton(e.Button, true); break;
-                case ScriptAction.ButtonUp: _buttonsHeld[(int)e.Button] = false; input.SetButton(e.Button, false); break;
+                case ScriptAction.ButtonDown: input.SetButton(e.Button, true); break;
+                case ScriptAction.ButtonUp: input.SetButton(e.Button, false); break;
                 case ScriptAction.FocusLost: input.LoseFocus(); break;
                 case ScriptAction.FocusGained: input.GainFocus(); break;
                 case ScriptAction.Type: foreach (var c in e.Text) input.Type(c); break;
             }
         }
     }
-
-    /// <summary>The script holds this key down (a host reading a real keyboard keeps it held).</summary>
-    public bool KeyHeld(Key key) => _keysHeld[(int)key] || _modifierToRelease == key;
-    public bool ButtonHeld(GamepadButton button) => _buttonsHeld[(int)button];
 
     private Key? _modifierToRelease;
 }

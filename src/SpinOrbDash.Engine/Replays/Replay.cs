@@ -15,6 +15,9 @@ public enum ReplayOutcome : byte { Won = 0, Lost = 1, Restarted = 2, Left = 3, Q
 public sealed class Replay
 {
     public const string Extension = ".sor";
+
+    /// <summary>How every replay file of a level begins: "level-007".</summary>
+    public static string FileStem(int level) => "level-" + level.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
     public const int HashBytes = 16;
 
     public ReplayKind Kind { get; init; }
@@ -42,14 +45,14 @@ public sealed class Replay
     public char[] Typed { get; init; } = [];
 
     /// <summary>The attempt's length in seconds of real time (the frames from <see cref="StartFrame"/> on, as the engine clamps them).</summary>
-    public double Seconds
+    public double Seconds => SecondsOf(StartFrame, Frames.Length);
+
+    /// <summary>Seconds of real time in frames <paramref name="from"/> up to <paramref name="to"/>, as the engine clamps them.</summary>
+    public double SecondsOf(int from, int to)
     {
-        get
-        {
-            double s = 0;
-            for (int i = StartFrame; i < Frames.Length; i++) s += GameTime.ClampFrameTime(Frames[i].Dt);
-            return s;
-        }
+        double s = 0;
+        for (int i = from; i < to; i++) s += GameTime.ClampFrameTime(Frames[i].Dt);
+        return s;
     }
 
     /// <summary>Better as a best win: fewer shots, then a shorter time.</summary>

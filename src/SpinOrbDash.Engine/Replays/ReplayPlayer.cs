@@ -27,6 +27,12 @@ public sealed class ReplayPlayer
     /// <summary>Still in the frames that lead up to a restarted attempt: a window plays them unseen.</summary>
     public bool BeforeAttempt => Next < _replay.StartFrame;
 
+    /// <summary>Steps at once through the frames that lead up to a restarted attempt.</summary>
+    public void SkipLeadIn()
+    {
+        while (BeforeAttempt) Step();
+    }
+
     /// <summary>Steps the next recorded frame; false when there is none left.</summary>
     public bool Step()
     {

@@ -133,7 +133,7 @@ public sealed partial class BallFlight : Behaviour
     // What the flow's statistics call the two outcomes a ball decides.
     private const string WonOutcome = "bitti", LostOutcome = "fail";
 
-    private bool SoundOn => Prefs.GetInt(StoredKeys.Sound) == 1;
+    private bool SoundOn => StoredKeys.SoundOn(Prefs);
 
     /// <summary>
     /// Gives the ball an audio source playing <paramref name="clip"/>. It sits on a child node:

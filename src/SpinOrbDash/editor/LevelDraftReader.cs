@@ -14,13 +14,12 @@ public static class LevelDraftReader
     public static LevelDraft Read(string record)
     {
         record = record.Trim();
-        var parts = record.Split('$');
-        var stage = StageTable.OfMarker(parts[0].Trim());
+        var marker = record.Split('$')[0];
+        var stage = StageTable.OfMarker(marker.Trim());
         if (stage == null)
-            throw new LevelFault($"the stage marker \"{LevelText.Shorten(parts[0])}\" is not 1, 2 or 3");
-        if (parts.Length < 2) throw new LevelFault("the record has no piece list (no '$')");
+            throw new LevelFault($"the stage marker \"{LevelText.Shorten(marker)}\" is not 1, 2 or 3");
+        var records = LevelText.PieceRecords(record) ?? throw new LevelFault("the record has no piece list (no '$')");
         var fields = LevelFields.Of(stage);
-        var records = parts[1].Split('*')[0].Split('|');
         var pieces = ImmutableArray.CreateBuilder<ImmutableArray<double>>(records.Length);
         for (int r = 0; r < records.Length; r++)
         {

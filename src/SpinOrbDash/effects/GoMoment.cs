@@ -48,7 +48,7 @@ public sealed class GoMoment : Behaviour
         if (_plate != null) _plate.Enabled = true;
         _age = 0f;
         Apply(0f);
-        if (Sound != null && Prefs.GetInt(StoredKeys.Sound) == 1) Sound.Play();
+        if (Sound != null && StoredKeys.SoundOn(Prefs)) Sound.Play();
     }
 
     public override void Update()

@@ -29,7 +29,7 @@ public sealed class HitFeedback : Behaviour
         if (Pops.Length > 0) Next(Pops, ref _nextPop).Fire(at, colour, light);
         if (!marker) return;
         if (MarkerBursts.Length > 0) Next(MarkerBursts, ref _nextBurst).Fire(at, light, Color32.White);
-        if (MarkerSound != null && Prefs.GetInt(StoredKeys.Sound) == 1) MarkerSound.Play();
+        if (MarkerSound != null && StoredKeys.SoundOn(Prefs)) MarkerSound.Play();
     }
 
     private static T Next<T>(T[] ring, ref int next)

@@ -44,7 +44,7 @@ public sealed class LossFlash : Behaviour
         }
         _age = 0f;
         Enabled = true;
-        if (Sound != null && Prefs.GetInt(StoredKeys.Sound) == 1) Sound.Play();
+        if (Sound != null && StoredKeys.SoundOn(Prefs)) Sound.Play();
     }
 
     /// <summary>True while the hit piece wears the red.</summary>

@@ -47,10 +47,10 @@ public sealed class WinCelebration : Behaviour
         foreach (var piece in Confetti) piece.SetActive(false);
     }
 
-    /// <summary>Starts the celebration for the goal at <paramref name="goal"/>; a second call while one runs starts it afresh.</summary>
     /// <summary>With reduced motion one piece of confetti in this many flies, and none sways.</summary>
     public const int ReducedMotionShare = 4;
 
+    /// <summary>Starts the celebration for the goal at <paramref name="goal"/>; a second call while one runs starts it afresh.</summary>
     public void Celebrate(Vector3 goal)
     {
         Node.Position = new Vector3(goal.X, goal.Y, MathF.Max(goal.Z, RestingCameraZ(goal.Z) + ViewAhead));

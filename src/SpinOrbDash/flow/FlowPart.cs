@@ -20,7 +20,7 @@ public abstract class FlowPart
     protected Node? Find(string name) => Engine.Scene.Find(name);
     protected void Destroy(Node node) => Engine.Destroy(node);
     protected void StartCoroutine(IEnumerator routine) => _host.StartCoroutine(routine);
-    protected bool SoundOn => Prefs.GetInt(StoredKeys.Sound) == 1;
+    protected bool SoundOn => StoredKeys.SoundOn(Prefs);
 
     protected static string Dec(int value) => DecimalTexts.Of(value);
 

@@ -48,6 +48,4 @@ public sealed class PausePanel : FlowPart
         Panel?.SetActive(false);
         Engine.Paused = false;
     }
-
-    public void OpenSettings() => _settings.Open();
 }

@@ -109,6 +109,8 @@ public static class Tags
 public static class ResourceNames
 {
     public const string LevelFile = "md5connect";
+    /// <summary>The three level files: rings, boxes, rows.</summary>
+    public static readonly string[] LevelFiles = [LevelFile, LevelFile + "cube", LevelFile + "3"];
     public const string ExplosionEffect = "Prefabs/Particle/CFX_Explosion_B_Smoke+Text";
     public const string RockHitEffect = "Prefabs/Particle/CFX2_RockHit";
     public const string ShatterRight1 = "Prefabs/OyunParcalar/nesneparcalasag";

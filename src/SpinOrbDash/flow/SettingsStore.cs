@@ -12,7 +12,6 @@ public static class SettingsStore
 {
     public static void Load(Engine engine)
     {
-        var prefs = engine.Services.Prefs;
         var s = engine.Settings;
         var defaults = new PlayerSettings();
         s.MasterVolume = Fraction(engine, StoredKeys.MasterVolume, defaults.MasterVolume);
@@ -24,8 +23,8 @@ public static class SettingsStore
         s.TextScale = Whole(engine, StoredKeys.TextScale, defaults.TextScale, PlayerSettings.IsValidTextScale,
             string.Join(", ", PlayerSettings.TextScales));
         s.ReducedMotion = Flag(engine, StoredKeys.ReducedMotion, defaults.ReducedMotion);
-        s.LaunchMode = Word(engine, StoredKeys.LaunchMode, LaunchModes, defaults.LaunchMode);
-        s.Scheme = Word(engine, StoredKeys.Palette, Schemes, defaults.Scheme);
+        s.LaunchMode = Word(engine, StoredKeys.LaunchMode, PlayerSettings.LaunchModeNames, defaults.LaunchMode);
+        s.Scheme = Word(engine, StoredKeys.Palette, PlayerSettings.SchemeNames, defaults.Scheme);
         s.LaunchKey = KeyOf(engine, StoredKeys.LaunchKey, defaults.LaunchKey);
         s.PauseKey = KeyOf(engine, StoredKeys.PauseKey, defaults.PauseKey);
         s.BackKey = KeyOf(engine, StoredKeys.BackKey, defaults.BackKey);
@@ -53,8 +52,8 @@ public static class SettingsStore
         SetInt(prefs, StoredKeys.GameSpeed, s.GameSpeed);
         SetInt(prefs, StoredKeys.TextScale, s.TextScale);
         SetInt(prefs, StoredKeys.ReducedMotion, s.ReducedMotion ? 1 : 0);
-        SetString(prefs, StoredKeys.LaunchMode, NameOf(LaunchModes, s.LaunchMode));
-        SetString(prefs, StoredKeys.Palette, NameOf(Schemes, s.Scheme));
+        SetString(prefs, StoredKeys.LaunchMode, PlayerSettings.NameOf(PlayerSettings.LaunchModeNames, s.LaunchMode));
+        SetString(prefs, StoredKeys.Palette, PlayerSettings.NameOf(PlayerSettings.SchemeNames, s.Scheme));
         SetString(prefs, StoredKeys.LaunchKey, KeyNames.Name(s.LaunchKey));
         SetString(prefs, StoredKeys.PauseKey, KeyNames.Name(s.PauseKey));
         SetString(prefs, StoredKeys.BackKey, KeyNames.Name(s.BackKey));
@@ -62,9 +61,6 @@ public static class SettingsStore
 
     public static bool KeysApart(PlayerSettings s) => s.LaunchKey != s.PauseKey && s.LaunchKey != s.BackKey && s.PauseKey != s.BackKey;
 
-    private static readonly (string Name, LaunchMode Value)[] LaunchModes = PlayerSettings.LaunchModeNames;
-    private static readonly (string Name, ColourScheme Value)[] Schemes = PlayerSettings.SchemeNames;
-    private static string NameOf<T>((string Name, T Value)[] table, T value) where T : struct, Enum => PlayerSettings.NameOf(table, value);
 
     private sealed class Written { public int Version; }
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, Written> _written = new();

@@ -46,7 +46,7 @@ public sealed class StartScreen : FlowPart
 
     public void ToggleSound()
     {
-        bool on = Prefs.GetInt(StoredKeys.Sound) == 1;
+        bool on = StoredKeys.SoundOn(Prefs);
         if (SoundButton != null) SoundButton.OverridePicture = on ? SoundOffPicture : SoundOnPicture;
         Prefs.SetInt(StoredKeys.Sound, on ? 0 : 1);
     }
@@ -54,7 +54,7 @@ public sealed class StartScreen : FlowPart
     /// <summary>The sound switch shows the stored setting.</summary>
     public void ShowSound()
     {
-        if (SoundButton != null) SoundButton.OverridePicture = Prefs.GetInt(StoredKeys.Sound) == 1 ? SoundOnPicture : SoundOffPicture;
+        if (SoundButton != null) SoundButton.OverridePicture = StoredKeys.SoundOn(Prefs) ? SoundOnPicture : SoundOffPicture;
     }
 
     /// <summary>The remove-ads control shows until the adverts are removed.</summary>

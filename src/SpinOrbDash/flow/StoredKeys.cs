@@ -10,6 +10,10 @@ public static class StoredKeys
     public const string Stage = "hangiasama";
     public const string Coins = "para";
     public const string Sound = "sesdurum";
+
+    /// <summary>The player's sound switch, as stored: 1 is on.</summary>
+    public static bool SoundOn(Platform.IPreferences prefs) => prefs.GetInt(Sound) == 1;
+
     public const string BallSpeed = "hiz";
     public const string MiddlePitch = "OrtaPitch";
     public const string RemoveAds = "removeads";

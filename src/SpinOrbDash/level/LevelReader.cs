@@ -78,10 +78,8 @@ public sealed class LevelReader : FlowPart
     private void ReadPieces(int level, int fieldCount, Action<string[]> build)
     {
         var record = LevelRecord(level, "");
-        var parts = record.Split('$');
-        if (parts.Length < 2)
-            throw new FormatException($"Level {Dec(level)} has no piece list (no '$' in \"{LevelText.Shorten(record)}\")");
-        var pieces = parts[1].Split('*')[0].Split('|');
+        var pieces = LevelText.PieceRecords(record)
+            ?? throw new FormatException($"Level {Dec(level)} has no piece list (no '$' in \"{LevelText.Shorten(record)}\")");
         _build.BeginReading(level);
         try
         {

@@ -36,6 +36,13 @@ public static class LevelText
         _ => throw new FormatException($"\"{field}\" is not True or False"),
     };
 
+    /// <summary>The piece records of a level record (after '$', up to any '*'); null when it has no '$'.</summary>
+    public static string[]? PieceRecords(string record)
+    {
+        var parts = record.Split('$');
+        return parts.Length < 2 ? null : parts[1].Split('*')[0].Split('|');
+    }
+
     /// <summary>At most 60 characters of a record, for a log line about it.</summary>
     public static string Shorten(string s) => s.Length <= 60 ? s : s[..60] + "…";
 }

@@ -45,7 +45,7 @@ public sealed partial class GameHarness
     /// <summary>The three level files the game ships, as read from the build's assets.</summary>
     public GameHarness WithShippedLevels()
     {
-        foreach (var name in new[] { ResourceNames.LevelFile, ResourceNames.LevelFile + "cube", ResourceNames.LevelFile + "3" })
+        foreach (var name in ResourceNames.LevelFiles)
             Texts.Texts[name] = File.ReadAllText(Path.Combine(Ladder.BuiltInLadder.Folder, name + ".txt"));
         return this;
     }
